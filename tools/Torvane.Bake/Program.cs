@@ -1,0 +1,3 @@
+using Torvane.Bake;
+
+return BakeCommand.Run(args, Console.Out, Console.Error);
