@@ -8,6 +8,7 @@ public static class BakeCommand
     private static IEnumerable<IBakeStep> Steps()
     {
         yield return new Stills.StillsStep();
+        yield return new Fonts.FontStep();
     }
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
