@@ -1,0 +1,15 @@
+namespace Torvane.Engine.Hosting;
+
+/// <summary>A platform that only records what it is asked to do.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public string Name => "Headless";
+    public string GraphicsDevice => "none";
+    public string Clipboard { get; set; } = "";
+    public List<Uri> OpenedPages { get; } = [];
+    public List<int> Vibrations { get; } = [];
+
+    public void OpenWebPage(Uri address) => OpenedPages.Add(address);
+
+    public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
+}

@@ -1,0 +1,80 @@
+namespace Torvane.Engine.Hosting;
+
+/// <summary>The running engine, from launch to quit. One exists at a time, and its host calls it once a frame.</summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly MainThread _mainThread = new();
+    private readonly SynchronizationContext? _hostContext = SynchronizationContext.Current;
+    private bool _hasQuit;
+
+    public World(WorldSettings settings)
+    {
+        if (_current is not null)
+            throw new InvalidOperationException("Another world is still running.");
+        Settings = settings;
+        Random = new Random(settings.Seed);
+        Scene = new Scene(Clock);
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(_mainThread);
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public WorldSettings Settings { get; }
+    public InputState Input { get; } = new();
+
+    /// <summary>The size in pixels of what the game is drawn on.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
+    public bool IsPaused { get; private set; }
+
+    internal FrameClock Clock { get; } = new();
+    internal Random Random { get; }
+    internal Scene Scene { get; }
+    internal Action<LogEntry>? LogListeners { get; set; }
+
+    /// <summary>Runs one frame, <paramref name="elapsed"/> real seconds after the last.</summary>
+    public void RunFrame(float elapsed)
+    {
+        SynchronizationContext.SetSynchronizationContext(_mainThread);
+        Clock.BeginFrame(elapsed);
+        Scene.ReloadIfDue();
+        Scene.Hooks.StartNewcomers();
+        _mainThread.RunPosted();
+
+        while (Clock.NextPhysicsStep())
+        {
+            Scene.Hooks.Send(Hook.PhysicsStep);
+        }
+
+        Scene.Hooks.Send(Hook.Frame);
+        Scene.Sequences.ResumeAll();
+        Scene.Hooks.Send(Hook.LateFrame);
+
+        Scene.Lifecycle.DestroyDue();
+        Scene.Hooks.Tidy();
+        Input.EndFrame();
+    }
+
+    /// <summary>The application lost or regained the player's attention.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        Scene.Hooks.Send(Hook.AppPause);
+    }
+
+    /// <summary>Quits: tells the scene, then destroys all of it.</summary>
+    public void Dispose()
+    {
+        if (_hasQuit)
+            return;
+        _hasQuit = true;
+        Scene.Hooks.Send(Hook.AppQuit);
+        Scene.Clear(keepSurvivors: false);
+        SynchronizationContext.SetSynchronizationContext(_hostContext);
+        _current = null;
+    }
+}

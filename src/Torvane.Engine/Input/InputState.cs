@@ -1,0 +1,54 @@
+namespace Torvane.Engine.Input;
+
+/// <summary>
+/// What the host reports between frames. Presses and releases are kept for the whole next frame, so that
+/// one shorter than a frame is not lost.
+/// </summary>
+public sealed class InputState
+{
+    internal HashSet<Key> HeldKeys { get; } = [];
+    internal HashSet<Key> PressedKeys { get; } = [];
+    internal string TypedText { get; private set; } = "";
+    internal Vector2 PointerPosition { get; private set; }
+    internal bool PointerIsDown { get; private set; }
+    internal bool PointerWasPressed { get; private set; }
+    internal bool PointerWasReleased { get; private set; }
+    internal float Wheel { get; private set; }
+
+    /// <summary>A key went down, or repeats.</summary>
+    public void Press(Key key)
+    {
+        HeldKeys.Add(key);
+        PressedKeys.Add(key);
+    }
+
+    public void Release(Key key) => HeldKeys.Remove(key);
+
+    public void Type(string text) => TypedText += text;
+
+    /// <summary>In screen pixels from the lower left corner.</summary>
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void PressPointer()
+    {
+        PointerWasPressed |= !PointerIsDown;
+        PointerIsDown = true;
+    }
+
+    public void ReleasePointer()
+    {
+        PointerWasReleased |= PointerIsDown;
+        PointerIsDown = false;
+    }
+
+    /// <summary>In notches, positive away from the player.</summary>
+    public void Scroll(float notches) => Wheel += notches;
+
+    internal void EndFrame()
+    {
+        PressedKeys.Clear();
+        TypedText = "";
+        PointerWasPressed = PointerWasReleased = false;
+        Wheel = 0f;
+    }
+}

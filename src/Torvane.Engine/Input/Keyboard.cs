@@ -1,0 +1,19 @@
+namespace Torvane.Engine.Input;
+
+/// <summary>The keyboard in this frame.</summary>
+public static class Keyboard
+{
+    /// <summary>WASD and the arrow keys; each axis is -1, 0 or 1.</summary>
+    public static Vector2 Axes =>
+        new(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
+
+    public static string TypedText => State.TypedText;
+
+    private static InputState State => World.Current.Input;
+
+    public static bool IsDown(Key key) => State.HeldKeys.Contains(key) || WasPressed(key);
+
+    public static bool WasPressed(Key key) => State.PressedKeys.Contains(key);
+
+    private static int Held(Key letter, Key arrow) => IsDown(letter) || IsDown(arrow) ? 1 : 0;
+}
