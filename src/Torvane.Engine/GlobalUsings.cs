@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using Torvane.Engine.Graphics;
 global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;
 global using Torvane.Engine.Numerics;

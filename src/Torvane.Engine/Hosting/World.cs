@@ -24,6 +24,7 @@ public sealed class World : IDisposable
 
     public WorldSettings Settings { get; }
     public InputState Input { get; } = new();
+    public Stage Stage { get; } = new();
 
     /// <summary>The size in pixels of what the game is drawn on.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);

@@ -1,0 +1,101 @@
+using System.Runtime.InteropServices;
+
+namespace Torvane.Engine.Graphics;
+
+/// <summary>Everything that a world shows, and the order in which it is drawn.</summary>
+public sealed class Stage
+{
+    private const int GroundBits = 24;
+    private const int GenerationBits = 3;
+    private const int SerialBits = 21;
+    private const float GroundStepsPerUnit = 1024;
+
+    private readonly List<Drawable> _drawables = [];
+    private readonly List<IScreenLayer> _layers = [];
+    private readonly List<long> _sortKeys = [];
+    private readonly List<int> _sortedSlots = [];
+    private readonly DrawList _list = new();
+    private int _serial;
+
+    public static Stage Current => World.Current.Stage;
+
+    internal Camera? Camera { get; set; }
+
+    public void AddLayer(IScreenLayer layer) => _layers.Add(layer);
+
+    public void RemoveLayer(IScreenLayer layer) => _layers.Remove(layer);
+
+    /// <summary>The picture as it is now. The list is reused by the next call.</summary>
+    public DrawList Draw()
+    {
+        _list.Clear();
+        _list.Background = Camera?.Background ?? Color.Black;
+        if (Camera is not null)
+            DrawWorld(Camera.View);
+        DrawLayers();
+        return _list;
+    }
+
+    internal void Add(Drawable drawable)
+    {
+        drawable.StageSlot = _drawables.Count;
+        drawable.StageSerial = _serial++;
+        _drawables.Add(drawable);
+    }
+
+    internal void Remove(Drawable drawable)
+    {
+        var last = _drawables[^1];
+        last.StageSlot = drawable.StageSlot;
+        _drawables[last.StageSlot] = last;
+        _drawables.RemoveAt(_drawables.Count - 1);
+    }
+
+    /// <summary>Sorting order, then higher ground first, then parents before children, then oldest first.</summary>
+    private static long SortKey(Drawable drawable, float baseline)
+    {
+        const int farthest = (1 << GroundBits) - 1;
+        var (ground, generation) = drawable.FindFooting();
+        var nearness = (int)((baseline - ground) * GroundStepsPerUnit + farthest / 2);
+
+        long key = Math.Clamp(drawable.SortingOrder, short.MinValue, short.MaxValue);
+        key = key << GroundBits | (uint)Math.Clamp(nearness, 0, farthest);
+        key = key << GenerationBits | (uint)Math.Min(generation, (1 << GenerationBits) - 1);
+        return key << SerialBits | (uint)(drawable.StageSerial & (1 << SerialBits) - 1);
+    }
+
+    private void DrawWorld(Rect view)
+    {
+        _sortKeys.Clear();
+        _sortedSlots.Clear();
+        // A whole number, so that two figures never swap places only because the camera moved.
+        var baseline = MathF.Floor(view.Y);
+        foreach (var drawable in _drawables)
+        {
+            if (!drawable.IsVisibleIn(view))
+                continue;
+            _sortKeys.Add(SortKey(drawable, baseline));
+            _sortedSlots.Add(drawable.StageSlot);
+        }
+        CollectionsMarshal.AsSpan(_sortKeys).Sort(CollectionsMarshal.AsSpan(_sortedSlots));
+
+        _list.View = view;
+        foreach (var slot in _sortedSlots)
+            _drawables[slot].Draw(_list);
+    }
+
+    private void DrawLayers()
+    {
+        // An insertion sort: stable, and free when nothing has changed.
+        for (var next = 1; next < _layers.Count; next++)
+        for (var i = next; i > 0 && _layers[i - 1].SortingOrder > _layers[i].SortingOrder; i--)
+            (_layers[i - 1], _layers[i]) = (_layers[i], _layers[i - 1]);
+
+        foreach (var layer in _layers)
+        {
+            _list.Clip = null;
+            _list.View = Rect.Between(Vector2.Zero, App.ScreenSize);
+            layer.Draw(_list);
+        }
+    }
+}
