@@ -1,0 +1,20 @@
+namespace Torvane.Online;
+
+/// <summary>The back-end could not do what was asked; a later try may work.</summary>
+public class BackendException(string message) : Exception(message);
+
+/// <summary>The back-end refused a request as ill-formed or too large, and changed nothing.</summary>
+public sealed class InvalidRequestException(string reason) : BackendException(reason);
+
+/// <summary>The back-end refused a token or a games-service code.</summary>
+public sealed class SignInException(SignInError error, string message) : BackendException(message)
+{
+    public SignInError Error { get; } = error;
+}
+
+/// <summary>Why a sign-in or a link was refused.</summary>
+public enum SignInError
+{
+    NotRecognized,
+    AlreadyLinked,
+}

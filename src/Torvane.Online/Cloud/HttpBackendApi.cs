@@ -1,0 +1,88 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text.Json;
+
+namespace Torvane.Online;
+
+/// <summary>A store on another machine, reached through its host.</summary>
+public sealed class HttpBackendApi : IBackendApi
+{
+    private readonly HttpClient _http;
+
+    /// <exception cref="ArgumentException">The address is neither HTTPS nor on this machine.</exception>
+    public HttpBackendApi(Uri host, TimeSpan timeLimit)
+    {
+        Host = RootOf(host);
+        _http = Web.CreateClient(Host, timeLimit);
+    }
+
+    public Uri Host { get; }
+
+    public Task OpenAsync() => SendAsync(Wire.Status, null, null);
+
+    public Task<Credentials> CreatePlayerAsync() => AskAsync<Credentials>(Wire.CreatePlayer, null, null);
+
+    public Task<Credentials> SignInAsync(string token) => AskAsync<Credentials>(Wire.SignIn, token, null);
+
+    public Task<Credentials> SignInWithCodeAsync(CodeRequest request) =>
+        AskAsync<Credentials>(Wire.SignInWithCode, null, request);
+
+    public Task LinkCodeAsync(string token, CodeRequest request) => SendAsync(Wire.LinkCode, token, request);
+
+    public Task SaveAsync(string token, SaveRequest request) => SendAsync(Wire.Save, token, request);
+
+    public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
+        AskAsync<IReadOnlyDictionary<string, object>>(Wire.Load, token, request);
+
+    public Task DeleteAsync(string token, DeleteRequest request) => SendAsync(Wire.Delete, token, request);
+
+    public Task SubmitAsync(string token, SubmitRequest request) => SendAsync(Wire.Submit, token, request);
+
+    public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
+        AskAsync<LeaderboardPage>(Wire.Top, token, request);
+
+    public async Task<LeaderboardEntry?> GetOwnEntryAsync(string token, OwnEntryRequest request) =>
+        JsonSerializer.Deserialize<LeaderboardEntry>(
+            await SendAsync(Wire.OwnEntry, token, request),
+            Wire.Json
+        );
+
+    public void Dispose() => _http.Dispose();
+
+    /// <summary>The address that routes are relative to; a host may sit under a path.</summary>
+    internal static Uri RootOf(Uri host) => new(host.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
+
+    private async Task<T> AskAsync<T>(string route, string? token, object? body) =>
+        JsonSerializer.Deserialize<T>(await SendAsync(route, token, body), Wire.Json)
+        ?? throw new BackendException("The host's answer was empty.");
+
+    private async Task<string> SendAsync(string route, string? token, object? body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, route);
+        if (token is not null)
+            request.Headers.Authorization = new("Bearer", token);
+        if (body is not null)
+            request.Content = Web.JsonBody(JsonSerializer.Serialize(body, body.GetType(), Wire.Json));
+
+        using var response = await _http.SendAsync(request);
+        if (!response.IsSuccessStatusCode)
+            throw await ReadFailureAsync(response);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    private static async Task<BackendException> ReadFailureAsync(HttpResponseMessage response)
+    {
+        Refusal? refusal = null;
+        if (response.Content.Headers.ContentType?.MediaType == "application/json")
+            refusal = await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json);
+
+        return (refusal, response.StatusCode) switch
+        {
+            (null, var status) => new BackendException($"The host answered with status {(int)status}."),
+            ({ SignInError: { } error }, _) => new SignInException(error, refusal.Reason),
+            (_, HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge) =>
+                new InvalidRequestException(refusal.Reason),
+            _ => new BackendException(refusal.Reason),
+        };
+    }
+}

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace Torvane.Online;
+
+/// <summary>The store's SQLite file: readers work side by side, writers take turns, each in a transaction.</summary>
+internal sealed class Database : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        CREATE TABLE IF NOT EXISTS players (
+            id TEXT PRIMARY KEY, token_hash BLOB NOT NULL UNIQUE, last_writer TEXT, last_sequence INTEGER);
+        CREATE TABLE IF NOT EXISTS saves (
+            player TEXT, key TEXT, json TEXT NOT NULL, PRIMARY KEY (player, key)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS boards (
+            id INTEGER PRIMARY KEY, name TEXT NOT NULL UNIQUE, ends INTEGER NOT NULL,
+            entries INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS boards_by_end ON boards (ends);
+        CREATE TABLE IF NOT EXISTS scores (
+            arrival INTEGER PRIMARY KEY AUTOINCREMENT, board INTEGER NOT NULL REFERENCES boards ON DELETE CASCADE,
+            player TEXT NOT NULL, score REAL NOT NULL, metadata TEXT NOT NULL, UNIQUE (board, player));
+        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (board, score DESC);
+        CREATE TABLE IF NOT EXISTS feedback (id INTEGER PRIMARY KEY, json TEXT NOT NULL);
+        """;
+
+    private readonly string _folder;
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _turn = new(1);
+    private volatile bool _prepared;
+
+    public Database(string folder)
+    {
+        _folder = folder;
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "store.db"),
+            ForeignKeys = true,
+            DefaultTimeout = 5,
+        }.ToString();
+    }
+
+    public async Task<T> ReadAsync<T>(Func<Sql, T> read)
+    {
+        if (!_prepared)
+            await WriteAsync(_ => { });
+        using var connection = Connect();
+        using var snapshot = connection.BeginTransaction(deferred: true);
+        return read(new Sql(connection));
+    }
+
+    /// <summary>Completes once the change is committed; one that throws leaves nothing behind.</summary>
+    public async Task WriteAsync(Action<Sql> write)
+    {
+        await _turn.WaitAsync();
+        try
+        {
+            Prepare();
+            using var connection = Connect();
+            using var transaction = connection.BeginTransaction();
+            write(new Sql(connection));
+            transaction.Commit();
+        }
+        finally
+        {
+            _turn.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private void Prepare()
+    {
+        if (_prepared)
+            return;
+        Directory.CreateDirectory(_folder);
+        using var connection = Connect();
+        new Sql(connection).Execute(Schema);
+        _prepared = true;
+    }
+
+    private SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Torvane.Online;
+
+/// <summary>The players, each known by the hash of a random token.</summary>
+internal static class PlayerTable
+{
+    public static Credentials NewCredentials() =>
+        new(
+            RandomNumberGenerator.GetHexString(20, lowercase: true),
+            RandomNumberGenerator.GetHexString(64, lowercase: true)
+        );
+
+    public static void Add(Sql sql, Credentials player) =>
+        sql.Execute(
+            "INSERT INTO players (id, token_hash) VALUES ($1, $2)",
+            player.PlayerId,
+            Hash(player.Token)
+        );
+
+    public static string OwnerOf(Sql sql, string token) =>
+        sql.Scalar("SELECT id FROM players WHERE token_hash = $1", Hash(token)) as string
+        ?? throw new SignInException(SignInError.NotRecognized, "The token is not recognised.");
+
+    private static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
+}

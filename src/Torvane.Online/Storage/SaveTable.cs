@@ -1,0 +1,69 @@
+using System.Text.Json;
+
+namespace Torvane.Online;
+
+/// <summary>Each player's named values, kept as JSON so that they keep their types.</summary>
+internal static class SaveTable
+{
+    public static void Save(Sql sql, string player, SaveRequest request)
+    {
+        Limits.CheckKeyCount(request.Values.Count);
+        var isNewest =
+            sql.Execute(
+                """
+                UPDATE players SET last_writer = $2, last_sequence = $3
+                WHERE id = $1 AND (last_writer IS NOT $2 OR last_sequence < $3)
+                """,
+                player,
+                request.Writer,
+                request.Sequence
+            ) == 1;
+        Limits.Require(isNewest, "A newer save has already been stored.");
+
+        foreach (var (key, value) in request.Values)
+        {
+            Limits.CheckKey(key);
+            Limits.Require(value is not null, "A value cannot be null.");
+            if (value is string text)
+                Limits.CheckText(text, Limits.TextLength, "A value");
+            sql.Execute(
+                "REPLACE INTO saves VALUES ($1, $2, $3)",
+                player,
+                key,
+                JsonSerializer.Serialize(value, Wire.Json)
+            );
+        }
+        Limits.CheckKeyCount(
+            sql.Scalar("SELECT count(*) FROM saves WHERE player = $1", player) as long? ?? 0
+        );
+    }
+
+    public static IReadOnlyDictionary<string, object> Load(Sql sql, string player, LoadRequest request)
+    {
+        Limits.CheckKeyCount(request.Keys.Count);
+        foreach (var key in request.Keys)
+            Limits.CheckKey(key);
+
+        var values = new Dictionary<string, object>();
+        foreach (
+            var (key, json) in sql.Rows(
+                row => (row.GetString(0), row.GetString(1)),
+                "SELECT key, json FROM saves WHERE player = $1",
+                player
+            )
+        )
+        {
+            if (
+                request.Keys.Contains(key) && JsonSerializer.Deserialize<object>(json, Wire.Json) is { } value
+            )
+                values[key] = value;
+        }
+        return values;
+    }
+
+    public static void Delete(Sql sql, string player, DeleteRequest request)
+    {
+        Limits.CheckKey(request.Key);
+        sql.Execute("DELETE FROM saves WHERE player = $1 AND key = $2", player, request.Key);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Torvane.Online;
+
+/// <summary>The whole back-end in one SQLite file in a folder, which is not touched before the first call.</summary>
+public sealed class Store(string folder, TimeProvider clock) : IBackendApi
+{
+    private readonly Database _database = new(folder);
+
+    public Task OpenAsync() => _database.ReadAsync(_ => true);
+
+    public async Task<Credentials> CreatePlayerAsync()
+    {
+        var player = PlayerTable.NewCredentials();
+        await _database.WriteAsync(sql => PlayerTable.Add(sql, player));
+        return player;
+    }
+
+    public Task<Credentials> SignInAsync(string token) =>
+        ReadAs(token, (_, player) => new Credentials(player, token));
+
+    public Task<Credentials> SignInWithCodeAsync(CodeRequest request) =>
+        Task.FromException<Credentials>(CannotVerifyCodes());
+
+    public Task LinkCodeAsync(string token, CodeRequest request) => Task.FromException(CannotVerifyCodes());
+
+    public Task SaveAsync(string token, SaveRequest request) =>
+        WriteAs(token, (sql, player) => SaveTable.Save(sql, player, request));
+
+    public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
+        ReadAs(token, (sql, player) => SaveTable.Load(sql, player, request));
+
+    public Task DeleteAsync(string token, DeleteRequest request) =>
+        WriteAs(token, (sql, player) => SaveTable.Delete(sql, player, request));
+
+    public Task SubmitAsync(string token, SubmitRequest request) =>
+        WriteAs(token, (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow()));
+
+    public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
+        ReadAs(token, (sql, _) => BoardTable.Top(sql, request, clock.GetUtcNow()));
+
+    public Task<LeaderboardEntry?> GetOwnEntryAsync(string token, OwnEntryRequest request) =>
+        ReadAs(token, (sql, player) => BoardTable.OwnEntry(sql, player, request, clock.GetUtcNow()));
+
+    public Task AddFeedbackAsync(FeedbackDocument feedback) =>
+        _database.WriteAsync(sql => FeedbackTable.Add(sql, feedback));
+
+    /// <summary>Answers one line of JSON for each message, with control characters escaped.</summary>
+    public Task<List<string>> ReadFeedbackAsync() => _database.ReadAsync(FeedbackTable.All);
+
+    public void Dispose() => _database.Dispose();
+
+    private static SignInException CannotVerifyCodes() =>
+        new(SignInError.NotRecognized, "This store cannot verify games-service codes.");
+
+    private Task<T> ReadAs<T>(string token, Func<Sql, string, T> read) =>
+        _database.ReadAsync(sql => read(sql, PlayerTable.OwnerOf(sql, token)));
+
+    private Task WriteAs(string token, Action<Sql, string> write) =>
+        _database.WriteAsync(sql => write(sql, PlayerTable.OwnerOf(sql, token)));
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Torvane.Server;
+
+/// <summary>One route for each call of the store.</summary>
+internal static class Routes
+{
+    private const string Bearer = "Bearer ";
+
+    public static void MapStore(this WebApplication host, Store store)
+    {
+        host.MapPost(Wire.Status, store.OpenAsync);
+        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()));
+        host.MapPost(Wire.SignIn, http => Answer(http, store.SignInAsync(Token(http))));
+        host.MapQuestion<CodeRequest, Credentials>(
+            Wire.SignInWithCode,
+            (_, code) => store.SignInWithCodeAsync(code)
+        );
+        host.MapChange<CodeRequest>(Wire.LinkCode, store.LinkCodeAsync);
+        host.MapChange<SaveRequest>(Wire.Save, store.SaveAsync);
+        host.MapQuestion<LoadRequest, IReadOnlyDictionary<string, object>>(Wire.Load, store.LoadAsync);
+        host.MapChange<DeleteRequest>(Wire.Delete, store.DeleteAsync);
+        host.MapChange<SubmitRequest>(Wire.Submit, store.SubmitAsync);
+        host.MapQuestion<TopRequest, LeaderboardPage>(Wire.Top, store.GetTopAsync);
+        host.MapQuestion<OwnEntryRequest, LeaderboardEntry?>(Wire.OwnEntry, store.GetOwnEntryAsync);
+        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback));
+    }
+
+    private static void MapChange<TRequest>(
+        this WebApplication host,
+        string route,
+        Func<string, TRequest, Task> change
+    ) => host.MapPost(route, async http => await change(Token(http), await Body<TRequest>(http)));
+
+    private static void MapQuestion<TRequest, TAnswer>(
+        this WebApplication host,
+        string route,
+        Func<string, TRequest, Task<TAnswer>> ask
+    ) => host.MapPost(route, async http => await Answer(http, ask(Token(http), await Body<TRequest>(http))));
+
+    private static string Token(HttpContext http) =>
+        http.Request.Headers.Authorization is [{ } header]
+        && header.StartsWith(Bearer, StringComparison.Ordinal)
+            ? header[Bearer.Length..]
+            : "";
+
+    private static async Task<T> Body<T>(HttpContext http) =>
+        await JsonSerializer.DeserializeAsync<T>(http.Request.Body, Wire.Json, http.RequestAborted)
+        ?? throw new InvalidRequestException("The body must be a JSON object.");
+
+    private static async Task Answer<T>(HttpContext http, Task<T> answer) =>
+        await http.Response.WriteAsJsonAsync(await answer, Wire.Json);
+}

@@ -1,0 +1,160 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Net.Sockets;
+
+namespace Torvane.Online.Tests;
+
+public sealed class HostTests : IAsyncDisposable
+{
+    private const string SaveOf =
+        """{"writer":"0f8fad5b-d9cb-469f-a165-70867728950e","sequence":1,"values":""";
+    private static readonly TimeSpan Ample = TimeSpan.FromMinutes(1);
+    private readonly Rig _rig = new();
+
+    private static CancellationToken Stop => TestContext.Current.CancellationToken;
+
+    public ValueTask DisposeAsync() => _rig.DisposeAsync();
+
+    [Fact]
+    public async Task Ill_formed_requests_get_a_4xx_with_a_reason_and_change_nothing()
+    {
+        var player = await _rig.Store.CreatePlayerAsync();
+        using var http = new HttpClient { BaseAddress = await _rig.HostAsync() };
+        (string Route, string Body, int Status)[] cases =
+        [
+            (Wire.Save, "", 400),
+            (Wire.Save, "null", 400),
+            (Wire.Save, "{}", 400),
+            (Wire.Save, SaveOf + """{"gold":1""", 400),
+            (Wire.Save, SaveOf + "null}", 400),
+            (Wire.Save, SaveOf + """{"gold":1,"a":null}}""", 400),
+            (Wire.Save, SaveOf + """{"gold":1,"a":[1]}}""", 400),
+            (Wire.Save, SaveOf + """{"gold":1,"a":1e999}}""", 400),
+            (Wire.Save, SaveOf + """{"gold":1,"a":"\ud800"}}""", 400),
+            (Wire.Save, SaveOf + """{"gold":1}}""" + new string(' ', 70_000), 413),
+            (Wire.Load, """{"keys":[null]}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance","score":"12"}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance","score":1e999}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance\n","score":1}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance","score":1,"metadata":{"n":null}}""", 400),
+            (Wire.Feedback, """{"message":"only"}""", 400),
+        ];
+
+        foreach (var (route, body, status) in cases)
+            Assert.Equal((body, status), (body, await RefusalStatus(route, body, player.Token)));
+        foreach (var token in new[] { null, player.PlayerId })
+            Assert.Equal(401, await RefusalStatus(Wire.Save, SaveOf + """{"gold":1}}""", token));
+
+        Assert.Empty(await _rig.Store.LoadAsync(player.Token, new(["gold"])));
+        Assert.Null(await _rig.Store.GetOwnEntryAsync(player.Token, new("daily_distance")));
+        Assert.Empty(await _rig.Store.ReadFeedbackAsync());
+
+        async Task<int> RefusalStatus(string route, string body, string? token)
+        {
+            http.DefaultRequestHeaders.Authorization = token is null ? null : new("Bearer", token);
+            using var response = await http.PostAsync(route, new StringContent(body), Stop);
+            Assert.NotEmpty(
+                (await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json, Stop))?.Reason ?? ""
+            );
+            return (int)response.StatusCode;
+        }
+    }
+
+    [Fact]
+    public async Task Requests_over_the_rate_limit_are_refused_without_costing_the_player_their_identity()
+    {
+        var ann = await _rig.SignInAsync("ann", await _rig.HostAsync(requestsPerMinute: 2));
+        var tokenFile = Assert.Single(Directory.GetFiles(_rig.PathOf("ann")));
+        var token = File.ReadAllText(tokenFile);
+
+        var refusal = await Assert.ThrowsAsync<BackendException>(ann.SignInAnonymouslyAsync);
+
+        Assert.Equal("Too many requests.", refusal.Message);
+        Assert.Equal(token, File.ReadAllText(tokenFile));
+    }
+
+    [Fact]
+    public async Task Acknowledged_saves_survive_a_killed_host_whole()
+    {
+        using var host = await HostProcess.StartAsync(_rig.PathOf("host"));
+        var ann = await _rig.SignInAsync("ann", host.Address);
+        var keys = Enumerable.Range(0, 20).Select(i => $"key{i}").ToArray();
+        var acknowledged = 0L;
+        Task? killing = null;
+
+        await Assert.ThrowsAsync<HttpRequestException>(async () =>
+        {
+            for (; ; acknowledged++)
+            {
+                if (acknowledged == 25)
+                    killing = Task.Run(host.Kill, Stop);
+                await ann.SaveAsync(keys.ToDictionary(key => key, object (_) => acknowledged + 1));
+            }
+        });
+        await Assert.IsAssignableFrom<Task>(killing);
+
+        using var restarted = await HostProcess.StartAsync(_rig.PathOf("host"), host.Address.OriginalString);
+        var values = await (await _rig.SignInAsync("ann", restarted.Address)).LoadAsync(keys);
+        Assert.Equal(keys.Length, values.Count);
+        Assert.InRange((long)Assert.Single(values.Values.Distinct()), acknowledged, acknowledged + 1);
+    }
+
+    [Fact]
+    public async Task A_token_is_shown_only_to_the_host_that_issued_it()
+    {
+        // Both hosts serve one store, so the second would know the player if it were sent the first one's token.
+        await using var other = Server.StoreHost.Create(_rig.Store, "http://127.0.0.1:0", 0);
+        await other.StartAsync(Stop);
+
+        var here = await _rig.SignInAsync("ann", await _rig.HostAsync());
+        var there = await _rig.SignInAsync("ann", new Uri(other.Urls.Single()));
+
+        Assert.NotEqual(here.PlayerId, there.PlayerId);
+        Assert.Equal(here.PlayerId, (await _rig.SignInAsync("ann", await _rig.HostAsync())).PlayerId);
+    }
+
+    [Fact]
+    public async Task Plain_http_is_refused_except_to_this_machine()
+    {
+        var remote = new Uri("http://example.org");
+
+        Assert.Throws<ArgumentException>(() => Backend.Hosted(remote, _rig.PathOf("ann")));
+        await Assert.ThrowsAsync<ArgumentException>(() =>
+            new HttpFeedbackEndpoint().PostAsync(remote, "{}", Ample)
+        );
+    }
+
+    [Fact]
+    public async Task A_host_that_never_answers_runs_into_the_time_limit()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var address = new Uri($"http://{silent.LocalEndpoint}");
+        var limit = TimeSpan.FromMilliseconds(50);
+        using var backend = Backend.Hosted(address, _rig.PathOf("ann"), limit);
+
+        Assert.True(
+            await Record.ExceptionAsync(backend.InitializeAsync) is TimeoutException or TaskCanceledException
+        );
+        await Assert.ThrowsAsync<TaskCanceledException>(() =>
+            new HttpFeedbackEndpoint().PostAsync(address, "{}", limit)
+        );
+    }
+
+    [Fact]
+    public async Task Feedback_goes_to_the_server_and_can_be_printed()
+    {
+        const string Document =
+            """{"message":"Fun\n\u001B[2J","email":"","playerId":"unknown","playerName":"Ann","appVersion":"1.0.0","datetime":"2025-01-31T18:04:05.1234567Z","platform":"Linux"}""";
+        var address = Assert.IsType<Uri>(
+            new OnlineSettings { Server = await _rig.HostAsync() }.FeedbackAddress
+        );
+        var endpoint = new HttpFeedbackEndpoint();
+
+        await endpoint.PostAsync(address, Document, Ample);
+        await Assert.ThrowsAsync<HttpRequestException>(() => endpoint.PostAsync(address, "{}", Ample));
+
+        using var printing = HostProcess.Run("feedback", "--data-dir", _rig.PathOf("store"));
+        Assert.Equal(Document, (await printing.StandardOutput.ReadToEndAsync(Stop)).Trim());
+    }
+}
