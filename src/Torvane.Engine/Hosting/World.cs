@@ -15,6 +15,7 @@ public sealed class World : IDisposable
             throw new InvalidOperationException("Another world is still running.");
         Settings = settings;
         Random = new Random(settings.Seed);
+        ParticleRandom = new Random(~settings.Seed);
         Scene = new Scene(Clock);
         _current = this;
         SynchronizationContext.SetSynchronizationContext(_mainThread);
@@ -32,6 +33,9 @@ public sealed class World : IDisposable
 
     internal FrameClock Clock { get; } = new();
     internal Random Random { get; }
+
+    /// <summary>Apart from <see cref="Random"/>, so that a change to an effect never changes a run.</summary>
+    internal Random ParticleRandom { get; }
     internal Scene Scene { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
 
