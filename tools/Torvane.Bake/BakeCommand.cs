@@ -9,6 +9,8 @@ public static class BakeCommand
     {
         yield return new Stills.StillsStep();
         yield return new Fonts.FontStep();
+        yield return new Sound.SoundsStep();
+        yield return new Sound.MusicStep();
     }
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
