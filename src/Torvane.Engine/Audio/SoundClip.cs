@@ -15,8 +15,26 @@ public sealed record SoundClip(string Name, string File, int Channels, int Sampl
     /// <summary>Whether the clip is long enough to be decoded while it plays, not held in memory.</summary>
     public bool IsStreamed => Length > 20f;
 
-    /// <exception cref="InvalidDataException">The file is not Ogg Vorbis.</exception>
-    public static SoundClip Read(string file)
+    /// <summary>The clip at a content path such as "SFX/shot"; null when it is missing or, with a warning, damaged.</summary>
+    public static SoundClip? Load(string path)
+    {
+        if (!App.Content.Has(path + ".ogg"))
+            return null;
+        try
+        {
+            var clip = Read(App.Content.PathOf(path + ".ogg"));
+            World.Current.Settings.Sound.Prepare(clip);
+            return clip;
+        }
+        catch (Exception error)
+            when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[SoundClip] {error.Message}");
+            return null;
+        }
+    }
+
+    private static SoundClip Read(string file)
     {
         using var stream = System.IO.File.OpenRead(file);
 

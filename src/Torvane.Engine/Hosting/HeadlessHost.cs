@@ -28,6 +28,7 @@ public class HeadlessHost : IDisposable
             WriteLog = LogEntries.Add,
             Seed = seed,
             Calendar = Calendar,
+            Sound = Sounds,
         };
         World = new World(adjust?.Invoke(settings) ?? settings);
     }
@@ -36,6 +37,7 @@ public class HeadlessHost : IDisposable
     public InputState Input => World.Input;
     public HeadlessPlatform Platform { get; } = new();
     public ManualCalendar Calendar { get; } = new();
+    public RecordingSoundDevice Sounds { get; } = new();
     public List<LogEntry> LogEntries { get; } = [];
     public IEnumerable<LogEntry> Errors => LogEntries.Where(entry => entry.IsError);
 

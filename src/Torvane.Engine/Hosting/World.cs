@@ -18,6 +18,7 @@ public sealed class World : IDisposable
         ParticleRandom = new Random(~settings.Seed);
         Scene = new Scene(Clock);
         _current = this;
+        Preferences = new PreferenceStore(settings.DataFolder, Log.Warning);
         SynchronizationContext.SetSynchronizationContext(_mainThread);
     }
 
@@ -37,6 +38,7 @@ public sealed class World : IDisposable
     /// <summary>Apart from <see cref="Random"/>, so that a change to an effect never changes a run.</summary>
     internal Random ParticleRandom { get; }
     internal Scene Scene { get; }
+    internal PreferenceStore Preferences { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
 
     /// <summary>Runs one frame, <paramref name="elapsed"/> real seconds after the last.</summary>
@@ -59,6 +61,7 @@ public sealed class World : IDisposable
 
         Scene.Lifecycle.DestroyDue();
         Scene.Hooks.Tidy();
+        Settings.Sound.Update();
         Input.EndFrame();
     }
 
@@ -79,6 +82,7 @@ public sealed class World : IDisposable
         _hasQuit = true;
         Scene.Hooks.Send(Hook.AppQuit);
         Scene.Clear(keepSurvivors: false);
+        Preferences.Dispose();
         SynchronizationContext.SetSynchronizationContext(_hostContext);
         _current = null;
     }

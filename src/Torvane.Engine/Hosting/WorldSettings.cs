@@ -8,6 +8,7 @@ public sealed record WorldSettings
     public required IPlatform Platform { get; init; }
     public required Action<LogEntry> WriteLog { get; init; }
     public ContentFolder Content { get; init; } = ContentFolder.Shipped;
+    public ISoundDevice Sound { get; init; } = new SilentSoundDevice();
     public int Seed { get; init; } = Random.Shared.Next();
     public TimeProvider Calendar { get; init; } = TimeProvider.System;
     public bool IsDevelopmentBuild { get; init; }

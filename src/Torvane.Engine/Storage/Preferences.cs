@@ -5,10 +5,7 @@ namespace Torvane.Engine.Storage;
 /// <summary>The player's settings and small records on this device, kept between launches.</summary>
 public static class Preferences
 {
-    private static PreferenceStore? s_store;
-
-    private static PreferenceStore Store =>
-        s_store ?? throw new InvalidOperationException("The preferences are not open.");
+    private static PreferenceStore Store => World.Current.Preferences;
 
     public static bool Has(string key) => Store[key] is not null;
 
@@ -31,16 +28,4 @@ public static class Preferences
     /// warning in the log, when they could not be written.
     /// </summary>
     public static bool Save() => Store.Save();
-
-    internal static void Open(PreferenceStore store)
-    {
-        Close();
-        s_store = store;
-    }
-
-    internal static void Close()
-    {
-        s_store?.Dispose();
-        s_store = null;
-    }
 }

@@ -15,12 +15,21 @@ internal sealed record Filter(Pass Pass, Sweep Hz, double Q = 0.707, bool Follow
 {
     private const double PeakLift = 1.5;
 
-    public static Filter Fixed(Pass pass, double hz, double q = 0.707) => new(pass, new Sweep([[0, hz]]), q);
+    public static Filter Fixed(Pass pass, double hz, double q = 0.707) =>
+        new(
+            pass,
+            new Sweep([
+                [0, hz],
+            ]),
+            q
+        );
 
     public float[] Apply(float[] signal, double note = 1)
     {
         var damping = 1 / Q;
-        double bandState = 0, lowState = 0, g = 0;
+        double bandState = 0,
+            lowState = 0,
+            g = 0;
         for (var i = 0; i < signal.Length; i++)
         {
             if (i % Signal.SweepStep == 0)

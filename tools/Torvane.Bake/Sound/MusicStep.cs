@@ -19,6 +19,7 @@ public sealed class MusicStep : IBakeStep
             );
         }
 
-        Layer[] Instrument(string name) => SourceFile.Read<Layer[]>(context.ArtPath($"instruments/{name}.json"));
+        Layer[] Instrument(string name) =>
+            SourceFile.Read<Layer[]>(context.ArtPath($"instruments/{name}.json"));
     }
 }

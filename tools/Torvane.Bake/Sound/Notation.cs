@@ -16,7 +16,9 @@ internal static partial class Notation
     {
         var bars = line.Split('|').Select(Words).ToArray();
         if (chords.Count % bars.Length != 0)
-            throw new InvalidDataException($"{bars.Length} bars do not fill a section of {chords.Count}: {line}");
+            throw new InvalidDataException(
+                $"{bars.Length} bars do not fill a section of {chords.Count}: {line}"
+            );
 
         List<Note> notes = [];
         var sounding = 0;
@@ -36,7 +38,12 @@ internal static partial class Notation
                 sounding = notes.Count;
                 if (step == ".")
                     continue;
-                var gain = step[^1] switch { '!' => Accent, '?' => Ghost, _ => 0 };
+                var gain = step[^1] switch
+                {
+                    '!' => Accent,
+                    '?' => Ghost,
+                    _ => 0,
+                };
                 foreach (var name in step.TrimEnd('!', '?').Split('+'))
                     notes.Add(new Note(bar + index * length, length, Pitch(name, chords[bar]), gain));
             }
@@ -59,7 +66,12 @@ internal static partial class Notation
         if (!NoteName().IsMatch(name))
             throw new InvalidDataException($"\"{name}\" is not a note.");
 
-        var accidental = name[1] switch { '#' => 1, 'b' => -1, _ => 0 };
+        var accidental = name[1] switch
+        {
+            '#' => 1,
+            'b' => -1,
+            _ => 0,
+        };
         var aboveC0 = "C D EF G A B".IndexOf(name[0]) + accidental + 12 * (name[^1] - '0');
         const int ConcertA = 57;
         return 440 * Math.Pow(2, (aboveC0 - ConcertA) / 12.0);

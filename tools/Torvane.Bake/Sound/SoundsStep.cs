@@ -25,7 +25,10 @@ public sealed class SoundsStep : IBakeStep
         {
             var name = Path.GetFileNameWithoutExtension(file);
             var recipe = SourceFile.Read<Recipe>(file);
-            context.WriteContent($"SFX/{name}.ogg", Vorbis.Encode(SourceFile.Render(file, recipe.Render), Quality));
+            context.WriteContent(
+                $"SFX/{name}.ogg",
+                Vorbis.Encode(SourceFile.Render(file, recipe.Render), Quality)
+            );
             if (recipe.Balance is { } balance)
                 table.Append(Row(name, balance));
         }

@@ -18,7 +18,9 @@ internal static class SourceFile
     public static T Read<T>(string file) =>
         Blame(
             file,
-            () => JsonSerializer.Deserialize<T>(File.ReadAllText(file), Strict) ?? throw new JsonException("It is empty.")
+            () =>
+                JsonSerializer.Deserialize<T>(File.ReadAllText(file), Strict)
+                ?? throw new JsonException("It is empty.")
         );
 
     /// <summary>Renders with noise seeded by the file's name, so that every bake gives the same samples.</summary>

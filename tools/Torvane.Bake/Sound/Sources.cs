@@ -31,34 +31,39 @@ internal static class Sources
     {
         // The players of an ensemble start out of step; a lone thump starts at zero, for a clean attack.
         var phase = layer.Detune.Length > 1 ? random.NextDouble() : 0;
-        double vibratoPhase = phase, fmPhase = 0, step = 0;
-        return Fill(length, i =>
-        {
-            var time = Signal.Seconds(i);
-            if (i % Signal.SweepStep == 0)
+        double vibratoPhase = phase,
+            fmPhase = 0,
+            step = 0;
+        return Fill(
+            length,
+            i =>
             {
-                step = layer.Pitch.At(time) * note / Signal.Rate;
-                if (layer.Vibrato is { } vibrato)
+                var time = Signal.Seconds(i);
+                if (i % Signal.SweepStep == 0)
                 {
-                    vibratoPhase += vibrato.Rate.At(time) * Signal.Seconds(Signal.SweepStep);
-                    step *= Math.Pow(2, vibrato.Depth.At(time) / 12 * Math.Sin(Math.Tau * vibratoPhase));
+                    step = layer.Pitch.At(time) * note / Signal.Rate;
+                    if (layer.Vibrato is { } vibrato)
+                    {
+                        vibratoPhase += vibrato.Rate.At(time) * Signal.Seconds(Signal.SweepStep);
+                        step *= Math.Pow(2, vibrato.Depth.At(time) / 12 * Math.Sin(Math.Tau * vibratoPhase));
+                    }
                 }
-            }
 
-            phase = (phase + step) % 1;
-            var bend = 0.0;
-            if (layer.Fm is { } fm)
-            {
-                fmPhase += step * fm.Rate.At(time);
-                bend = fm.Depth.At(time) * Math.Sin(Math.Tau * fmPhase);
+                phase = (phase + step) % 1;
+                var bend = 0.0;
+                if (layer.Fm is { } fm)
+                {
+                    fmPhase += step * fm.Rate.At(time);
+                    bend = fm.Depth.At(time) * Math.Sin(Math.Tau * fmPhase);
+                }
+                return layer.Source switch
+                {
+                    Source.Saw => Saw(phase, step),
+                    Source.Square => Saw(phase, step) - Saw((phase + 0.5) % 1, step),
+                    _ => Math.Sin(Math.Tau * phase + bend),
+                };
             }
-            return layer.Source switch
-            {
-                Source.Saw => Saw(phase, step),
-                Source.Square => Saw(phase, step) - Saw((phase + 0.5) % 1, step),
-                _ => Math.Sin(Math.Tau * phase + bend),
-            };
-        });
+        );
     }
 
     // The jump is rounded over a sample to either side, or its overtones would fold back as whistles.
@@ -79,13 +84,16 @@ internal static class Sources
     private static float[] Crackle(Layer layer, int length, Random random)
     {
         var spark = 0.0;
-        return Fill(length, i =>
-        {
-            if (random.NextDouble() < layer.Pitch.At(Signal.Seconds(i)) / Signal.Rate)
-                spark = 0.1 + Math.Pow(random.NextDouble(), 2);
-            spark *= 0.975;
-            return spark * random.Bipolar();
-        });
+        return Fill(
+            length,
+            i =>
+            {
+                if (random.NextDouble() < layer.Pitch.At(Signal.Seconds(i)) / Signal.Rate)
+                    spark = 0.1 + Math.Pow(random.NextDouble(), 2);
+                spark *= 0.975;
+                return spark * random.Bipolar();
+            }
+        );
     }
 
     private static float[] Struck(Layer layer, double note, int length)
@@ -100,7 +108,9 @@ internal static class Sources
             var faster = 1 / overtone.Decay - 1;
             var ring = Fill(
                 length,
-                i => Math.Sin(Math.Tau * step * i) * Signal.Decayed(Signal.Seconds(i) * faster, layer.Envelope.Decay)
+                i =>
+                    Math.Sin(Math.Tau * step * i)
+                    * Signal.Decayed(Signal.Seconds(i) * faster, layer.Envelope.Decay)
             );
             signal.Add(ring, Signal.Gain(overtone.Gain));
         }
@@ -122,16 +132,21 @@ internal static class Sources
             line[i] = (i < line.Length * PluckPoint ? 1 - PluckPoint : -PluckPoint) + 0.2 * random.Bipolar();
         var offset = line.Average();
 
-        double previous = 0, lastDamped = 0, tuned = 0;
-        return Fill(length, i =>
-        {
-            var sample = line[i % line.Length];
-            var damped = (1 - Damping) * sample + Damping * previous;
-            tuned = tuning * (damped - tuned) + lastDamped;
-            (previous, lastDamped) = (sample, damped);
-            line[i % line.Length] = tuned;
-            return sample - offset;
-        });
+        double previous = 0,
+            lastDamped = 0,
+            tuned = 0;
+        return Fill(
+            length,
+            i =>
+            {
+                var sample = line[i % line.Length];
+                var damped = (1 - Damping) * sample + Damping * previous;
+                tuned = tuning * (damped - tuned) + lastDamped;
+                (previous, lastDamped) = (sample, damped);
+                line[i % line.Length] = tuned;
+                return sample - offset;
+            }
+        );
     }
 
     private static float[] Fill(int length, Func<int, double> sample)

@@ -7,7 +7,9 @@ namespace Torvane.Bake.Sound;
 [JsonConverter(typeof(Converter))]
 internal sealed class Sweep(double[][] points)
 {
-    public static readonly Sweep One = new([[0, 1]]);
+    public static readonly Sweep One = new([
+        [0, 1],
+    ]);
 
     public double At(double time)
     {
@@ -28,11 +30,16 @@ internal sealed class Sweep(double[][] points)
         {
             var points =
                 reader.TokenType == JsonTokenType.Number
-                    ? [[0, reader.GetDouble()]]
+                    ?
+                    [
+                        [0, reader.GetDouble()],
+                    ]
                     : JsonSerializer.Deserialize<double[][]>(ref reader, options);
             return points is [_, ..] && points.All(point => point is [>= 0, > 0])
                 ? new Sweep(points)
-                : throw new JsonException("A sweep is a positive number or [seconds, positive number] pairs.");
+                : throw new JsonException(
+                    "A sweep is a positive number or [seconds, positive number] pairs."
+                );
         }
 
         public override void Write(Utf8JsonWriter writer, Sweep value, JsonSerializerOptions options) =>

@@ -36,7 +36,11 @@ internal static class Vorbis
     {
         var process = new Process
         {
-            StartInfo = new(Encoder, arguments) { RedirectStandardInput = true, RedirectStandardOutput = true },
+            StartInfo = new(Encoder, arguments)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            },
         };
         try
         {
