@@ -1,0 +1,49 @@
+using System.CommandLine;
+using Torvane.Engine.Storage;
+
+namespace Torvane.Desktop;
+
+/// <summary>The command line: starts the game, and turns whatever stops the start into a message and an exit code.</summary>
+internal static class GameCommand
+{
+    public static int Run(string[] args)
+    {
+        var dataFolder = new Option<DirectoryInfo>("--data-dir")
+        {
+            Description = "The folder for saves and settings.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => new DirectoryInfo(DataFolder.Usual(GameWindow.Title)),
+        };
+        var command = new RootCommand(
+            "Torvane: climb as far as you can. Steer with WASD, the arrow keys or the mouse."
+        )
+        {
+            dataFolder,
+        };
+        command.SetAction(parsed => Play(parsed.GetRequiredValue(dataFolder).FullName));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Play(string dataFolder)
+    {
+        using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+        if (folderLock is null)
+            return Fail($"another copy is already using {dataFolder}.");
+        try
+        {
+            WindowHost.Run(dataFolder, () => { });
+            return 0;
+        }
+        catch (Exception fault)
+            when (fault is InvalidDataException or IOException or PlatformNotSupportedException)
+        {
+            return Fail(fault.Message);
+        }
+    }
+
+    private static int Fail(string reason)
+    {
+        Console.Error.WriteLine($"Torvane cannot run: {reason}");
+        return 1;
+    }
+}

@@ -1,0 +1,3 @@
+using Torvane.Desktop;
+
+return GameCommand.Run(args);

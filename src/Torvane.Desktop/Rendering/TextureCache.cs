@@ -1,0 +1,89 @@
+namespace Torvane.Desktop.Rendering;
+
+/// <summary>Gives each texture a place on the graphics card the first time that it is drawn.</summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, uint> _uploaded = [];
+    private readonly Dictionary<Texture, Task<Image>> _decoding = [];
+
+    /// <summary>Starts decoding image files on other threads. It needs no window, so it can run beside the start.</summary>
+    public void Prefetch(IEnumerable<Texture> textures)
+    {
+        foreach (var texture in textures)
+            if (texture.File is { } file && !_decoding.ContainsKey(texture))
+                _decoding[texture] = Task.Run(() => Decode(file));
+    }
+
+    /// <summary>Uploads one prefetched file, if any is ready, so that its first use in play costs nothing.</summary>
+    public void UploadNextReady()
+    {
+        foreach (var (texture, decoding) in _decoding)
+        {
+            if (!decoding.IsCompleted)
+                continue;
+            IdOf(texture);
+            return;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _uploaded.Values)
+            Rlgl.UnloadTexture(id);
+        _uploaded.Clear();
+    }
+
+    internal uint IdOf(Texture texture)
+    {
+        if (!_uploaded.TryGetValue(texture, out var id))
+            _uploaded[texture] = id = Upload(texture);
+        return id;
+    }
+
+    /// <summary>A copy of a sprite's pixels, which the caller unloads.</summary>
+    internal Image Copy(Sprite sprite)
+    {
+        Prefetch([sprite.Texture]);
+        var (x, y, width, height) = sprite.Source;
+        return Raylib.ImageFromImage(
+            _decoding[sprite.Texture].GetAwaiter().GetResult(),
+            new Rectangle(x, y, width, height)
+        );
+    }
+
+    private static Image Decode(string file)
+    {
+        // Read here rather than by the library, which cannot open every path that Windows allows.
+        var image = Raylib.LoadImageFromMemory(Path.GetExtension(file), File.ReadAllBytes(file));
+        if (!Raylib.IsImageValid(image))
+            throw new InvalidDataException($"{file} is not a readable picture.");
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    private unsafe uint Upload(Texture texture)
+    {
+        if (texture.File is not { } file)
+            fixed (byte* pixels = texture.ReadPixels())
+                return Upload(pixels, texture.Width, texture.Height);
+
+        var image = _decoding.Remove(texture, out var decoding)
+            ? decoding.GetAwaiter().GetResult()
+            : Decode(file);
+        var id = Upload(image.Data, image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        return id;
+    }
+
+    private static unsafe uint Upload(void* pixels, int width, int height)
+    {
+        var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var levels = 1;
+        Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return id;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Torvane.Desktop;
+
+/// <summary>Runs a world in the window until the player or the system ends it.</summary>
+public static class WindowHost
+{
+    private const string IconPath = "UI/window_icon";
+
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+
+    /// <param name="dataFolder">The player's own folder.</param>
+    /// <param name="launch">Fills the new world.</param>
+    public static void Run(string dataFolder, Action launch)
+    {
+        using var signals = new QuitSignals();
+        var sprites = SpriteLibrary.Of(ContentFolder.Shipped);
+        var textures = new TextureCache();
+        textures.Prefetch(sprites.Atlases);
+
+        using var window = new GameWindow();
+        using var renderer = new Renderer(textures);
+        using var world = new World(SettingsFor(dataFolder));
+        launch();
+        SetIcon(sprites.Find(IconPath), textures);
+        GameWindow.Show();
+
+        var input = new InputReader(world.Input);
+        var pacer = new FramePacer(input);
+        while (!input.WantsToClose && !signals.Received)
+        {
+            RunFrame(world, renderer, pacer.AwaitFrame());
+            textures.UploadNextReady();
+        }
+    }
+
+    private static void RunFrame(World world, Renderer renderer, float elapsed)
+    {
+        var viewport = GameWindow.Viewport;
+        var isVisible = !Raylib.IsWindowMinimized();
+        if (isVisible)
+            world.ScreenSize = viewport.Size;
+        world.SetPaused(!GameWindow.HasFocus);
+        world.RunFrame(elapsed);
+        if (!isVisible)
+            return;
+        renderer.Draw(world.Stage.Draw(), viewport);
+        Raylib.SwapScreenBuffer();
+    }
+
+    private static WorldSettings SettingsFor(string dataFolder) =>
+        new()
+        {
+            DataFolder = dataFolder,
+            Platform = new DesktopPlatform(),
+            WriteLog = entry => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry),
+            IsDevelopmentBuild = IsDevelopmentBuild,
+        };
+
+    private static void SetIcon(Sprite? icon, TextureCache textures)
+    {
+        if (icon is null)
+            return;
+        var image = textures.Copy(icon);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,56 @@
+namespace Torvane.Desktop.Windowing;
+
+/// <summary>The process's one window. It is hidden until shown, and the game keeps 9:16 within any size it is given.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Torvane";
+
+    /// <summary>Leaves room for a title bar and a task bar.</summary>
+    private const float ShareOfMonitor = 0.88f;
+    private const int LeastWidth = 270;
+    private const int LeastHeight = 480;
+
+    public GameWindow()
+    {
+        DisplayGuard.Install();
+        var flags = ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // Only macOS measures windows in points; elsewhere they have the screen's own pixels already.
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
+        Raylib.InitWindow(LeastWidth, LeastHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(LeastWidth, LeastHeight);
+    }
+
+    /// <summary>The window's pixels that the game is drawn on.</summary>
+    public static Viewport Viewport => Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public static bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    /// <summary>The mouse in pixels from the viewport's lower left corner.</summary>
+    public static Vector2 PointerPosition
+    {
+        get
+        {
+            var pixelsPerPoint = (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+            var fromTop = Raylib.GetMousePosition() * pixelsPerPoint;
+            return new Vector2(fromTop.X - Viewport.X, Raylib.GetRenderHeight() - fromTop.Y - Viewport.Y);
+        }
+    }
+
+    /// <summary>Shows the window in the middle of its monitor, as large as fits.</summary>
+    public static void Show()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // Whole multiples of 9 by 16 leave no sliver of black at a side.
+        var multiple = Math.Max(LeastHeight / 16, (int)(MathF.Min(room.X / 9, room.Y / 16) * ShareOfMonitor));
+        var (width, height) = (9 * multiple, 16 * multiple);
+        var corner = Raylib.GetMonitorPosition(monitor) + (room - new Vector2(width, height)) / 2;
+
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
