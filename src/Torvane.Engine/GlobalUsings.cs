@@ -4,6 +4,7 @@ global using Torvane.Engine.Graphics;
 global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;
 global using Torvane.Engine.Numerics;
+global using Torvane.Engine.Physics;
 global using Torvane.Engine.Scenes;
 global using Torvane.Engine.Storage;
 global using Torvane.Engine.Timing;

@@ -38,6 +38,7 @@ public sealed class World : IDisposable
     /// <summary>Apart from <see cref="Random"/>, so that a change to an effect never changes a run.</summary>
     internal Random ParticleRandom { get; }
     internal Scene Scene { get; }
+    internal Simulation Simulation { get; } = new();
     internal PreferenceStore Preferences { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
 
@@ -52,8 +53,11 @@ public sealed class World : IDisposable
 
         while (Clock.NextPhysicsStep())
         {
+            Simulation.BeginStep();
             Scene.Hooks.Send(Hook.PhysicsStep);
+            Simulation.Step();
         }
+        Simulation.Interpolate(Clock.StepProgress);
 
         Scene.Hooks.Send(Hook.Frame);
         Scene.Sequences.ResumeAll();

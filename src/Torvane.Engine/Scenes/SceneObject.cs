@@ -22,6 +22,8 @@ public sealed partial class SceneObject
         Scene.Index.Add(this);
     }
 
+    internal event Action? LayerChanged;
+
     public string Name { get; }
 
     public string? Tag
@@ -35,7 +37,16 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The physics layer, from 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            LayerChanged?.Invoke();
+        }
+    }
+
     public SceneObject? Parent { get; private set; }
     public ReadOnlySpan<SceneObject> Children => CollectionsMarshal.AsSpan(_children);
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);

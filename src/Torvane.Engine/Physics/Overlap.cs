@@ -1,0 +1,85 @@
+namespace Torvane.Engine.Physics;
+
+/// <summary>Where a swept shape first touched a collider, and how far it had travelled by then.</summary>
+public readonly record struct SweepHit(Collider Collider, Vector2 Point, float Distance);
+
+/// <summary>
+/// Finds the colliders, triggers too, that touch a shape. Each query fills the caller's buffer as far as it
+/// goes and returns the count; without layers it sees all but <see cref="LayerRules.HiddenFromQueries"/>.
+/// </summary>
+public static class Overlap
+{
+    public static int Circle(
+        Vector2 center,
+        float radius,
+        Span<Collider> results,
+        LayerMask? layers = null
+    ) => Find(Shape.Circle(center, radius), results, layers);
+
+    public static int Box(
+        Vector2 center,
+        Vector2 size,
+        float degrees,
+        Span<Collider> results,
+        LayerMask? layers = null
+    ) => Find(Shape.Box(center, size, degrees), results, layers);
+
+    /// <summary>Slides a box along <paramref name="motion"/>. Hits come nearest first, from those it starts on.</summary>
+    public static int SweptBox(
+        Vector2 center,
+        Vector2 size,
+        float degrees,
+        Vector2 motion,
+        Span<SweepHit> results,
+        LayerMask? layers = null
+    )
+    {
+        var box = Shape.Box(center, size, degrees);
+        var count = 0;
+        foreach (var collider in Near(box, motion, layers))
+        {
+            if (box.DistanceToTouch(collider.Shape, motion) is not { } distance)
+                continue;
+            var point = collider.Shape.ClosestPoint(center + motion.Normalized() * distance);
+            count = InsertByDistance(results, count, new SweepHit(collider, point, distance));
+        }
+        return count;
+    }
+
+    private static int Find(in Shape shape, Span<Collider> results, LayerMask? layers)
+    {
+        var count = 0;
+        foreach (var collider in Near(shape, Vector2.Zero, layers))
+        {
+            if (count == results.Length)
+                break;
+            if (shape.GapTo(collider.Shape) <= 0f)
+                results[count++] = collider;
+        }
+        return count;
+    }
+
+    private static ReadOnlySpan<Collider> Near(in Shape shape, Vector2 motion, LayerMask? layers)
+    {
+        var simulation = World.Current.Simulation;
+        return simulation.Index.Near(
+            shape,
+            motion,
+            layers ?? LayerMask.All.Without(simulation.Rules.HiddenFromQueries)
+        );
+    }
+
+    /// <summary>Keeps the hits sorted; a full buffer loses its farthest.</summary>
+    private static int InsertByDistance(Span<SweepHit> hits, int count, SweepHit hit)
+    {
+        var place = count;
+        for (; place > 0 && hits[place - 1].Distance > hit.Distance; place--)
+        {
+            if (place < hits.Length)
+                hits[place] = hits[place - 1];
+        }
+        if (place < hits.Length)
+            hits[place] = hit;
+        return Math.Min(count + 1, hits.Length);
+    }
+}
