@@ -8,6 +8,7 @@ public static class BakeCommand
     private static IEnumerable<IBakeStep> Steps()
     {
         yield return new Stills.StillsStep();
+        yield return new Figures.FiguresStep();
         yield return new Fonts.FontStep();
         yield return new Sound.SoundsStep();
         yield return new Sound.MusicStep();
