@@ -28,7 +28,12 @@ public sealed record BakedFigure(
 
     private static string Entry(BakedClip clip)
     {
-        var fields = new { frames = clip.Frames.Select(sprite => sprite.Path), fps = clip.Fps, loop = clip.Loop };
+        var fields = new
+        {
+            frames = clip.Frames.Select(sprite => sprite.Path),
+            fps = clip.Fps,
+            loop = clip.Loop,
+        };
         return $"    {JsonSerializer.Serialize(clip.Name)}: {JsonSerializer.Serialize(fields)}";
     }
 }

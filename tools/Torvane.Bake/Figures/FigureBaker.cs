@@ -32,7 +32,10 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
         var frames = Enumerable
             .Range(0, clip.Frames)
             .Select(frame =>
-                PaintFrame($"{_source.Folder}/{_folder.Name}/{name}_{frame}", new PuppetPainter(performance, frame))
+                PaintFrame(
+                    $"{_source.Folder}/{_folder.Name}/{name}_{frame}",
+                    new PuppetPainter(performance, frame)
+                )
             )
             .Select(FirstLike);
         return new BakedClip(name, [.. frames], clip.Fps, clip.Loop);
@@ -41,7 +44,10 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
     private BakedSprite PaintFrame(string path, PuppetPainter painter)
     {
         var scale = _source.PixelsPerUnit / UnitsPerFoot;
-        var area = SKRectI.Ceiling(SKMatrix.CreateScale(scale, scale).MapRect(painter.Bounds), outwards: true);
+        var area = SKRectI.Ceiling(
+            SKMatrix.CreateScale(scale, scale).MapRect(painter.Bounds),
+            outwards: true
+        );
         if (Math.Max(area.Width, area.Height) > AtlasPacker.MaxSide)
             throw new BakeException(file, $"{path} would be larger than an atlas");
         var image = Raster.Draw(
@@ -54,7 +60,10 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
                 painter.Paint(canvas);
             }
         );
-        var pivot = new Vector2(-area.Left, -area.Top - MathF.Round(_source.PivotHeight * _source.PixelsPerUnit));
+        var pivot = new Vector2(
+            -area.Left,
+            -area.Top - MathF.Round(_source.PivotHeight * _source.PixelsPerUnit)
+        );
         return new BakedSprite(path, image, pivot, _source.PixelsPerUnit).Trimmed();
     }
 
@@ -73,8 +82,19 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
 
     private BakedSprite BakePortrait(string name, Motion pose)
     {
-        var clip = new Clip { Frames = 1, Fps = 1, Puppet = PortraitPuppet, Tracks = pose.Tracks };
+        var clip = new Clip
+        {
+            Frames = 1,
+            Fps = 1,
+            Puppet = PortraitPuppet,
+            Tracks = pose.Tracks,
+        };
         var image = Raster.Draw(PortraitSide, PortraitSide, new PuppetPainter(Stage(clip), 0).Paint);
-        return new BakedSprite($"Portraits/{_folder.Name}_{name}", image, new Vector2(PortraitSide / 2f), UnitsPerFoot);
+        return new BakedSprite(
+            $"Portraits/{_folder.Name}_{name}",
+            image,
+            new Vector2(PortraitSide / 2f),
+            UnitsPerFoot
+        );
     }
 }

@@ -29,7 +29,10 @@ public static class FigureSheets
     /// <summary>The first frame of every figure, then the silhouettes of the same.</summary>
     public static IReadOnlyList<BakedSprite> LineUp(IEnumerable<BakedFigure> figures)
     {
-        var standing = figures.Select(figure => figure.Sprites.First()).OrderBy(sprite => sprite.Image.Height).ToList();
+        var standing = figures
+            .Select(figure => figure.Sprites.First())
+            .OrderBy(sprite => sprite.Image.Height)
+            .ToList();
         return [.. standing, .. standing.Select(Silhouette)];
     }
 

@@ -17,7 +17,12 @@ public sealed class FiguresStep : IBakeStep
 
         var animated = figures.FindAll(figure => figure.Clips.Count > 0);
         foreach (var atlas in animated.GroupBy(figure => figure.Atlas))
-            AtlasWriter.Write(context, atlas.Key, [.. atlas.SelectMany(figure => figure.Sprites)]);
+            AtlasWriter.Write(
+                context,
+                atlas.Key,
+                [.. atlas.SelectMany(figure => figure.Sprites)],
+                EncodeFrames
+            );
         foreach (var figure in animated)
             context.WriteContent($"animations/{figure.Id}.json", figure.AnimationJson);
 
@@ -32,4 +37,8 @@ public sealed class FiguresStep : IBakeStep
         context.WriteSheet("line-up", FigureSheets.LineUp(animated));
         context.WriteSheet(PortraitAtlas, portraits);
     }
+
+    // Every frame is edged with ink, so ink is the colour to keep under its transparent pixels.
+    private static byte[] EncodeFrames(Raster atlas) =>
+        IndexedPng.Encode(atlas, SKColor.Parse(PuppetPainter.InkColor));
 }

@@ -35,7 +35,10 @@ public sealed class MotionLibrary
         foreach (var track in motion.Tracks.Keys)
         {
             if (track.Split('.') is not [_, "x" or "y" or "turn" or "scaleX" or "scaleY" or "opacity"])
-                throw new BakeException(file, $"\"{track}\" is no part's x, y, turn, scaleX, scaleY or opacity");
+                throw new BakeException(
+                    file,
+                    $"\"{track}\" is no part's x, y, turn, scaleX, scaleY or opacity"
+                );
         }
         if (motion.Falls.Values.Any(fall => fall.At < 0 || fall.Frames < 1))
             throw new BakeException(file, "a fall starts at frame 0 or later and lasts at least one frame");

@@ -21,11 +21,14 @@ public sealed class Performance(Puppet puppet, Clip clip, IReadOnlyList<(Motion 
     {
         if (!_placements.TryGetValue((part, frame), out var matrix))
             _placements[(part, frame)] = matrix =
-                FallOf(part) is { } fall && frame > fall.At ? Falling(part, fall, frame) : Attached(part, frame);
+                FallOf(part) is { } fall && frame > fall.At
+                    ? Falling(part, fall, frame)
+                    : Attached(part, frame);
         return matrix;
     }
 
-    private float OwnOpacity(Part part, int frame) => Math.Clamp(part.Opacity + Value(part, "opacity", frame), 0, 1);
+    private float OwnOpacity(Part part, int frame) =>
+        Math.Clamp(part.Opacity + Value(part, "opacity", frame), 0, 1);
 
     private float Value(Part part, string channel, int frame) =>
         layers.Sum(layer =>
@@ -35,7 +38,9 @@ public sealed class Performance(Puppet puppet, Clip clip, IReadOnlyList<(Motion 
         );
 
     private Fall? FallOf(Part part) =>
-        layers.Select(layer => layer.Motion.Falls.GetValueOrDefault(part.Name)).LastOrDefault(fall => fall is not null);
+        layers
+            .Select(layer => layer.Motion.Falls.GetValueOrDefault(part.Name))
+            .LastOrDefault(fall => fall is not null);
 
     private SKMatrix Attached(Part part, int frame) =>
         (puppet.ParentOf(part) is { } parent ? Placement(parent, frame) : SKMatrix.Identity).PreConcat(

@@ -13,10 +13,11 @@ public sealed class PuppetPainter(Performance performance, int frame)
     private const float GlowSoftness = 0.22f;
 
     private static readonly SKColor Ink = SKColor.Parse(InkColor);
-    private static readonly SKColor Shade = new(0xb4, 0x9f, 0xc4);
+    private static readonly SKColor CoolShade = new(0xb0, 0xa6, 0xcc);
+    private static readonly SKColor WarmShade = new(0xd4, 0x9c, 0xa4);
     private static readonly SKColor Sheen = new(0xff, 0xfa, 0xe8, 0x58);
     private static readonly SKColor Rim = new(0xff, 0xbc, 0x78, 0x98);
-    private static readonly SKColor CastShadow = new(0x24, 0x12, 0x40, 0x44);
+    private static readonly SKColor CastShadow = new(0x38, 0x10, 0x3c, 0x40);
 
     private readonly float _ink = performance.Puppet.Ink;
     private readonly List<Shape> _shapes = [.. Posed(performance, frame)];
@@ -26,7 +27,8 @@ public sealed class PuppetPainter(Performance performance, int frame)
         _shapes
             .Select(shape =>
             {
-                var margin = shape.Finish is Finish.Glow ? 3 * GlowSoftness * shape.Thickness : OutlineWidth * _ink;
+                var margin =
+                    shape.Finish is Finish.Glow ? 3 * GlowSoftness * shape.Thickness : OutlineWidth * _ink;
                 return SKRect.Inflate(shape.Path.TightBounds, margin, margin);
             })
             .DefaultIfEmpty(SKRect.Create(1, 1))
@@ -58,7 +60,11 @@ public sealed class PuppetPainter(Performance performance, int frame)
         }
     }
 
-    private static SKColor Faded(SKColor color, float opacity) => color.WithAlpha((byte)(color.Alpha * opacity));
+    private static SKColor Faded(SKColor color, float opacity) =>
+        color.WithAlpha((byte)(color.Alpha * opacity));
+
+    // A violet shadow would turn skin and gold muddy.
+    private static SKColor ShadeOf(SKColor color) => color.Red - color.Blue > 64 ? WarmShade : CoolShade;
 
     private void PaintSolid(SKCanvas canvas, Shape shape)
     {
@@ -67,14 +73,28 @@ public sealed class PuppetPainter(Performance performance, int frame)
         var depth = Math.Clamp(0.2f * shape.Thickness, 0.6f * _ink, DeepestShade * _ink);
         var edge = _ink / 2;
 
-        Fill(canvas, Shifted(path, 0.3f * depth, edge + 0.6f * depth), Faded(CastShadow, opacity), SKBlendMode.SrcATop);
+        Fill(
+            canvas,
+            Shifted(path, 0.3f * depth, edge + 0.6f * depth),
+            Faded(CastShadow, opacity),
+            SKBlendMode.SrcATop
+        );
         Fill(canvas, path, shape.Color);
         canvas.Save();
         canvas.ClipPath(path, antialias: true);
         foreach (var inlay in shape.Inlays)
             Fill(canvas, inlay.Path, inlay.Color);
-        FillOutside(canvas, Shifted(path, 0.7f * edge + 0.35f * depth, edge + 0.4f * depth), Faded(Sheen, opacity));
-        FillOutside(canvas, Shifted(path, -edge - 0.8f * depth, -0.85f * depth), Faded(Shade, opacity), SKBlendMode.Multiply);
+        FillOutside(
+            canvas,
+            Shifted(path, 0.7f * edge + 0.35f * depth, edge + 0.4f * depth),
+            Faded(Sheen, opacity)
+        );
+        FillOutside(
+            canvas,
+            Shifted(path, -edge - 0.8f * depth, -0.85f * depth),
+            Faded(ShadeOf(shape.Color), opacity),
+            SKBlendMode.Multiply
+        );
         if (shape.Thickness >= ThinnestRimmed * _ink)
             FillOutside(canvas, Shifted(path, -1.25f * _ink, 0), Faded(Rim, opacity));
         canvas.Restore();
@@ -87,20 +107,41 @@ public sealed class PuppetPainter(Performance performance, int frame)
             shape.Finish is Finish.Glow
                 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, GlowSoftness * shape.Thickness)
                 : null;
-        using var paint = new SKPaint { IsAntialias = true, Color = shape.Color, MaskFilter = blur };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = shape.Color,
+            MaskFilter = blur,
+        };
         canvas.DrawPath(shape.Path, paint);
     }
 
-    private static SKPath Shifted(SKPath path, float x, float y) => path.Transformed(SKMatrix.CreateTranslation(x, y));
+    private static SKPath Shifted(SKPath path, float x, float y) =>
+        path.Transformed(SKMatrix.CreateTranslation(x, y));
 
-    private static void Fill(SKCanvas canvas, SKPath path, SKColor color, SKBlendMode blend = SKBlendMode.SrcOver)
+    private static void Fill(
+        SKCanvas canvas,
+        SKPath path,
+        SKColor color,
+        SKBlendMode blend = SKBlendMode.SrcOver
+    )
     {
-        using var paint = new SKPaint { IsAntialias = true, Color = color, BlendMode = blend };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = color,
+            BlendMode = blend,
+        };
         canvas.DrawPath(path, paint);
     }
 
     // Inside a shape, what a shifted copy leaves uncovered is a crescent along the opposite edge.
-    private static void FillOutside(SKCanvas canvas, SKPath path, SKColor color, SKBlendMode blend = SKBlendMode.SrcOver)
+    private static void FillOutside(
+        SKCanvas canvas,
+        SKPath path,
+        SKColor color,
+        SKBlendMode blend = SKBlendMode.SrcOver
+    )
     {
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Difference, antialias: true);

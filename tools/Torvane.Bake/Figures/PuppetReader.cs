@@ -39,7 +39,10 @@ public sealed class PuppetReader
         if (_shapes.Count == 0)
             throw new FormatException("it draws nothing");
 
-        if (_parts.Values.FirstOrDefault(part => part.Parent is { } name && !_parts.ContainsKey(name)) is { } orphan)
+        if (
+            _parts.Values.FirstOrDefault(part => part.Parent is { } name && !_parts.ContainsKey(name)) is
+            { } orphan
+        )
             throw new FormatException($"the parent \"{orphan.Parent}\" of \"{orphan.Name}\" is not a part");
         var puppet = new Puppet(_parts, _shapes, _ink);
         if (_parts.Values.FirstOrDefault(part => puppet.Lineage(part).Skip(_parts.Count).Any()) is { } looped)
@@ -85,7 +88,10 @@ public sealed class PuppetReader
 
     private Part AddPart(XElement element, string joint, Scope scope)
     {
-        if (element.Attribute("id")?.Value is not { } name || SvgGeometry.Numbers(joint) is not [var x, var y])
+        if (
+            element.Attribute("id")?.Value is not { } name
+            || SvgGeometry.Numbers(joint) is not [var x, var y]
+        )
             throw new FormatException($"the part at data-joint=\"{joint}\" needs an id and two numbers");
         var part = new Part(
             name,
@@ -93,7 +99,9 @@ public sealed class PuppetReader
             scope.Transform.MapPoint(x, y),
             SvgGeometry.Number(element, "opacity", 1)
         );
-        return _parts.TryAdd(name, part) ? part : throw new FormatException($"two parts are named \"{name}\"");
+        return _parts.TryAdd(name, part)
+            ? part
+            : throw new FormatException($"two parts are named \"{name}\"");
     }
 
     private void AddShape(XElement element, Scope scope)
@@ -109,13 +117,16 @@ public sealed class PuppetReader
 
         var paint = stroke ?? scope.Inherited("fill")?.Value;
         if (paint is null || !SKColor.TryParse(paint, out var color))
-            throw new FormatException($"a <{element.Name.LocalName}> of \"{scope.Part.Name}\" needs a #colour");
+            throw new FormatException(
+                $"a <{element.Name.LocalName}> of \"{scope.Part.Name}\" needs a #colour"
+            );
         var shape = new Shape(
             scope.Part,
             path,
             color.WithAlpha((byte)(255 * SvgGeometry.Number(element, "opacity", 1))),
             FinishOf(kind),
-            stroke is null ? Math.Min(path.TightBounds.Width, path.TightBounds.Height) : width
+            (float?)element.Attribute("data-thickness")
+                ?? (stroke is null ? Math.Min(path.TightBounds.Width, path.TightBounds.Height) : width)
         );
 
         if (kind != "inlay")

@@ -32,10 +32,16 @@ public static partial class SvgGeometry
                 path.AddCircle(Of("cx"), Of("cy"), Of("r"));
                 break;
             case "ellipse":
-                path.AddOval(SKRect.Create(Of("cx") - Of("rx"), Of("cy") - Of("ry"), 2 * Of("rx"), 2 * Of("ry")));
+                path.AddOval(
+                    SKRect.Create(Of("cx") - Of("rx"), Of("cy") - Of("ry"), 2 * Of("rx"), 2 * Of("ry"))
+                );
                 break;
             case "rect":
-                path.AddRoundRect(SKRect.Create(Of("x"), Of("y"), Of("width"), Of("height")), Of("rx"), Of("rx"));
+                path.AddRoundRect(
+                    SKRect.Create(Of("x"), Of("y"), Of("width"), Of("height")),
+                    Of("rx"),
+                    Of("rx")
+                );
                 break;
             default:
                 throw new FormatException($"a puppet cannot hold a <{element.Name.LocalName}>");

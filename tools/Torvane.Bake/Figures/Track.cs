@@ -40,7 +40,11 @@ public abstract class Track
             var to = keys.FirstOrDefault(key => key.Frame > frame) ?? from;
             return to.Frame == from.Frame
                 ? from.Value
-                : float.Lerp(from.Value, to.Value, to.Ease((float)(frame - from.Frame) / (to.Frame - from.Frame)));
+                : float.Lerp(
+                    from.Value,
+                    to.Value,
+                    to.Ease((float)(frame - from.Frame) / (to.Frame - from.Frame))
+                );
         }
     }
 
@@ -51,10 +55,13 @@ public abstract class Track
             {
                 JsonTokenType.Number => new Curve([reader.GetSingle()]),
                 JsonTokenType.StartArray
-                    when JsonSerializer.Deserialize<float[]>(ref reader) is { Length: > 0 } values => new Curve(values),
+                    when JsonSerializer.Deserialize<float[]>(ref reader) is { Length: > 0 } values =>
+                    new Curve(values),
                 JsonTokenType.StartObject
-                    when JsonSerializer.Deserialize<Dictionary<string, float>>(ref reader) is { Count: > 0 } keys =>
-                    new Keyed([.. keys.Select(KeyOf).OrderBy(key => key.Frame)]),
+                    when JsonSerializer.Deserialize<Dictionary<string, float>>(ref reader)
+                        is { Count: > 0 } keys => new Keyed([
+                    .. keys.Select(KeyOf).OrderBy(key => key.Frame),
+                ]),
                 _ => throw new JsonException("a track is a number, a list of numbers or an object of keys"),
             };
 

@@ -8,7 +8,12 @@ public static class AtlasWriter
     /// <summary>Pixels by which each sprite's edge is repeated outwards, so that tiles meet without seams.</summary>
     public const int Extrusion = 2;
 
-    public static void Write(BakeContext context, string name, IReadOnlyList<BakedSprite> sprites)
+    public static void Write(
+        BakeContext context,
+        string name,
+        IReadOnlyList<BakedSprite> sprites,
+        Func<Raster, byte[]>? encode = null
+    )
     {
         var cells = sprites.Select(sprite => Extruded(sprite.Image)).ToList();
         var layout =
@@ -31,7 +36,7 @@ public static class AtlasWriter
                     cell.Width
                 );
         }
-        context.WriteContent($"sprites/{name}.png", atlas.ToPng());
+        context.WriteContent($"sprites/{name}.png", encode?.Invoke(atlas) ?? atlas.ToPng());
         context.WriteContent($"sprites/{name}.json", Index(name, layout, sprites));
     }
 
