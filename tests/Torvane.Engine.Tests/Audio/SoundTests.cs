@@ -4,7 +4,9 @@ public sealed class SoundTests : EngineTest
 {
     private static readonly SoundClip TwoSeconds = new("horn", "horn.ogg", 1, 100, 200);
 
-    private readonly SoundSource _source = new SceneObject("Speaker").Add<SoundSource>();
+    private readonly SoundSource _source;
+
+    public SoundTests() => _source = new SceneObject("Speaker").Add<SoundSource>();
 
     [Fact]
     public void A_clip_plays_in_real_time_at_its_pitch_and_then_rewinds()
