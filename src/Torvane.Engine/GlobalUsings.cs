@@ -1,5 +1,6 @@
 global using System.Numerics;
 global using Torvane.Engine.Audio;
+global using Torvane.Engine.Canvas;
 global using Torvane.Engine.Graphics;
 global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;
@@ -7,4 +8,5 @@ global using Torvane.Engine.Numerics;
 global using Torvane.Engine.Physics;
 global using Torvane.Engine.Scenes;
 global using Torvane.Engine.Storage;
+global using Torvane.Engine.Text;
 global using Torvane.Engine.Timing;

@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using Torvane.Engine.Animation;
 global using Torvane.Engine.Audio;
+global using Torvane.Engine.Canvas;
 global using Torvane.Engine.Graphics;
 global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;
@@ -8,5 +9,6 @@ global using Torvane.Engine.Numerics;
 global using Torvane.Engine.Particles;
 global using Torvane.Engine.Scenes;
 global using Torvane.Engine.Storage;
+global using Torvane.Engine.Text;
 global using Torvane.Engine.Timing;
 global using Torvane.Game.Effects;

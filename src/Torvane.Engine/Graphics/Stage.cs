@@ -84,14 +84,19 @@ public sealed class Stage
             _drawables[slot].Draw(_list);
     }
 
-    private void DrawLayers()
+    /// <summary>The screen layers from back to front.</summary>
+    internal List<IScreenLayer> SortedLayers()
     {
         // An insertion sort: stable, and free when nothing has changed.
         for (var next = 1; next < _layers.Count; next++)
         for (var i = next; i > 0 && _layers[i - 1].SortingOrder > _layers[i].SortingOrder; i--)
             (_layers[i - 1], _layers[i]) = (_layers[i], _layers[i - 1]);
+        return _layers;
+    }
 
-        foreach (var layer in _layers)
+    private void DrawLayers()
+    {
+        foreach (var layer in SortedLayers())
         {
             _list.Clip = null;
             _list.View = Rect.Between(Vector2.Zero, App.ScreenSize);

@@ -10,6 +10,9 @@ public static class App
     public static string DataFolder => World.Current.Settings.DataFolder;
     public static Vector2 ScreenSize => World.Current.ScreenSize;
 
+    /// <summary>The part of the screen that nothing covers, in pixels from the lower left corner.</summary>
+    public static Rect SafeArea => World.Current.ScreenCutouts.Within(Rect.Between(Vector2.Zero, ScreenSize));
+
     /// <summary>Opens an http or https address in the player's browser, and refuses anything else.</summary>
     public static void OpenWebPage(string? address)
     {

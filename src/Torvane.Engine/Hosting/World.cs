@@ -6,6 +6,7 @@ public sealed class World : IDisposable
     private static World? _current;
 
     private readonly MainThread _mainThread = new();
+    private readonly PointerRouter _pointer = new();
     private readonly SynchronizationContext? _hostContext = SynchronizationContext.Current;
     private bool _hasQuit;
 
@@ -30,6 +31,9 @@ public sealed class World : IDisposable
 
     /// <summary>The size in pixels of what the game is drawn on.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
+
+    /// <summary>How many pixels at each side of the screen a notch or a system bar covers.</summary>
+    public Edges ScreenCutouts { get; set; }
     public bool IsPaused { get; private set; }
 
     internal FrameClock Clock { get; } = new();
@@ -50,6 +54,7 @@ public sealed class World : IDisposable
         Scene.ReloadIfDue();
         Scene.Hooks.StartNewcomers();
         _mainThread.RunPosted();
+        _pointer.Route();
 
         while (Clock.NextPhysicsStep())
         {

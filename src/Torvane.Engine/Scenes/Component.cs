@@ -37,6 +37,7 @@ public abstract class Component
     /// <summary>Hooks of a lower order run first; within an order, those enabled first.</summary>
     protected internal virtual int ExecutionOrder => 0;
 
+    internal bool IsAttached => _owner is not null;
     internal bool IsStarted { get; private set; }
 
     /// <summary>Where the component stands in each <see cref="HookList"/>.</summary>

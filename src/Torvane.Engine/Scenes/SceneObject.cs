@@ -57,6 +57,8 @@ public sealed partial class SceneObject
         get => _isActive;
         set
         {
+            if (_isActive != value)
+                MarkRearranged();
             _isActive = value;
             RefreshActivity();
         }
@@ -70,6 +72,9 @@ public sealed partial class SceneObject
     public bool SurvivesReload { get; set; }
 
     internal Scene Scene { get; }
+
+    /// <summary>Changes whenever something at or below the object comes, goes or changes places.</summary>
+    internal int Arrangement { get; private set; }
 
     private List<SceneObject> Siblings => Parent?._children ?? Scene.RootList;
 
@@ -94,6 +99,7 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        MarkRearranged();
         Scene.Index.Add(component);
         Scene.Lifecycle.Refresh(component);
         return component;
@@ -150,9 +156,11 @@ public sealed partial class SceneObject
         if (parent == Parent || IsDestroyed)
             return;
         var (position, rotation, scale) = (Position, Rotation, WorldScale);
+        MarkRearranged();
         Siblings.RemoveFromEnd(this);
         Parent = parent;
         Siblings.Add(this);
+        MarkRearranged();
         MarkMoved();
         if (keepWorldPlace)
             (Position, Rotation, Scale) = (
@@ -169,12 +177,19 @@ public sealed partial class SceneObject
         var place = index.GetOffset(Siblings.Count);
         Siblings.RemoveFromEnd(this);
         Siblings.Insert(place, this);
+        MarkRearranged();
     }
 
     /// <summary>Destroys the object and all below it at the end of the frame, after a delay in game seconds.</summary>
     public void Destroy(float delay = 0f) => Scene.Lifecycle.DestroyLater(this, delay);
 
     public override string ToString() => Name;
+
+    internal void MarkRearranged()
+    {
+        for (var link = this; link is not null; link = link.Parent)
+            link.Arrangement++;
+    }
 
     internal void DestroyNow()
     {

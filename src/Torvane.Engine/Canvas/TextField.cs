@@ -1,0 +1,122 @@
+namespace Torvane.Engine.Canvas;
+
+/// <summary>A box that takes typed or pasted text, always shown plain; a style that wraps gives it several rows.</summary>
+public sealed class TextField : Image
+{
+    private const float BlinkSeconds = 1f;
+    private const float CaretWidth = 3f;
+
+    private readonly LineEditor _editor = new();
+    private readonly TextBlock _block = new();
+    private Vector2 _scroll;
+    private float _caretMovedAt;
+
+    public TextField(Look look)
+        : base(look) => Pressed += BeginEditing;
+
+    /// <summary>Raised at every change of the text, by the player or by the game.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>Raised on Enter or Escape, on a press elsewhere, and when it is hidden while being edited.</summary>
+    public event Action<string>? EditEnded;
+
+    /// <summary>Raised on Enter, after <see cref="EditEnded"/>.</summary>
+    public event Action? Submitted;
+
+    public string Text
+    {
+        get => _editor.Text;
+        set
+        {
+            var before = Text;
+            _editor.Replace(value);
+            Announce(before);
+        }
+    }
+
+    public int Limit
+    {
+        get => _editor.Limit;
+        set => _editor.Limit = value;
+    }
+
+    public TextStyle Style { get; init; } = new() { Align = Align.Left };
+
+    /// <summary>Shown, faint and italic, while there is no text.</summary>
+    public string Placeholder { get; init; } = "";
+    public Edges Padding { get; init; } = (12f, 6f);
+    public bool IsEditing { get; private set; }
+
+    private Rect TextArea => Padding.Within(Settled);
+
+    public void EndEditing()
+    {
+        if (!IsEditing)
+            return;
+        IsEditing = false;
+        EditEnded?.Invoke(Text);
+    }
+
+    protected override void OnDisable() => EndEditing();
+
+    protected override void OnFrame()
+    {
+        if (!IsEditing)
+            return;
+        var (before, caret) = (Text, _editor.Caret);
+        _editor.ReadKeyboard();
+        if (caret != _editor.Caret)
+            _caretMovedAt = Time.RealNow;
+        Announce(before);
+        if (Keyboard.WasPressed(Key.Enter) || Keyboard.WasPressed(Key.Escape))
+            EndEditing();
+        if (Keyboard.WasPressed(Key.Enter))
+            Submitted?.Invoke();
+    }
+
+    protected internal override void Draw(DrawList list, float opacity)
+    {
+        base.Draw(list, opacity);
+        var area = TextArea;
+        var caret = Arrange().CaretAt(IsEditing ? _editor.Caret : 0, CaretWidth);
+        // Scrolls no further than keeps the caret in view.
+        _scroll = Vector2.Max(Vector2.Min(_scroll, caret.Min), caret.Max - area.Size);
+        _scroll = Style.Wrap
+            ? new Vector2(0f, MathF.Min(0f, _scroll.Y))
+            : new Vector2(MathF.Max(0f, _scroll.X), 0f);
+        var placement = Matrix3x2.CreateTranslation(area.Min - _scroll) * Owner.LocalToWorld;
+
+        var outerClip = list.Clip;
+        list.Clip = BoundsOf(area).Intersect(outerClip ?? list.View);
+        _block.Draw(list, Rect.Between(Vector2.Zero, area.Size), placement, opacity);
+        if (IsEditing && (Time.RealNow - _caretMovedAt) % BlinkSeconds < BlinkSeconds / 2f)
+            new Look(null, Style.Color).Draw(list, caret, placement, opacity);
+        list.Clip = outerClip;
+    }
+
+    private TextLayout Arrange()
+    {
+        var plain = Style with { Markup = false, Ellipsis = false };
+        _block.SetText(Text.Length > 0 ? Text : Placeholder);
+        _block.SetStyle(
+            Text.Length > 0 ? plain : plain with { Italic = true, Color = plain.Color.Faded(0.4f) }
+        );
+        return _block.Arrange(TextArea.Size);
+    }
+
+    private void BeginEditing(Vector2 pointer)
+    {
+        _editor.Caret = Math.Min(
+            Text.Length,
+            Arrange().IndexAt(Owner.ToLocal(pointer) - TextArea.Min + _scroll)
+        );
+        _caretMovedAt = Time.RealNow;
+        IsEditing = true;
+    }
+
+    private void Announce(string before)
+    {
+        if (Text != before)
+            Changed?.Invoke(Text);
+    }
+}
