@@ -1,0 +1,92 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Torvane.Game.Content;
+
+/// <summary>Every definition under content/data, loaded and checked at launch.</summary>
+public static class Catalog
+{
+    private static readonly List<DataAsset> Assets = [];
+
+    /// <summary>All of a kind, in the order of their files' names.</summary>
+    public static IReadOnlyList<T> All<T>()
+        where T : DataAsset => [.. Assets.OfType<T>()];
+
+    public static T? Find<T>(string? id)
+        where T : DataAsset => Assets.OfType<T>().FirstOrDefault(asset => asset.Id == id);
+
+    public static T Get<T>(string id)
+        where T : DataAsset => Find<T>(id) ?? throw new ContentException([Missing(typeof(T), id)]);
+
+    /// <exception cref="ContentException">With every fault found, not only the first.</exception>
+    public static void Load(ContentFolder content)
+    {
+        // Every asset exists before any is filled in, so that files can refer to each other in any order.
+        var files = CreateAssets(content).ToList();
+        Assets.Clear();
+        Assets.AddRange(files.Select(entry => entry.Asset));
+
+        var faults = new List<string>();
+        foreach (var (file, asset) in files)
+            faults.AddRange(Fill(asset, content.ReadText(file)).Select(fault => $"{file}: {fault}"));
+        foreach (var (file, asset) in files)
+            faults.AddRange(Check(asset).Select(fault => $"{file}: {fault}"));
+        if (Find<CharacterDefinition>(CharacterDefinition.DefaultId) is null)
+            faults.Add(Missing(typeof(CharacterDefinition), CharacterDefinition.DefaultId));
+        if (Find<LevelDefinition>(LevelDefinition.DefaultId) is null)
+            faults.Add(Missing(typeof(LevelDefinition), LevelDefinition.DefaultId));
+
+        if (faults.Count > 0)
+            throw new ContentException(faults);
+    }
+
+    internal static DataAsset? Named(Type kind, string name) =>
+        Assets.Find(asset => asset.GetType() == kind && asset.Name == name);
+
+    private static string? FolderOf(Type kind) =>
+        kind.GetCustomAttribute<DataFolderAttribute>() is { } data ? $"data/{data.Folder}" : null;
+
+    private static string Missing(Type kind, string id) => $"{FolderOf(kind)}/{id}.json: missing";
+
+    private static IEnumerable<(string File, DataAsset Asset)> CreateAssets(ContentFolder content)
+    {
+        foreach (
+            var kind in typeof(Catalog)
+                .Assembly.GetTypes()
+                .Where(type => type.IsSubclassOf(typeof(DataAsset)))
+        )
+        {
+            foreach (var file in FolderOf(kind) is { } folder ? content.List(folder, "*.json") : [])
+            {
+                var asset = (DataAsset)Activator.CreateInstance(kind)!;
+                asset.Name = Path.GetFileNameWithoutExtension(file);
+                yield return (file, asset);
+            }
+        }
+    }
+
+    private static List<string> Fill(DataAsset asset, string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var reader = new DataReader();
+            reader.Fill(asset, document.RootElement, "");
+            return reader.Faults;
+        }
+        catch (JsonException error)
+        {
+            return [error.Message];
+        }
+    }
+
+    private static IEnumerable<string> Check(DataAsset asset)
+    {
+        var first = Assets.Find(other => other.GetType() == asset.GetType() && other.Id == asset.Id);
+        if (asset.Id.Length == 0)
+            return asset.FindFaults().Prepend("has no id");
+        return first == asset
+            ? asset.FindFaults()
+            : asset.FindFaults().Prepend($"the id \"{asset.Id}\" is taken by {first}.json");
+    }
+}

@@ -1,0 +1,35 @@
+namespace Torvane.Game.Meta;
+
+/// <summary>A permanent upgrade that gold buys between runs.</summary>
+[DataFolder("MetaUpgrades")]
+public sealed class MetaUpgradeDefinition : DataAsset
+{
+    /// <summary>Purchases are saved under it, so it never changes.</summary>
+    public string upgradeId { get; init; } = "";
+    public string upgradeName { get; init; } = "";
+    public string description { get; init; } = "";
+
+    /// <summary>The price of the first purchase.</summary>
+    public int cost { get; init; } = 50;
+    public Sprite? icon { get; init; }
+    public MetaUpgradeType upgradeType { get; init; }
+
+    /// <summary>Added by each purchase; for the gold rate, in per cent.</summary>
+    public float bonusValue { get; init; } = 10f;
+    public int maxPurchaseCount { get; init; } = 5;
+
+    public override string Id => upgradeId;
+}
+
+public enum MetaUpgradeType
+{
+    StartingHP,
+    StartingArmor,
+    StartingDamage,
+    StartingSpeed,
+    StartingMagnet,
+    BonusGoldRate,
+
+    /// <summary>Shortens the cooldown of every weapon but the auto-attack.</summary>
+    AttackSpeed,
+}

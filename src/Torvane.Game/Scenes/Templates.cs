@@ -1,0 +1,9 @@
+namespace Torvane.Game.Scenes;
+
+/// <summary>Every weapon, power and ability that a hero or an upgrade card can name.</summary>
+public static class Templates
+{
+    private static readonly Template[] All = [];
+
+    public static Template? Find(string name) => Array.Find(All, template => template.Name == name);
+}

@@ -1,0 +1,41 @@
+// One world runs at a time.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+
+namespace Torvane.Game.Tests;
+
+/// <summary>Gives each test a freshly launched game, and fails it when an error is left in the log.</summary>
+public abstract class GameTest : IDisposable
+{
+    private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("torvane-test-");
+    private HeadlessGame? _game;
+
+    /// <summary>Launched at first use, unless the test has called <see cref="Launch"/> itself.</summary>
+    protected HeadlessGame Game => _game ?? Launch();
+    protected string DataFolder => _dataFolder.FullName;
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Quit();
+        _dataFolder.Delete(recursive: true);
+    }
+
+    /// <summary>Quits the running game, if any, and launches another on the same data folder.</summary>
+    protected HeadlessGame Launch(
+        int seed = 1,
+        Func<WorldSettings, WorldSettings>? adjust = null,
+        LaunchOptions? options = null
+    )
+    {
+        Quit();
+        return _game = new HeadlessGame(seed, DataFolder, adjust, options);
+    }
+
+    protected void Quit()
+    {
+        (var quitting, _game) = (_game, null);
+        quitting?.Dispose();
+        if (quitting?.Errors.FirstOrDefault() is { IsError: true } error)
+            Assert.Fail($"Logged: {error}");
+    }
+}

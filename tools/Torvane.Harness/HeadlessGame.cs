@@ -1,0 +1,54 @@
+using Torvane.Game;
+
+namespace Torvane.Harness;
+
+/// <summary>The real game, freshly launched without a window, for tests and tools to drive frame by frame.</summary>
+public sealed class HeadlessGame : HeadlessHost
+{
+    /// <inheritdoc cref="HeadlessHost(int, string?, Func{WorldSettings, WorldSettings}?)"/>
+    public HeadlessGame(
+        int seed = 1,
+        string? dataFolder = null,
+        Func<WorldSettings, WorldSettings>? adjust = null,
+        LaunchOptions? options = null
+    )
+        : base(seed, dataFolder, adjust)
+    {
+        try
+        {
+            GameLaunch.Start(options ?? new LaunchOptions());
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        State = GameState.Instance ?? throw new InvalidOperationException("The game did not start.");
+    }
+
+    public GameState State { get; }
+
+    /// <summary>Starts a run as the menu would, and skips its countdown.</summary>
+    public void StartRun(
+        string hero = CharacterDefinition.DefaultId,
+        string level = LevelDefinition.DefaultId
+    )
+    {
+        RunFrames();
+        ActiveHero.Become(Catalog.Get<CharacterDefinition>(hero));
+        GameState.ActiveLevel = Catalog.Get<LevelDefinition>(level);
+        State.StartGame();
+        State.StartPlaying();
+        RunFrames();
+    }
+
+    /// <summary>Ends the run, if one is on, and returns to the menu of a reloaded scene.</summary>
+    public void LeaveRun()
+    {
+        if (State.IsRunOn)
+            State.EndGame();
+        Scene.Reload();
+        State.GoToMainMenu();
+        RunFrames();
+    }
+}
