@@ -28,10 +28,21 @@ public sealed class SvgSource(string file, XElement root)
         }
     }
 
+    public string? Text(string attribute) => root.Attribute(attribute)?.Value;
+
+    /// <summary>The number in an attribute of the root, which must be above zero; null where it is absent.</summary>
+    public float? Positive(string attribute) =>
+        Numbers(attribute, 1) switch
+        {
+            null => null,
+            [> 0 and var number] => number,
+            _ => throw new BakeException(file, $"{attribute} must be above zero"),
+        };
+
     /// <summary>The numbers in an attribute of the root, or null where it is absent.</summary>
     public float[]? Numbers(string attribute, int count)
     {
-        if (root.Attribute(attribute)?.Value is not { } text)
+        if (Text(attribute) is not { } text)
             return null;
         var numbers = Array.ConvertAll(
             text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries),
@@ -42,12 +53,14 @@ public sealed class SvgSource(string file, XElement root)
             : throw new BakeException(file, $"{attribute}=\"{text}\" should hold {count} number(s)");
     }
 
-    /// <summary>Draws the document at the size in pixels that its root's width and height give.</summary>
-    public Raster Render()
+    /// <summary>Draws the document, as its animations have it at a moment, at its root's size in pixels.</summary>
+    public Raster Render(TimeSpan moment = default)
     {
         var (width, height) = (Side("width"), Side("height"));
         using var svg = new SKSvg();
-        var picture = Parse(svg) ?? throw new BakeException(file, "it draws nothing");
+        Parse(svg);
+        svg.SetAnimationTime(moment);
+        var picture = svg.Picture ?? throw new BakeException(file, "it draws nothing");
         return Raster.Draw(width, height, canvas => canvas.DrawPicture(picture));
     }
 
@@ -59,13 +72,13 @@ public sealed class SvgSource(string file, XElement root)
                 $"its root needs a {attribute} of 1 to {AtlasPacker.MaxSide} pixels"
             );
 
-    private SKPicture? Parse(SKSvg svg)
+    private void Parse(SKSvg svg)
     {
         if (root.Descendants(Namespace + "text").Any())
             throw new BakeException(file, "<text> would depend on the machine's fonts; use outlines");
         try
         {
-            return svg.FromSvg(root.ToString(SaveOptions.DisableFormatting));
+            svg.FromSvg(root.ToString(SaveOptions.DisableFormatting));
         }
         catch (Exception fault)
         {

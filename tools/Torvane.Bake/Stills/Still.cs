@@ -1,27 +1,33 @@
 namespace Torvane.Bake.Stills;
 
 /// <summary>One drawing of <c>art/sprites</c>, rendered as the <c>data-</c> attributes of its root ask.</summary>
-public sealed record Still(string Atlas, BakedSprite Sprite)
+public sealed record Still(string Path, string Atlas, IReadOnlyList<BakedSprite> Sprites, FlipBook? FlipBook)
 {
     private const float DefaultPixelsPerUnit = 100;
 
-    public string Folder => Sprite.Path.Split('/')[0];
+    public string Folder => Path.Split('/')[0];
 
-    public static Still Bake(string file, string path, SharedDefinitions shared)
+    public static Still Bake(SvgSource source, string path)
     {
-        var source = SvgSource.Load(file);
-        shared.LendTo(source);
-        var image = source.Render();
-        var sprite = new BakedSprite(
+        var flipBook = FlipBook.DeclaredBy(source);
+        BakedSprite[] sprites = flipBook is null
+            ? [Draw(source, path, TimeSpan.Zero)]
+            : [.. flipBook.Moments.Select((moment, frame) => Draw(source, $"{path}_{frame}", moment))];
+        return new Still(path, source.Text("data-atlas") ?? UsualAtlas(path), sprites, flipBook);
+    }
+
+    private static BakedSprite Draw(SvgSource source, string path, TimeSpan moment)
+    {
+        var image = source.Render(moment);
+        return new BakedSprite(
             path,
             image,
             source.Numbers("data-pivot", 2) is [var x, var y]
                 ? new Vector2(x, y)
                 : new Vector2(image.Width, image.Height) / 2,
-            PixelsPerUnitOf(source),
+            source.Positive("data-pixels-per-unit") ?? DefaultPixelsPerUnit,
             BorderOf(source, image)
         );
-        return new Still(source.Root.Attribute("data-atlas")?.Value ?? UsualAtlas(path), sprite);
     }
 
     // Whatever is on the field during a run shares a texture, and so a batch.
@@ -30,16 +36,7 @@ public sealed record Still(string Atlas, BakedSprite Sprite)
         {
             "UI" or "Countdown" => "interface",
             "Icons" => "icons",
-            "Portraits" => "portraits",
             _ => "field",
-        };
-
-    private static float PixelsPerUnitOf(SvgSource source) =>
-        source.Numbers("data-pixels-per-unit", 1) switch
-        {
-            null => DefaultPixelsPerUnit,
-            [> 0 and var pixels] => pixels,
-            _ => throw new BakeException(source.File, "data-pixels-per-unit must be above zero"),
         };
 
     private static SliceBorder? BorderOf(SvgSource source, Raster image) =>

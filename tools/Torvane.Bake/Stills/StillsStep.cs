@@ -1,6 +1,6 @@
 namespace Torvane.Bake.Stills;
 
-/// <summary>Bakes every <c>art/sprites/PATH.svg</c> into the sprite PATH.</summary>
+/// <summary>Bakes every <c>art/sprites/PATH.svg</c> into the sprite PATH, or into frames PATH_0 and up.</summary>
 public sealed class StillsStep : IBakeStep
 {
     private const string Folder = "sprites";
@@ -10,15 +10,28 @@ public sealed class StillsStep : IBakeStep
     public void Run(BakeContext context)
     {
         var shared = new SharedDefinitions(context);
-        var stills = context
-            .Sources(Folder, "*.svg")
-            .Select(file => Still.Bake(file, SpritePath(context, file), shared))
-            .ToList();
+        var stills = new List<Still>();
+        foreach (var file in context.Sources(Folder, "*.svg"))
+        {
+            var source = SvgSource.Load(file);
+            shared.LendTo(source);
+            var still = Still.Bake(source, SpritePath(context, file));
+            stills.Add(still);
+            if (still.FlipBook is { } book)
+                AnimationWriter.Write(
+                    context,
+                    book.Animation,
+                    [new BakedClip(book.Clip, still.Sprites, book.Fps, book.Loop)]
+                );
+        }
 
-        foreach (var atlas in stills.GroupBy(still => still.Atlas, still => still.Sprite))
-            AtlasWriter.Write(context, atlas.Key, [.. atlas]);
-        foreach (var folder in stills.GroupBy(still => still.Folder, still => still.Sprite))
-            context.WriteSheet(folder.Key, [.. folder]);
+        foreach (var atlas in stills.GroupBy(still => still.Atlas))
+            AtlasWriter.Write(context, atlas.Key, [.. atlas.SelectMany(still => still.Sprites)]);
+        foreach (var folder in stills.GroupBy(still => still.Folder))
+            context.WriteSheet(
+                folder.Key,
+                [.. folder.SelectMany(still => still.Sprites).OrderBy(sprite => sprite.Image.Height)]
+            );
     }
 
     private static string SpritePath(BakeContext context, string file) =>
