@@ -5,7 +5,6 @@ internal enum Source
 {
     Sine,
     Saw,
-    Square,
     Noise,
     Rumble,
     Crackle,
@@ -56,12 +55,7 @@ internal static class Sources
                     fmPhase += step * fm.Rate.At(time);
                     bend = fm.Depth.At(time) * Math.Sin(Math.Tau * fmPhase);
                 }
-                return layer.Source switch
-                {
-                    Source.Saw => Saw(phase, step),
-                    Source.Square => Saw(phase, step) - Saw((phase + 0.5) % 1, step),
-                    _ => Math.Sin(Math.Tau * phase + bend),
-                };
+                return layer.Source == Source.Saw ? Saw(phase, step) : Math.Sin(Math.Tau * phase + bend);
             }
         );
     }
