@@ -1,7 +1,9 @@
-global using System.Numerics;
 global using Raylib_cs;
+global using System.Numerics;
+global using Torvane.Desktop.Audio;
 global using Torvane.Desktop.Rendering;
 global using Torvane.Desktop.Windowing;
+global using Torvane.Engine.Audio;
 global using Torvane.Engine.Graphics;
 global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;

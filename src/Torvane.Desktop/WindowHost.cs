@@ -22,7 +22,8 @@ public static class WindowHost
 
         using var window = new GameWindow();
         using var renderer = new Renderer(textures);
-        using var world = new World(SettingsFor(dataFolder));
+        using var speakers = Speakers.TryOpen();
+        using var world = new World(SettingsFor(dataFolder, speakers));
         launch();
         SetIcon(sprites.Find(IconPath), textures);
         GameWindow.Show();
@@ -50,11 +51,12 @@ public static class WindowHost
         Raylib.SwapScreenBuffer();
     }
 
-    private static WorldSettings SettingsFor(string dataFolder) =>
+    private static WorldSettings SettingsFor(string dataFolder, ISoundDevice? speakers) =>
         new()
         {
             DataFolder = dataFolder,
             Platform = new DesktopPlatform(),
+            Sound = speakers ?? new SilentSoundDevice(),
             WriteLog = entry => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry),
             IsDevelopmentBuild = IsDevelopmentBuild,
         };
