@@ -1,5 +1,5 @@
-global using Raylib_cs;
 global using System.Numerics;
+global using Raylib_cs;
 global using Torvane.Desktop.Audio;
 global using Torvane.Desktop.Rendering;
 global using Torvane.Desktop.Windowing;

@@ -11,6 +11,7 @@ public static class GameLaunch
         Catalog.Load(App.Content);
         ActiveHero.Become(ActiveHero.Definition);
         TestingConfig.Init();
+        SFXManager.Init();
 
         // These outlive every scene.
         new SceneObject(nameof(GameState)).Add<GameState>();

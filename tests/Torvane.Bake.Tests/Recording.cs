@@ -9,7 +9,10 @@ public static class Recording
     public static float[][] Decode(string file, int channels = 1)
     {
         using var decoder = Process.Start(
-            new ProcessStartInfo("oggdec", ["--quiet", "--raw", "--output", "-", file]) { RedirectStandardOutput = true }
+            new ProcessStartInfo("oggdec", ["--quiet", "--raw", "--output", "-", file])
+            {
+                RedirectStandardOutput = true,
+            }
         );
         Assert.NotNull(decoder);
         using var bytes = new MemoryStream();

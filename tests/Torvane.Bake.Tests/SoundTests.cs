@@ -16,14 +16,21 @@ public sealed class SoundTests : IDisposable
     private readonly Studio _studio = new();
 
     public SoundTests() =>
-        _studio.AddSource("instruments/harp.json", """[{ "source": "pluck", "envelope": { "decay": 0.5 } }]""");
+        _studio.AddSource(
+            "instruments/harp.json",
+            """[{ "source": "pluck", "envelope": { "decay": 0.5 } }]"""
+        );
 
     public void Dispose() => _studio.Dispose();
 
     [Theory]
     [InlineData("SFX", 1, -16)]
     [InlineData("Music", 2, -19)]
-    public void What_ships_neither_clips_nor_clicks_and_is_evenly_loud(string folder, int channels, double loudness)
+    public void What_ships_neither_clips_nor_clicks_and_is_evenly_loud(
+        string folder,
+        int channels,
+        double loudness
+    )
     {
         var files = Directory.GetFiles(ShippedContent(folder), "*.ogg");
         Assert.NotEmpty(files);
@@ -68,7 +75,9 @@ public sealed class SoundTests : IDisposable
         foreach (var (beat, hertz) in expected.Index())
         {
             var note = signal[Signal.Samples(0.5 * beat)..Signal.Samples(0.5 * (beat + 1))];
-            var cents = Enumerable.Range(-120, 241).MaxBy(off => Strength(note, hertz * Math.Pow(2, off / 1200.0)));
+            var cents = Enumerable
+                .Range(-120, 241)
+                .MaxBy(off => Strength(note, hertz * Math.Pow(2, off / 1200.0)));
             Assert.InRange(cents, -4, 4);
         }
     }
