@@ -7,6 +7,7 @@ global using Torvane.Engine.Hosting;
 global using Torvane.Engine.Input;
 global using Torvane.Engine.Numerics;
 global using Torvane.Engine.Particles;
+global using Torvane.Engine.Physics;
 global using Torvane.Engine.Scenes;
 global using Torvane.Engine.Storage;
 global using Torvane.Engine.Text;

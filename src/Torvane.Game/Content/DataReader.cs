@@ -11,6 +11,7 @@ internal sealed class DataReader
     {
         [typeof(string)] = text => text,
         [typeof(Sprite)] = Sprite.Find,
+        [typeof(ClipSet)] = id => ClipSet.Find(App.Content, id),
         [typeof(Template)] = Templates.Find,
     };
 

@@ -6,5 +6,20 @@ public static class GameScene
     public static void Build()
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
+        new SceneObject(nameof(XPSystem)).Add<XPSystem>();
+        HeroFigure.Build();
+
+        var camera = new SceneObject("Main Camera").Add(new Camera { OrthographicSize = 14f });
+        BuildEffects(camera.Owner);
+    }
+
+    private static void BuildEffects(SceneObject camera)
+    {
+        camera.Add<ScreenShake>();
+        camera.Add<ScreenFlash>();
+        new SceneObject(nameof(TimeScaleEffect)).Add<TimeScaleEffect>();
+        new SceneObject(nameof(ParticleManager)).Add<ParticleManager>();
+        var numbers = ObjectPool.Create("DamageNumberPool", DamageNumber.Build, initialSize: 60);
+        new SceneObject(nameof(DamageNumberSpawner)).Add(new DamageNumberSpawner(numbers));
     }
 }

@@ -173,6 +173,7 @@ public sealed class GameState : SingleInstance<GameState>
         }
         IsInGracePeriod = false;
         Time.Scale = 1f;
+        Scene.Find<PlayerHealth>()?.GrantInvincibility(GraceSettings.ResumeIFrames);
         GameLog.Log(
             GameLog.Core,
             $"[GameState] Grace period ended — iFrames: {GraceSettings.ResumeIFrames}s."

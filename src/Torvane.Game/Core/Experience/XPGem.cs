@@ -1,0 +1,90 @@
+namespace Torvane.Game.Core;
+
+/// <summary>A pooled gem that lies where it fell until the hero's magnet draws it in.</summary>
+public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Component
+{
+    /// <summary>Feet a second.</summary>
+    public const float PullSpeed = 10f;
+
+    private const float Radius = 0.25f;
+    private const float ShimmerAlpha = 0.8f;
+    private const int SortingOrder = 1;
+
+    private static readonly ParticleSettings Shimmer = new()
+    {
+        Loop = true,
+        Rate = 4f,
+        MaxParticles = 4,
+        Lifetime = 0.6f,
+        Speed = 0.4f,
+        Size = 0.12f,
+        Shape = EmitterShape.Circle(0.15f),
+        DriftX = (-0.1f, 0.1f),
+        DriftY = (0.3f, 0.6f),
+        ColorOverLife = Gradient.Alpha([(0f, 0.8f), (1f, 0f)]),
+        SizeOverLife = [(0f, 1f), (1f, 0.3f)],
+        SortingOrder = SortingOrder + 1,
+    };
+
+    private int _xpValue;
+    private ObjectPool? _pool;
+    private bool _isPulling;
+    private Collider? _playerCollider;
+
+    public static SceneObject Build()
+    {
+        var gem = new SceneObject(nameof(XPGem)) { Layer = Layers.Gem };
+        var sprite = gem.Add(
+            new SpriteRenderer
+            {
+                Sprite = Sprite.Find("Pickups/gem") ?? Shapes.Diamond,
+                SortingOrder = SortingOrder,
+            }
+        );
+        gem.Add(
+            new CircleCollider
+            {
+                Radius = Radius,
+                IsTrigger = true,
+                ExcludedLayers = LayerMask.Of(Layers.Enemy),
+            }
+        );
+        gem.Add(new XPGem(sprite, ParticleEmitter.Create(nameof(Shimmer), Shimmer, gem, autoPlay: true)));
+        return gem;
+    }
+
+    public void Initialize(int value, ObjectPool? pool)
+    {
+        (_xpValue, _pool) = (value, pool);
+        var (scale, color) = GemTier.Of(value);
+        Owner.SetScale(scale);
+        sprite.Color = color;
+        shimmer.Settings.Color = color.WithAlpha(ShimmerAlpha);
+    }
+
+    public void SetPulling(bool pulling) => _isPulling = pulling;
+
+    internal void Collect()
+    {
+        GameLog.Log(GameLog.XP, $"[XPGem] Collected — XP value: {_xpValue}");
+        GameEvents.OnXPCollected?.Invoke(_xpValue);
+        if (_pool is not null)
+        {
+            _pool.Return(Owner);
+            return;
+        }
+        GameLog.Warn(GameLog.XP, "[XPGem] No pool reference — deactivating without pool return.");
+        Owner.IsActive = false;
+    }
+
+    protected override void OnDisable() => _isPulling = false;
+
+    protected override void OnFrame()
+    {
+        if (!_isPulling)
+            return;
+        _playerCollider ??= ActiveHero.Figure?.Get<Collider>();
+        if (_playerCollider is not null)
+            Position = Maths.MoveToward(Position, _playerCollider.Center, PullSpeed * Time.Delta);
+    }
+}
