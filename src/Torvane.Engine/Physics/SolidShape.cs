@@ -42,8 +42,9 @@ internal sealed class SolidShape(Aether.World solver)
     {
         if (_anchor is not null)
             solver.Remove(_anchor);
-        else
-            _fixture?.Body?.Remove(_fixture);
+        // A body that was destroyed first has taken its fixtures out of the solver with it.
+        else if (_fixture?.Body is { World: not null } holder)
+            holder.Remove(_fixture);
         _body?.RestoreMass();
         (_fixture, _anchor, _body) = (null, null, null);
     }
