@@ -4,18 +4,23 @@ namespace Torvane.Game;
 public static class GameLaunch
 {
     /// <exception cref="ContentException">The content is broken; nothing has been started.</exception>
-    public static void Start(LaunchOptions options)
+    public static void Start(LaunchOptions options, OnlineServices services)
     {
         ResetAtLaunchAttribute.RunAll(typeof(GameLaunch).Assembly);
+        Services.Current = services;
         GameLog.ShowOnly(options.LogCategories);
         Catalog.Load(App.Content);
-        ActiveHero.Become(ActiveHero.Definition);
         TestingConfig.Init();
         SFXManager.Init();
 
-        // These outlive every scene.
+        // These outlive every scene, and so hear of a run's end before any screen does.
         new SceneObject(nameof(GameState)).Add<GameState>();
+        FeedbackCoroutineRunner.CreateHost();
+        var managers = new SceneObject(nameof(GameManager));
+        managers.Add(new MetaProgression(Catalog.All<MetaUpgradeDefinition>(), Catalog.All<UpgradeDefinition>()));
+        managers.Add<GameManager>();
 
+        ActiveHero.BecomeSelected();
         Scene.Load(GameScene.Build);
     }
 }

@@ -20,3 +20,4 @@ global using Torvane.Game.Meta;
 global using Torvane.Game.Scenes;
 global using Torvane.Game.UI;
 global using Torvane.Game.Weapons;
+global using Torvane.Online;

@@ -12,7 +12,6 @@ public sealed record OnlineServices : IDisposable
     public IGamesService GamesService { get; init; } = new NoGamesService();
     public IUpdateService Updates { get; init; } = new NoUpdates();
     public OnlineSettings Settings { get; init; } = new();
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>The services of a desktop, which keep their files in the player's data folder.</summary>
     public static OnlineServices ForDesktop(string dataFolder, OnlineSettings settings)

@@ -13,6 +13,9 @@ public abstract class GameTest : IDisposable
     protected HeadlessGame Game => _game ?? Launch();
     protected string DataFolder => _dataFolder.FullName;
 
+    /// <summary>The back-end, analytics and feedback endpoint, which outlive each launch.</summary>
+    protected MemoryServices Outside { get; } = new();
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);
@@ -24,11 +27,12 @@ public abstract class GameTest : IDisposable
     protected HeadlessGame Launch(
         int seed = 1,
         Func<WorldSettings, WorldSettings>? adjust = null,
-        LaunchOptions? options = null
+        LaunchOptions? options = null,
+        OnlineServices? services = null
     )
     {
         Quit();
-        return _game = new HeadlessGame(seed, DataFolder, adjust, options);
+        return _game = new HeadlessGame(seed, DataFolder, adjust, options, services ?? Outside.Connect());
     }
 
     protected void Quit()

@@ -10,23 +10,27 @@ public sealed class HeadlessGame : HeadlessHost
         int seed = 1,
         string? dataFolder = null,
         Func<WorldSettings, WorldSettings>? adjust = null,
-        LaunchOptions? options = null
+        LaunchOptions? options = null,
+        OnlineServices? services = null
     )
         : base(seed, dataFolder, adjust)
     {
         try
         {
-            GameLaunch.Start(options ?? new LaunchOptions());
+            GameLaunch.Start(options ?? new LaunchOptions(), services ?? new MemoryServices().Connect());
         }
         catch
         {
             Dispose();
             throw;
         }
-        State = GameState.Instance ?? throw new InvalidOperationException("The game did not start.");
+        if (GameState.Instance is not { } state || MetaProgression.Instance is not { } progress)
+            throw new InvalidOperationException("The game did not start.");
+        (State, Progress) = (state, progress);
     }
 
     public GameState State { get; }
+    public MetaProgression Progress { get; }
 
     /// <summary>Starts a run as the menu would, and skips its countdown.</summary>
     public void StartRun(
@@ -35,7 +39,7 @@ public sealed class HeadlessGame : HeadlessHost
     )
     {
         RunFrames();
-        ActiveHero.Become(Catalog.Get<CharacterDefinition>(hero));
+        Progress.SetSelectedCharacter(Catalog.Get<CharacterDefinition>(hero).characterId);
         GameState.ActiveLevel = Catalog.Get<LevelDefinition>(level);
         State.StartGame();
         State.StartPlaying();

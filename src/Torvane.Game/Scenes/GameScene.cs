@@ -6,6 +6,7 @@ public static class GameScene
     public static void Build()
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
+        new SceneObject(nameof(MetaStatsApplier)).Add(new MetaStatsApplier(Catalog.All<MetaUpgradeDefinition>()));
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         HeroFigure.Build();
 

@@ -12,6 +12,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     private readonly TimeSpan _timeLimit;
     private readonly Guid _writer = Guid.NewGuid();
     private long _savesStarted;
+    private Task _lastSave = Task.CompletedTask;
     private volatile Credentials? _player;
 
     private Backend(IBackendApi api, TokenFile tokenFile, TimeSpan? timeLimit)
@@ -56,7 +57,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
             Interlocked.Increment(ref _savesStarted),
             values.ToDictionary()
         );
-        return Call(() => _api.SaveAsync(Token, request));
+        return _lastSave = Call(() => _api.SaveAsync(Token, request));
     }
 
     public Task<IReadOnlyDictionary<string, object>> LoadAsync(IReadOnlyList<string> keys) =>
@@ -73,7 +74,12 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     public Task<LeaderboardEntry?> GetOwnEntryAsync(string boardId) =>
         Call(() => _api.GetOwnEntryAsync(Token, new(boardId)));
 
-    public void Dispose() => _api.Dispose();
+    /// <summary>Gives a save that is on its way a moment to arrive.</summary>
+    public void Dispose()
+    {
+        Task.WaitAny([_lastSave], TimeSpan.FromSeconds(1));
+        _api.Dispose();
+    }
 
     // Only the store's own word that it doesn't know the token makes a new player; an outage never does.
     private async Task<Credentials?> FindKnownPlayerAsync()

@@ -31,8 +31,9 @@ public sealed class FileAnalytics : IAnalytics, IDisposable
         _writer = Task.Run(WriteQueueAsync);
     }
 
+    /// <summary>Answers at once, so that the first events of a launch are never too early.</summary>
     public Task<AnalyticsStatus> CheckAsync() =>
-        Task.Run(() => TryAppend([]) ? AnalyticsStatus.Available : AnalyticsStatus.StorageUnavailable);
+        Task.FromResult(TryAppend([]) ? AnalyticsStatus.Available : AnalyticsStatus.StorageUnavailable);
 
     public void Send(AnalyticsEvent analyticsEvent) =>
         _queue.Writer.TryWrite((_clock.GetUtcNow(), analyticsEvent));

@@ -21,6 +21,8 @@ public static class ActiveHero
         Stats.CopyFrom(hero.baseStats);
     }
 
+    public static void BecomeSelected() => Become(GameManager.LoadSelectedCharacter() ?? Definition);
+
     [ResetAtLaunch]
     private static void ResetStatics() => _definition = null;
 }

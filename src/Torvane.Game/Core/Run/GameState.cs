@@ -41,13 +41,16 @@ public sealed class GameState : SingleInstance<GameState>
 
     protected override bool OwnsObject => true;
 
+    private static string? SelectedCharacterId => MetaProgression.Instance?.GetSelectedCharacterId();
+
     public void StartGame()
     {
         (EnemiesKilled, GoldEarned, SurvivalTime) = (0, 0, 0f);
         HasUsedRevive = _runEndedLogged = false;
         CancelGrace();
         GameLog.Log(GameLog.Core, "[GameState] StartGame called — run statistics reset.");
-        ActiveHero.Become(ActiveHero.Definition);
+        AnalyticsManager.Instance?.LogRunStarted(ActiveLevelId, SelectedCharacterId);
+        ActiveHero.BecomeSelected();
         CurrentPhase = GamePhase.Countdown;
     }
 
@@ -119,6 +122,7 @@ public sealed class GameState : SingleInstance<GameState>
         if (!_runEndedLogged)
         {
             _runEndedLogged = true;
+            AnalyticsManager.Instance?.LogRunEnded(feet, SurvivalTime, EnemiesKilled, ActiveLevelId, GoldEarned, HasUsedRevive, upgradeLevels: null, SelectedCharacterId);
         }
         GameEvents.OnGameOver?.Invoke(SurvivalTime, EnemiesKilled, GoldEarned);
         CurrentPhase = GamePhase.GameOver;

@@ -19,6 +19,33 @@ public sealed class MetaUpgradeDefinition : DataAsset
     public int maxPurchaseCount { get; init; } = 5;
 
     public override string Id => upgradeId;
+
+    /// <summary>Adds what a number of purchases is worth. The gold rate is no stat, and adds nothing.</summary>
+    public void AddTo(PlayerStats stats, int purchases)
+    {
+        var bonus = bonusValue * Math.Max(0, purchases);
+        switch (upgradeType)
+        {
+            case MetaUpgradeType.StartingHP:
+                stats.maxHP += bonus;
+                break;
+            case MetaUpgradeType.StartingArmor:
+                stats.armor += bonus;
+                break;
+            case MetaUpgradeType.StartingDamage:
+                stats.damage += bonus;
+                break;
+            case MetaUpgradeType.StartingSpeed:
+                stats.moveSpeed += bonus;
+                break;
+            case MetaUpgradeType.StartingMagnet:
+                stats.magnetRange += bonus;
+                break;
+            case MetaUpgradeType.AttackSpeed:
+                stats.abilityCDR += bonus;
+                break;
+        }
+    }
 }
 
 public enum MetaUpgradeType

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Torvane.Game.Meta;
+
+/// <summary>The one object through which the game reads and changes what it remembers between runs.</summary>
+public sealed partial class MetaProgression(IReadOnlyList<MetaUpgradeDefinition> upgradeDefinitions, IReadOnlyList<UpgradeDefinition> allInRunUpgrades)
+    : SingleInstance<MetaProgression>
+{
+    public const int MaxNameLength = 16;
+
+    private ProgressRecord _record = new();
+
+    /// <summary>Raised once in a process. Listeners check <see cref="IsLoaded"/> first.</summary>
+    public static event Action? OnLoaded;
+    public static event Action? OnReset;
+    public static event Action<List<UpgradeDefinition>>? OnNewUpgradesUnlocked;
+
+    public IReadOnlyList<UpgradeDefinition> AllInRunUpgrades => allInRunUpgrades;
+    public bool IsNewPlayer => _cloudLoadSucceeded && !_record.HasPlayed;
+    public int RunCount => _record.RunCount;
+    public bool ReviewPromptShown => _record.ReviewPromptShown;
+    public bool NewPersonalBest => _record.NewPersonalBest;
+    public int BestDistance => _record.BestDistance;
+    public float BestTime => _record.BestTime;
+    public int BestKills => _record.BestKills;
+
+    /// <summary>The farthest unlock distance of a level-up upgrade that the player has reached, in feet.</summary>
+    public int BestDistanceMilestone => _record.BestDistanceMilestone;
+    public bool HasCustomName => !string.IsNullOrWhiteSpace(_record.PlayerName);
+
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public string PlayerName
+    {
+        get => HasCustomName ? _record.PlayerName : GetDefaultPlayerName();
+        set
+        {
+            _record.PlayerName = CutToLength((value ?? "").Trim());
+            SaveNow();
+        }
+    }
+
+    public static string GetDefaultPlayerName() => Services.PlayerId is { Length: >= 4 } id ? "Player" + id[^4..] : "Player";
+
+    public int GetBestDistance(string? levelId) => _record.BestDistancePerLevel.GetValueOrDefault(levelId ?? "");
+
+    public string GetSelectedCharacterId()
+    {
+        if (IsLoaded)
+            return _record.SelectedCharacterId;
+        if (Preferences.GetString(SaveKeys.LastSelectedCharacter) is { Length: > 0 } lastSelected)
+            return lastSelected;
+        return LocalSaveBackup.LoadBackup()?.GetString(SaveKeys.KeySelectedCharacter) is { Length: > 0 } backedUp ? backedUp : _record.SelectedCharacterId;
+    }
+
+    public void SetSelectedCharacter(string? characterId)
+    {
+        if (string.IsNullOrEmpty(characterId))
+            return;
+        _record.SelectedCharacterId = characterId;
+        Preferences.SetString(SaveKeys.LastSelectedCharacter, characterId);
+        Preferences.Save();
+        SaveNow();
+    }
+
+    public void MarkReviewPromptShown()
+    {
+        _record.ReviewPromptShown = ReviewPromptState.Shown = true;
+        _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = false;
+        SaveNow();
+    }
+
+    public void ResetAllProgress()
+    {
+        var blank = new ProgressRecord();
+        // An empty table is still saved, and so replaces the hero's purchases in the cloud.
+        foreach (var heroId in _record.PerCharacterPurchases.Keys)
+            blank.PerCharacterPurchases[heroId] = [];
+        _record = blank;
+        LocalSaveBackup.ClearBackup();
+        SaveNow();
+        GameLog.Log(GameLog.Meta, "[MetaProgression] All progress reset.");
+        OnReset?.Invoke();
+    }
+
+    protected override void OnRegistered() =>
+        GameLog.Log(GameLog.Meta, $"[MetaProgression] Created with {upgradeDefinitions.Count} upgrade definitions.");
+
+    protected override void OnEnable()
+    {
+        GameEvents.OnGameOver += HandleGameOver;
+        GameState.OnGamePhaseChanged += HandlePhaseChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.OnGameOver -= HandleGameOver;
+        GameState.OnGamePhaseChanged -= HandlePhaseChanged;
+    }
+
+    [ResetAtLaunch]
+    private static void ResetStatics() => (OnLoaded, OnReset, OnNewUpgradesUnlocked) = (null, null, null);
+
+    /// <summary>Cuts between characters as the player sees them, never inside an emoji or before an accent.</summary>
+    private static string CutToLength(string name)
+    {
+        if (name.Length <= MaxNameLength)
+            return name;
+        return name[..StringInfo.ParseCombiningCharacters(name).Last(start => start <= MaxNameLength)];
+    }
+}

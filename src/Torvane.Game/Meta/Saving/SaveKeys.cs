@@ -1,0 +1,48 @@
+namespace Torvane.Game.Meta;
+
+/// <summary>The keys of saved progress. Players' saves depend on them, so they never change.</summary>
+public static class SaveKeys
+{
+    public const string KeyGold = "meta_gold";
+    public const string KeyBestDistance = "meta_best_distance";
+    public const string KeyBestTime = "meta_best_time";
+    public const string KeyBestKills = "meta_best_kills";
+    public const string KeyPlayerName = "meta_player_name";
+    public const string KeyHasPlayed = "meta_has_played";
+    public const string KeyBestDistanceMilestone = "meta_best_distance_milestone";
+    public const string KeyBestDistancePerLevel = "meta_best_distance_per_level";
+    public const string KeySelectedCharacter = "meta_selected_character";
+    public const string KeyRunCount = "meta_run_count";
+    public const string KeyReviewPromptShown = "meta_review_prompt_shown";
+    public const string KeyNewPersonalBest = "meta_new_personal_best";
+
+    /// <summary>The default hero's purchases, from before each hero had a key.</summary>
+    public const string KeyUpgrades = "meta_upgrades";
+
+    /// <summary>A device preference, which knows the chosen hero before progress has loaded.</summary>
+    public const string LastSelectedCharacter = "last_selected_character";
+
+    private const string HeroPrefix = "meta_upgrades_";
+
+    public static string UpgradeKeyFor(string characterId) => HeroPrefix + characterId;
+
+    /// <summary>The hero whose purchases a key holds, or null for any other key.</summary>
+    internal static string? HeroOf(string key) => key.StartsWith(HeroPrefix, StringComparison.Ordinal) ? key[HeroPrefix.Length..] : null;
+
+    internal static string[] All(IEnumerable<string> heroIds) =>
+        [
+            KeyGold, KeyUpgrades, KeyBestDistance, KeyBestTime, KeyBestKills, KeyPlayerName, KeyHasPlayed, KeyBestDistanceMilestone,
+            KeyBestDistancePerLevel, KeySelectedCharacter, KeyRunCount, KeyReviewPromptShown, KeyNewPersonalBest,
+            .. heroIds.Select(UpgradeKeyFor),
+        ];
+
+    /// <summary>A key's value as the type that the key stands for; null when it is missing or doesn't convert.</summary>
+    internal static object? ReadTyped(IReadOnlyDictionary<string, object> stored, string key) =>
+        key switch
+        {
+            KeyGold or KeyBestDistance or KeyBestKills or KeyBestDistanceMilestone or KeyRunCount => stored.GetInt(key),
+            KeyHasPlayed or KeyReviewPromptShown or KeyNewPersonalBest => stored.GetInt(key),
+            KeyBestTime => stored.GetFloat(key),
+            _ => stored.ContainsKey(key) ? stored.GetString(key) : null,
+        };
+}

@@ -1,0 +1,69 @@
+namespace Torvane.Game.Meta;
+
+// The game's door to the signed-in player's values in the cloud. Failures are the caller's to handle.
+public sealed partial class GameManager
+{
+    private const string KeyLevel = "level";
+    private const string KeyScore = "score";
+
+    private static ICloudSaves Cloud => Services.Current.Saves;
+
+    /// <summary>Answers false when nobody is signed in, and so nothing was stored.</summary>
+    public static async Task<bool> SaveMetaData(SaveData data)
+    {
+        if (!Services.IsSignedIn)
+        {
+            GameLog.Warn(GameLog.Meta, "[GameManager] Cannot save meta — player is not signed in.");
+            return false;
+        }
+        await Cloud.SaveAsync(data);
+        return true;
+    }
+
+    /// <summary>Answers the stored keys of saved progress, leaving out any value that is not of its key's kind.</summary>
+    public async Task<SaveData> LoadMetaData()
+    {
+        var data = new SaveData();
+        if (!Services.IsSignedIn)
+            return data;
+
+        var keys = SaveKeys.All(Catalog.All<CharacterDefinition>().Select(hero => hero.characterId));
+        var stored = await Cloud.LoadAsync(keys).Within(LoadLimit, this);
+        foreach (var key in keys)
+        {
+            if (SaveKeys.ReadTyped(stored, key) is { } value)
+                data[key] = value;
+        }
+        return data;
+    }
+
+    public static async Task SaveGame(int level, int score)
+    {
+        if (!Services.IsSignedIn)
+        {
+            GameLog.Warn(GameLog.Core, "[GameManager] Cannot save — player is not signed in.");
+            return;
+        }
+        GameLog.Log(GameLog.Core, $"[GameManager] Saving game — Level: {level}, Score: {score}");
+        await Cloud.SaveAsync(new SaveData { [KeyLevel] = level, [KeyScore] = score });
+        GameLog.Log(GameLog.Core, "[GameManager] Game saved successfully.");
+    }
+
+    public static async Task<(int Level, int Score)?> LoadGame()
+    {
+        if (!Services.IsSignedIn)
+        {
+            GameLog.Warn(GameLog.Core, "[GameManager] Cannot load — player is not signed in.");
+            return null;
+        }
+        GameLog.Log(GameLog.Core, "[GameManager] Loading game...");
+        var stored = await Cloud.LoadAsync([KeyLevel, KeyScore]);
+        if (stored.GetInt(KeyLevel) is not { } level || stored.GetInt(KeyScore) is not { } score)
+        {
+            GameLog.Log(GameLog.Core, "[GameManager] No saved game data found.");
+            return null;
+        }
+        GameLog.Log(GameLog.Core, $"[GameManager] Game loaded — Level: {level}, Score: {score}");
+        return (level, score);
+    }
+}

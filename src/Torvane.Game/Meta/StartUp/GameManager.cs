@@ -1,0 +1,69 @@
+namespace Torvane.Game.Meta;
+
+/// <summary>Lives for the whole process, and takes the game from launch through sign-in to loaded progress.</summary>
+public sealed partial class GameManager : SingleInstance<GameManager>
+{
+    // Real seconds. The games service's share is part of the sign-in's; with the load they stay under five.
+    private const float GamesServiceLimit = 1.5f;
+    private const float SignInLimit = 3f;
+    private const float LoadLimit = 1.8f;
+
+    protected override bool OwnsObject => true;
+
+    /// <summary>The chosen hero, else the first starter, else the first of all.</summary>
+    public static CharacterDefinition? LoadSelectedCharacter()
+    {
+        var id = MetaProgression.Instance?.GetSelectedCharacterId()
+            ?? Preferences.GetString(SaveKeys.LastSelectedCharacter, CharacterDefinition.DefaultId);
+        var heroes = Catalog.All<CharacterDefinition>();
+        GameLog.Log(GameLog.Core, $"[GameManager] LoadSelectedCharacter — selectedId='{id}', characters={heroes.Count}");
+        return heroes.FirstOrDefault(hero => hero.characterId == id)
+            ?? heroes.FirstOrDefault(hero => hero.isStarterCharacter)
+            ?? heroes.ElementAtOrDefault(0);
+    }
+
+    protected override void OnRegistered()
+    {
+        Owner.SurvivesReload = true;
+        Owner.GetOrAdd<AnalyticsManager>();
+        Owner.GetOrAdd<AdManager>();
+        Owner.GetOrAdd<ForceUpdateChecker>();
+        Owner.GetOrAdd<GamesServiceManager>();
+        InitializeServicesAsync().Forget();
+    }
+
+    protected override void OnUnregistered() => MetaProgression.OnLoaded -= OnMetaLoadedForSession;
+
+    /// <summary>Always ends with a load: from the local backup when the back-end is out of reach.</summary>
+    private async Task InitializeServicesAsync()
+    {
+        try
+        {
+            await ConnectAsync().Within(SignInLimit, this);
+        }
+        catch (Exception error)
+        {
+            GameLog.Warn(GameLog.Core, $"[GameManager] Online services initialization failed (non-fatal): {error.Message}");
+        }
+
+        if (MetaProgression.Instance is { } progress)
+            await progress.LoadFromCloud();
+        LogSessionStartOnceLoaded();
+    }
+
+    private static void LogSessionStartOnceLoaded()
+    {
+        if (MetaProgression.Instance is not { } progress)
+            return;
+        if (progress.IsLoaded)
+            AnalyticsManager.Instance?.LogSessionStart(progress.BestDistance > 0 ? 1 : 0, progress.GetGoldBalance());
+        else
+            MetaProgression.OnLoaded += OnMetaLoadedForSession;
+    }
+
+    private static void OnMetaLoadedForSession()
+    {
+        MetaProgression.OnLoaded -= OnMetaLoadedForSession;
+        LogSessionStartOnceLoaded();
+    }
+}
