@@ -1,5 +1,8 @@
 using System.CommandLine;
 using Torvane.Engine.Storage;
+using Torvane.Game;
+using Torvane.Game.Content;
+using Torvane.Online;
 
 namespace Torvane.Desktop;
 
@@ -20,22 +23,29 @@ internal static class GameCommand
         {
             dataFolder,
         };
-        command.SetAction(parsed => Play(parsed.GetRequiredValue(dataFolder).FullName));
+        var online = new OnlineOptions(command);
+        command.SetAction(parsed => Play(parsed.GetRequiredValue(dataFolder).FullName, online.Read(parsed)));
         return command.Parse(args).Invoke();
     }
 
-    private static int Play(string dataFolder)
+    private static int Play(string dataFolder, OnlineSettings online)
     {
         using var folderLock = DataFolderLock.TryAcquire(dataFolder);
         if (folderLock is null)
             return Fail($"another copy is already using {dataFolder}.");
         try
         {
-            WindowHost.Run(dataFolder, () => { });
+            using var services = OnlineServices.ForDesktop(dataFolder, online);
+            WindowHost.Run(dataFolder, () => GameLaunch.Start(new LaunchOptions(), services));
             return 0;
         }
         catch (Exception fault)
-            when (fault is InvalidDataException or IOException or PlatformNotSupportedException)
+            when (fault
+                    is ContentException
+                        or InvalidDataException
+                        or IOException
+                        or PlatformNotSupportedException
+            )
         {
             return Fail(fault.Message);
         }

@@ -17,7 +17,9 @@ public static class GameLaunch
         new SceneObject(nameof(GameState)).Add<GameState>();
         FeedbackCoroutineRunner.CreateHost();
         var managers = new SceneObject(nameof(GameManager));
-        managers.Add(new MetaProgression(Catalog.All<MetaUpgradeDefinition>(), Catalog.All<UpgradeDefinition>()));
+        managers.Add(
+            new MetaProgression(Catalog.All<MetaUpgradeDefinition>(), Catalog.All<UpgradeDefinition>())
+        );
         managers.Add<GameManager>();
 
         ActiveHero.BecomeSelected();

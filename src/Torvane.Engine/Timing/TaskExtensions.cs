@@ -7,5 +7,6 @@ public static class TaskExtensions
     public static async void Forget(this Task task) => await task;
 
     /// <summary>Why a task ended without success; one that ends without an error was given up on.</summary>
-    public static string FailureMessage(this Task task) => task.Exception?.InnerException?.Message ?? "Request timed out";
+    public static string FailureMessage(this Task task) =>
+        task.Exception?.InnerException?.Message ?? "Request timed out";
 }

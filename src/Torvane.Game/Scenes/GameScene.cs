@@ -6,7 +6,9 @@ public static class GameScene
     public static void Build()
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
-        new SceneObject(nameof(MetaStatsApplier)).Add(new MetaStatsApplier(Catalog.All<MetaUpgradeDefinition>()));
+        new SceneObject(nameof(MetaStatsApplier)).Add(
+            new MetaStatsApplier(Catalog.All<MetaUpgradeDefinition>())
+        );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         HeroFigure.Build();
 

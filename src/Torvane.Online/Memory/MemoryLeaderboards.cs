@@ -23,15 +23,27 @@ public sealed class MemoryLeaderboards(MemoryServices services) : ILeaderboards
     public async Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata)
     {
         await services.BeforeCall(nameof(SubmitAsync));
-        Enter(boardId, MemoryServices.OwnPlayerId, score, metadata is null ? "" : JsonSerializer.Serialize(metadata));
+        Enter(
+            boardId,
+            MemoryServices.OwnPlayerId,
+            score,
+            metadata is null ? "" : JsonSerializer.Serialize(metadata)
+        );
     }
 
     public Task<LeaderboardPage> GetTopAsync(string boardId, int limit) =>
-        services.Call(() => new LeaderboardPage(0, limit, Ranked(boardId).Count(), [.. Ranked(boardId).Take(limit)]));
+        services.Call(() =>
+            new LeaderboardPage(0, limit, Ranked(boardId).Count(), [.. Ranked(boardId).Take(limit)])
+        );
 
     public Task<LeaderboardEntry?> GetOwnEntryAsync(string boardId) =>
-        services.Call(() => Ranked(boardId).FirstOrDefault(entry => entry.PlayerId == MemoryServices.OwnPlayerId));
+        services.Call(() =>
+            Ranked(boardId).FirstOrDefault(entry => entry.PlayerId == MemoryServices.OwnPlayerId)
+        );
 
     private IEnumerable<LeaderboardEntry> Ranked(string boardId) =>
-        _boards.GetValueOrDefault(boardId, []).OrderByDescending(entry => entry.Score).Select((entry, rank) => entry with { Rank = rank });
+        _boards
+            .GetValueOrDefault(boardId, [])
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, rank) => entry with { Rank = rank });
 }

@@ -53,11 +53,18 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
     {
         await BeforeCall(nameof(SaveAsync));
         foreach (var (key, value) in values)
-            Saved[key] = value switch { int integer => (object)(long)integer, float number => (double)number, _ => value };
+            Saved[key] = value switch
+            {
+                int integer => (object)(long)integer,
+                float number => (double)number,
+                _ => value,
+            };
     }
 
     public Task<IReadOnlyDictionary<string, object>> LoadAsync(IReadOnlyList<string> keys) =>
-        Call<IReadOnlyDictionary<string, object>>(() => Saved.Where(entry => keys.Contains(entry.Key)).ToDictionary());
+        Call<IReadOnlyDictionary<string, object>>(() =>
+            Saved.Where(entry => keys.Contains(entry.Key)).ToDictionary()
+        );
 
     public Task DeleteAsync(string key) => Call(() => Saved.Remove(key));
 
@@ -71,7 +78,10 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
         Feedback.Add(json);
     }
 
-    internal async Task<T> Call<T>(Func<T> answer, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    internal async Task<T> Call<T>(
+        Func<T> answer,
+        [System.Runtime.CompilerServices.CallerMemberName] string name = ""
+    )
     {
         await BeforeCall(name);
         return answer();

@@ -122,7 +122,16 @@ public sealed class GameState : SingleInstance<GameState>
         if (!_runEndedLogged)
         {
             _runEndedLogged = true;
-            AnalyticsManager.Instance?.LogRunEnded(feet, SurvivalTime, EnemiesKilled, ActiveLevelId, GoldEarned, HasUsedRevive, upgradeLevels: null, SelectedCharacterId);
+            AnalyticsManager.Instance?.LogRunEnded(
+                feet,
+                SurvivalTime,
+                EnemiesKilled,
+                ActiveLevelId,
+                GoldEarned,
+                HasUsedRevive,
+                upgradeLevels: null,
+                SelectedCharacterId
+            );
         }
         GameEvents.OnGameOver?.Invoke(SurvivalTime, EnemiesKilled, GoldEarned);
         CurrentPhase = GamePhase.GameOver;

@@ -8,7 +8,10 @@ public sealed partial class AnalyticsManager : SingleInstance<AnalyticsManager>
 
     /// <summary>A run's picks by kind, as in "Damage:2,MaxHP:1".</summary>
     public static string SerializeUpgradeLevels(IEnumerable<KeyValuePair<UpgradeType, int>>? counts) =>
-        string.Join(',', (counts ?? []).Select(count => FormattableString.Invariant($"{count.Key}:{count.Value}")));
+        string.Join(
+            ',',
+            (counts ?? []).Select(count => FormattableString.Invariant($"{count.Key}:{count.Value}"))
+        );
 
     protected override void OnRegistered()
     {
@@ -44,11 +47,17 @@ public sealed partial class AnalyticsManager : SingleInstance<AnalyticsManager>
         }
     }
 
-    private void HandleBossSpawned() => LogBossStarted(GameState.ActiveLevelId, GameState.Instance?.SurvivalTime ?? 0f);
+    private void HandleBossSpawned() =>
+        LogBossStarted(GameState.ActiveLevelId, GameState.Instance?.SurvivalTime ?? 0f);
 
     private void Log(string eventName, params (string Name, object Value)[] parameters)
     {
         if (_ready)
-            _service.Send(new AnalyticsEvent(eventName, [.. parameters.Select(parameter => (parameter.Name, Widen(parameter.Value)))]));
+            _service.Send(
+                new AnalyticsEvent(
+                    eventName,
+                    [.. parameters.Select(parameter => (parameter.Name, Widen(parameter.Value)))]
+                )
+            );
     }
 }

@@ -8,6 +8,9 @@ public sealed class FeedbackCoroutineRunner : SingleInstance<FeedbackCoroutineRu
     internal static void CreateHost()
     {
         if (Instance is null)
-            new SceneObject("[FeedbackCoroutineRunner]") { SurvivesReload = true }.Add<FeedbackCoroutineRunner>();
+            new SceneObject("[FeedbackCoroutineRunner]")
+            {
+                SurvivesReload = true,
+            }.Add<FeedbackCoroutineRunner>();
     }
 }

@@ -16,7 +16,8 @@ public static class FeedbackService
 
     public static bool IsReady => !IsSending && RemainingCooldown <= 0f;
 
-    private static string WebhookUrl => Services.Current.Settings.FeedbackAddress?.OriginalString ?? Placeholder;
+    private static string WebhookUrl =>
+        Services.Current.Settings.FeedbackAddress?.OriginalString ?? Placeholder;
 
     /// <summary>Reports whether the message arrived and, when it didn't, a text for the player.</summary>
     public static void Send(string message, string? email, Action<bool, string>? onComplete)
@@ -27,7 +28,9 @@ public static class FeedbackService
             onComplete?.Invoke(false, $"Please wait {(int)MathF.Ceiling(RemainingCooldown)}s.");
         else if (WebhookUrl.Contains(Placeholder, StringComparison.Ordinal))
         {
-            Log.Error("[FeedbackService] Webhook URL is still a placeholder. Set --feedback-url or --server.");
+            Log.Error(
+                "[FeedbackService] Webhook URL is still a placeholder. Set --feedback-url or --server."
+            );
             onComplete?.Invoke(false, "Feedback not configured yet.");
         }
         else if (FeedbackCoroutineRunner.Instance is not { } runner)

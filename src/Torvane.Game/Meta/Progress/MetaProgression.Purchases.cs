@@ -6,7 +6,8 @@ public sealed partial class MetaProgression
     /// <summary>How much each purchase of an upgrade raises the price of the next.</summary>
     public static float CostScaleFactor => 1.5f;
 
-    public static int GetScaledCost(int baseCost, int currentPurchaseCount) => Maths.Round(MathF.Pow(CostScaleFactor, currentPurchaseCount) * baseCost);
+    public static int GetScaledCost(int baseCost, int currentPurchaseCount) =>
+        Maths.Round(MathF.Pow(CostScaleFactor, currentPurchaseCount) * baseCost);
 
     public IReadOnlyList<MetaUpgradeDefinition> GetUpgradeDefinitions() => upgradeDefinitions;
 
@@ -37,7 +38,8 @@ public sealed partial class MetaProgression
 
     public bool IsPurchased(string upgradeId) => GetPurchaseCount(upgradeId) > 0;
 
-    public bool PurchaseUpgrade(MetaUpgradeDefinition? upgrade) => PurchaseUpgrade(_record.SelectedCharacterId, upgrade);
+    public bool PurchaseUpgrade(MetaUpgradeDefinition? upgrade) =>
+        PurchaseUpgrade(_record.SelectedCharacterId, upgrade);
 
     /// <summary>Buys one level of an upgrade; false, with nothing changed, at its limit or for lack of gold.</summary>
     public bool PurchaseUpgrade(string? characterId, MetaUpgradeDefinition? upgrade)
@@ -67,7 +69,10 @@ public sealed partial class MetaProgression
 
         AnalyticsManager.Instance?.LogMetaUpgradePurchased(id, level, cost, _record.GoldBalance, characterId);
         AnalyticsManager.Instance?.LogGoldSpent(cost, "meta_upgrade", id);
-        GameLog.Log(GameLog.Meta, $"[MetaProgression] Purchased {id} for {characterId} (level {level}/{upgrade.maxPurchaseCount}). Cost: {cost}  Gold remaining: {_record.GoldBalance}");
+        GameLog.Log(
+            GameLog.Meta,
+            $"[MetaProgression] Purchased {id} for {characterId} (level {level}/{upgrade.maxPurchaseCount}). Cost: {cost}  Gold remaining: {_record.GoldBalance}"
+        );
         return true;
     }
 

@@ -65,7 +65,12 @@ public sealed partial class MetaProgression
     }
 
     private List<UpgradeDefinition> GetNewlyUnlockedUpgrades(int previousMilestone) =>
-        [.. allInRunUpgrades.Where(upgrade => upgrade.unlockDistanceFt > previousMilestone && upgrade.unlockDistanceFt <= BestDistanceMilestone)];
+        [
+            .. allInRunUpgrades.Where(upgrade =>
+                upgrade.unlockDistanceFt > previousMilestone
+                && upgrade.unlockDistanceFt <= BestDistanceMilestone
+            ),
+        ];
 
     // A run can end twice, around a revive; the second time credits only the difference.
     private void AwardGold(int runGold, string levelId)
@@ -83,5 +88,8 @@ public sealed partial class MetaProgression
     private float ComputeGoldBonusRate() =>
         upgradeDefinitions
             .Where(upgrade => upgrade.upgradeType == MetaUpgradeType.BonusGoldRate)
-            .Aggregate(0f, (rate, upgrade) => rate + upgrade.bonusValue / 100f * GetPurchaseCount(upgrade.upgradeId));
+            .Aggregate(
+                0f,
+                (rate, upgrade) => rate + upgrade.bonusValue / 100f * GetPurchaseCount(upgrade.upgradeId)
+            );
 }

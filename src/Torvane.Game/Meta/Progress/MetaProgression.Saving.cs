@@ -36,7 +36,10 @@ public sealed partial class MetaProgression
         if (_cloudRecordMerged)
             _saveInFlight = UploadAfter(_saveInFlight, data, _changes);
         else
-            GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud record not read — saved on this device only.");
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Cloud record not read — saved on this device only."
+            );
         return _saveInFlight;
     }
 
@@ -44,7 +47,8 @@ public sealed partial class MetaProgression
     {
         try
         {
-            var store = GameManager.Instance ?? throw new InvalidOperationException("There is no GameManager.");
+            var store =
+                GameManager.Instance ?? throw new InvalidOperationException("There is no GameManager.");
             var readsCloud = Services.IsSignedIn;
             var data = Combine(await store.LoadMetaData(), LocalSaveBackup.LoadBackup() ?? []);
             ParseLoadedData(data);
@@ -78,7 +82,10 @@ public sealed partial class MetaProgression
             return cloud;
         if (cloud.Count == 0)
         {
-            GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud data empty but local backup exists — restoring from backup.");
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Cloud data empty but local backup exists — restoring from backup."
+            );
             return backup;
         }
         GameLog.Log(GameLog.Meta, "[MetaProgression] Merged cloud + local backup.");
@@ -88,9 +95,15 @@ public sealed partial class MetaProgression
     private void FallBackToBackup(Exception error)
     {
         if (LocalSaveBackup.HasBackup())
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud load failed, restoring from local backup: {error.Message}");
+            GameLog.Warn(
+                GameLog.Meta,
+                $"[MetaProgression] Cloud load failed, restoring from local backup: {error.Message}"
+            );
         else
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud load failed (using defaults): {error.Message}");
+            GameLog.Warn(
+                GameLog.Meta,
+                $"[MetaProgression] Cloud load failed (using defaults): {error.Message}"
+            );
         if (LocalSaveBackup.LoadBackup() is { } backup)
             ParseLoadedData(backup);
     }
@@ -100,7 +113,10 @@ public sealed partial class MetaProgression
         _cloudLoadSucceeded = true;
         _record = ProgressRecord.Parse(data);
         // A run may have started before the load ended.
-        _record.RunCount = ReviewPromptState.RunCount = Math.Max(_record.RunCount, ReviewPromptState.RunCount);
+        _record.RunCount = ReviewPromptState.RunCount = Math.Max(
+            _record.RunCount,
+            ReviewPromptState.RunCount
+        );
         _record.NewPersonalBest = ReviewPromptState.NewPersonalBest |= _record.NewPersonalBest;
         _record.ReviewPromptShown = ReviewPromptState.Shown |= _record.ReviewPromptShown;
         UpdateMilestone(_record.BestDistance);
@@ -115,7 +131,10 @@ public sealed partial class MetaProgression
             GameLog.Log(GameLog.Meta, $"[MetaProgression] Testing mode — gold set to {_record.GoldBalance}");
         }
         IsLoaded = true;
-        GameLog.Log(GameLog.Meta, $"[MetaProgression] Loaded — Gold: {_record.GoldBalance}  Characters: {_record.PerCharacterPurchases.Count}  Selected: {_record.SelectedCharacterId}");
+        GameLog.Log(
+            GameLog.Meta,
+            $"[MetaProgression] Loaded — Gold: {_record.GoldBalance}  Characters: {_record.PerCharacterPurchases.Count}  Selected: {_record.SelectedCharacterId}"
+        );
         OnLoaded?.Invoke();
     }
 

@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Torvane.Game.Meta;
 
 /// <summary>The one object through which the game reads and changes what it remembers between runs.</summary>
-public sealed partial class MetaProgression(IReadOnlyList<MetaUpgradeDefinition> upgradeDefinitions, IReadOnlyList<UpgradeDefinition> allInRunUpgrades)
-    : SingleInstance<MetaProgression>
+public sealed partial class MetaProgression(
+    IReadOnlyList<MetaUpgradeDefinition> upgradeDefinitions,
+    IReadOnlyList<UpgradeDefinition> allInRunUpgrades
+) : SingleInstance<MetaProgression>
 {
     public const int MaxNameLength = 16;
 
@@ -39,9 +41,11 @@ public sealed partial class MetaProgression(IReadOnlyList<MetaUpgradeDefinition>
         }
     }
 
-    public static string GetDefaultPlayerName() => Services.PlayerId is { Length: >= 4 } id ? "Player" + id[^4..] : "Player";
+    public static string GetDefaultPlayerName() =>
+        Services.PlayerId is { Length: >= 4 } id ? "Player" + id[^4..] : "Player";
 
-    public int GetBestDistance(string? levelId) => _record.BestDistancePerLevel.GetValueOrDefault(levelId ?? "");
+    public int GetBestDistance(string? levelId) =>
+        _record.BestDistancePerLevel.GetValueOrDefault(levelId ?? "");
 
     public string GetSelectedCharacterId()
     {
@@ -49,7 +53,10 @@ public sealed partial class MetaProgression(IReadOnlyList<MetaUpgradeDefinition>
             return _record.SelectedCharacterId;
         if (Preferences.GetString(SaveKeys.LastSelectedCharacter) is { Length: > 0 } lastSelected)
             return lastSelected;
-        return LocalSaveBackup.LoadBackup()?.GetString(SaveKeys.KeySelectedCharacter) is { Length: > 0 } backedUp ? backedUp : _record.SelectedCharacterId;
+        return
+            LocalSaveBackup.LoadBackup()?.GetString(SaveKeys.KeySelectedCharacter) is { Length: > 0 } backedUp
+            ? backedUp
+            : _record.SelectedCharacterId;
     }
 
     public void SetSelectedCharacter(string? characterId)
@@ -83,7 +90,10 @@ public sealed partial class MetaProgression(IReadOnlyList<MetaUpgradeDefinition>
     }
 
     protected override void OnRegistered() =>
-        GameLog.Log(GameLog.Meta, $"[MetaProgression] Created with {upgradeDefinitions.Count} upgrade definitions.");
+        GameLog.Log(
+            GameLog.Meta,
+            $"[MetaProgression] Created with {upgradeDefinitions.Count} upgrade definitions."
+        );
 
     protected override void OnEnable()
     {

@@ -25,9 +25,11 @@ public static partial class LeaderboardService
     public static string GetLevelBoardId(string levelId, string periodId) => $"{levelId}_{periodId}";
 
     public static double EncodeScore(int distanceFt, float survivalTimeSec) =>
-        distanceFt * ScoreFactor + (MaxSeconds - Math.Clamp((int)MathF.Floor(survivalTimeSec), 0, MaxSeconds));
+        distanceFt * ScoreFactor
+        + (MaxSeconds - Math.Clamp((int)MathF.Floor(survivalTimeSec), 0, MaxSeconds));
 
     public static int DecodeDistance(double compositeScore) => (int)(compositeScore / ScoreFactor);
 
-    public static int DecodeTimeSec(double compositeScore) => MaxSeconds - (int)(compositeScore % ScoreFactor);
+    public static int DecodeTimeSec(double compositeScore) =>
+        MaxSeconds - (int)(compositeScore % ScoreFactor);
 }

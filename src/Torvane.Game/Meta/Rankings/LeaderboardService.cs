@@ -22,13 +22,21 @@ public static partial class LeaderboardService
     {
         try
         {
-            var metadata = string.IsNullOrEmpty(playerName) ? null : new Dictionary<string, string> { [NameKey] = playerName };
+            var metadata = string.IsNullOrEmpty(playerName)
+                ? null
+                : new Dictionary<string, string> { [NameKey] = playerName };
             await Boards.SubmitAsync(leaderboardId, score, metadata);
-            GameLog.Log(GameLog.Leaderboard, $"[LeaderboardService] Submitted to '{leaderboardId}' OK. Score={score:F0} name='{playerName}'");
+            GameLog.Log(
+                GameLog.Leaderboard,
+                $"[LeaderboardService] Submitted to '{leaderboardId}' OK. Score={score:F0} name='{playerName}'"
+            );
         }
         catch (Exception error)
         {
-            GameLog.Warn(GameLog.Leaderboard, $"[LeaderboardService] Failed to submit to '{leaderboardId}': {error.Message}");
+            GameLog.Warn(
+                GameLog.Leaderboard,
+                $"[LeaderboardService] Failed to submit to '{leaderboardId}': {error.Message}"
+            );
         }
     }
 
@@ -39,14 +47,20 @@ public static partial class LeaderboardService
             return null;
         try
         {
-            GameLog.Log(GameLog.Leaderboard, $"[LeaderboardService] GetTopScoresAsync('{leaderboardId}', limit={limit}) — calling API...");
+            GameLog.Log(
+                GameLog.Leaderboard,
+                $"[LeaderboardService] GetTopScoresAsync('{leaderboardId}', limit={limit}) — calling API..."
+            );
             var page = await Boards.GetTopAsync(leaderboardId, limit);
             LogPage(call, page);
             return page;
         }
         catch (Exception error)
         {
-            GameLog.Warn(GameLog.Leaderboard, $"[LeaderboardService] Failed to fetch top scores for '{leaderboardId}': {error.GetType().Name}: {error.Message}");
+            GameLog.Warn(
+                GameLog.Leaderboard,
+                $"[LeaderboardService] Failed to fetch top scores for '{leaderboardId}': {error.GetType().Name}: {error.Message}"
+            );
             return null;
         }
     }
@@ -60,12 +74,18 @@ public static partial class LeaderboardService
         {
             var entry = await Boards.GetOwnEntryAsync(leaderboardId);
             if (entry is not null)
-                GameLog.Log(GameLog.Leaderboard, $"{call} — rank={entry.Rank} playerId={entry.PlayerId} score={entry.Score:F0}");
+                GameLog.Log(
+                    GameLog.Leaderboard,
+                    $"{call} — rank={entry.Rank} playerId={entry.PlayerId} score={entry.Score:F0}"
+                );
             return entry;
         }
         catch (Exception error)
         {
-            GameLog.Log(GameLog.Leaderboard, $"[LeaderboardService] No player score for '{leaderboardId}': {error.GetType().Name}: {error.Message}");
+            GameLog.Log(
+                GameLog.Leaderboard,
+                $"[LeaderboardService] No player score for '{leaderboardId}': {error.GetType().Name}: {error.Message}"
+            );
             return null;
         }
     }
@@ -77,7 +97,9 @@ public static partial class LeaderboardService
             return null;
         try
         {
-            var name = JsonElement.Parse(entry.Metadata).TryGetProperty(NameKey, out var value) ? value.GetString() : null;
+            var name = JsonElement.Parse(entry.Metadata).TryGetProperty(NameKey, out var value)
+                ? value.GetString()
+                : null;
             return string.IsNullOrWhiteSpace(name) ? null : name;
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException)
@@ -89,7 +111,9 @@ public static partial class LeaderboardService
     private static async Task SubmitToAll(double score, string? playerName, string? levelId)
     {
         string[] periods = [DailyId, WeeklyId, MonthlyId];
-        var levelBoards = string.IsNullOrEmpty(levelId) ? [] : periods.Select(period => GetLevelBoardId(levelId, period));
+        var levelBoards = string.IsNullOrEmpty(levelId)
+            ? []
+            : periods.Select(period => GetLevelBoardId(levelId, period));
         foreach (var board in levelBoards.Concat(periods))
             await SubmitToBoard(board, score, playerName);
     }
@@ -108,8 +132,14 @@ public static partial class LeaderboardService
             GameLog.Warn(GameLog.Leaderboard, $"{call} — page or Results is null.");
             return;
         }
-        GameLog.Log(GameLog.Leaderboard, $"{call} — returned {page.Results.Count} entries (total={page.Total}, offset={page.Offset}, limit={page.Limit}).");
+        GameLog.Log(
+            GameLog.Leaderboard,
+            $"{call} — returned {page.Results.Count} entries (total={page.Total}, offset={page.Offset}, limit={page.Limit})."
+        );
         foreach (var (index, entry) in page.Results.Index())
-            GameLog.Log(GameLog.Leaderboard, $"  [{index}] rank={entry.Rank} playerId={entry.PlayerId} playerName='{entry.PlayerName}' metadata='{entry.Metadata}' score={entry.Score:F0}");
+            GameLog.Log(
+                GameLog.Leaderboard,
+                $"  [{index}] rank={entry.Rank} playerId={entry.PlayerId} playerName='{entry.PlayerName}' metadata='{entry.Metadata}' score={entry.Score:F0}"
+            );
     }
 }

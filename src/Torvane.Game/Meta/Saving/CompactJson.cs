@@ -18,5 +18,6 @@ internal static class CompactJson
     /// <summary>An empty text reads as a record with its defaults.</summary>
     /// <exception cref="JsonException">The text is not such a record.</exception>
     public static T Read<T>(string json)
-        where T : new() => (json.Length == 0 ? default : JsonSerializer.Deserialize<T>(json, Options)) ?? new T();
+        where T : new() =>
+        (json.Length == 0 ? default : JsonSerializer.Deserialize<T>(json, Options)) ?? new T();
 }

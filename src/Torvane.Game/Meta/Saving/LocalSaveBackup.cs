@@ -20,7 +20,10 @@ public static class LocalSaveBackup
         Preferences.SetString(BackupKey, CompactJson.Write(backup));
         Preferences.SetString(TimestampKey, Time.UtcNow.UtcDateTime.ToString("o"));
         if (!Preferences.Save())
-            GameLog.Warn(GameLog.Meta, "[LocalSaveBackup] Failed to save backup: the preferences could not be written.");
+            GameLog.Warn(
+                GameLog.Meta,
+                "[LocalSaveBackup] Failed to save backup: the preferences could not be written."
+            );
     }
 
     /// <summary>Answers null when there is no backup or it is damaged.</summary>
@@ -47,7 +50,8 @@ public static class LocalSaveBackup
 
     public static bool HasBackup() => Preferences.GetString(BackupKey).Length > 0;
 
-    public static string? GetBackupTimestamp() => Preferences.Has(TimestampKey) ? Preferences.GetString(TimestampKey) : null;
+    public static string? GetBackupTimestamp() =>
+        Preferences.Has(TimestampKey) ? Preferences.GetString(TimestampKey) : null;
 
     public static void ClearBackup()
     {
@@ -60,7 +64,9 @@ public static class LocalSaveBackup
     {
         if (IntegerKeyWords.Any(key.Contains))
             return int.TryParse(text, CultureInfo.InvariantCulture, out var integer) ? integer : text;
-        return key.Contains("time") && float.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : text;
+        return key.Contains("time") && float.TryParse(text, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : text;
     }
 
     private sealed class BackupData

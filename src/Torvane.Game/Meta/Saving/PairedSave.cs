@@ -4,7 +4,8 @@ namespace Torvane.Game.Meta;
 internal abstract class PairedSave
 {
     /// <summary>The table, as far as the shorter list reaches.</summary>
-    public IEnumerable<(string Id, int Number)> Pairs() => Names().Zip(Numbers()).Where(pair => pair.First is not null);
+    public IEnumerable<(string Id, int Number)> Pairs() =>
+        Names().Zip(Numbers()).Where(pair => pair.First is not null);
 
     public OrderedDictionary<string, int> ToTable()
     {

@@ -35,7 +35,12 @@ internal sealed class ProgressRecord
             PlayerName = data.GetString(KeyPlayerName),
             HasPlayed = data.GetFlag(KeyHasPlayed) ?? false,
             BestDistanceMilestone = data.GetInt(KeyBestDistanceMilestone) ?? 0,
-            BestDistancePerLevel = Read<DistancePerLevelSave>(data, KeyBestDistancePerLevel, "per-level distance data").ToTable(),
+            BestDistancePerLevel = Read<DistancePerLevelSave>(
+                    data,
+                    KeyBestDistancePerLevel,
+                    "per-level distance data"
+                )
+                .ToTable(),
             RunCount = data.GetInt(KeyRunCount) ?? 0,
             ReviewPromptShown = data.GetFlag(KeyReviewPromptShown) ?? false,
             NewPersonalBest = data.GetFlag(KeyNewPersonalBest) ?? false,
@@ -91,13 +96,22 @@ internal sealed class ProgressRecord
     {
         foreach (var key in data.Keys)
         {
-            if (HeroOf(key) is { Length: > 0 } heroId && Read<UpgradeSave>(data, key, key) is { Ids.Count: > 0 } save)
+            if (
+                HeroOf(key) is { Length: > 0 } heroId
+                && Read<UpgradeSave>(data, key, key) is { Ids.Count: > 0 } save
+            )
                 PerCharacterPurchases[heroId] = save.ToTable();
         }
-        if (PerCharacterPurchases.Count == 0 && Read<UpgradeSave>(data, KeyUpgrades, "legacy upgrade save data") is { Ids.Count: > 0 } legacy)
+        if (
+            PerCharacterPurchases.Count == 0
+            && Read<UpgradeSave>(data, KeyUpgrades, "legacy upgrade save data") is { Ids.Count: > 0 } legacy
+        )
         {
             PerCharacterPurchases[CharacterDefinition.DefaultId] = legacy.ToTable();
-            GameLog.Log(GameLog.Meta, "[MetaProgression] Migrated legacy meta_upgrades → meta_upgrades_wizard");
+            GameLog.Log(
+                GameLog.Meta,
+                "[MetaProgression] Migrated legacy meta_upgrades → meta_upgrades_wizard"
+            );
         }
     }
 }

@@ -11,14 +11,18 @@ internal static class StoredValues
 {
     /// <summary>Null when the key is missing or its value doesn't convert.</summary>
     public static int? GetInt(this IReadOnlyDictionary<string, object> data, string key) =>
-        data.GetNumber(key) is { } number && Math.Round(number) is >= int.MinValue and <= int.MaxValue and var whole ? (int)whole : null;
+        data.GetNumber(key) is { } number
+        && Math.Round(number) is >= int.MinValue and <= int.MaxValue and var whole
+            ? (int)whole
+            : null;
 
     /// <inheritdoc cref="GetInt"/>
     public static float? GetFloat(this IReadOnlyDictionary<string, object> data, string key) =>
         (float?)data.GetNumber(key) is { } number && float.IsFinite(number) ? number : null;
 
     /// <inheritdoc cref="GetInt"/>
-    public static bool? GetFlag(this IReadOnlyDictionary<string, object> data, string key) => data.GetInt(key) is { } number ? number != 0 : null;
+    public static bool? GetFlag(this IReadOnlyDictionary<string, object> data, string key) =>
+        data.GetInt(key) is { } number ? number != 0 : null;
 
     /// <summary>Empty when the key is missing.</summary>
     public static string GetString(this IReadOnlyDictionary<string, object> data, string key) =>
@@ -27,8 +31,17 @@ internal static class StoredValues
     private static double? GetNumber(this IReadOnlyDictionary<string, object> data, string key) =>
         data.GetValueOrDefault(key) switch
         {
-            (int or long or float or double or bool) and var value => Convert.ToDouble(value, CultureInfo.InvariantCulture),
-            string text when double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) => number,
+            (int or long or float or double or bool) and var value => Convert.ToDouble(
+                value,
+                CultureInfo.InvariantCulture
+            ),
+            string text
+                when double.TryParse(
+                    text,
+                    NumberStyles.Float,
+                    CultureInfo.InvariantCulture,
+                    out var number
+                ) => number,
             _ => null,
         };
 }

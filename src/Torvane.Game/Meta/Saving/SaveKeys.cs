@@ -27,12 +27,24 @@ public static class SaveKeys
     public static string UpgradeKeyFor(string characterId) => HeroPrefix + characterId;
 
     /// <summary>The hero whose purchases a key holds, or null for any other key.</summary>
-    internal static string? HeroOf(string key) => key.StartsWith(HeroPrefix, StringComparison.Ordinal) ? key[HeroPrefix.Length..] : null;
+    internal static string? HeroOf(string key) =>
+        key.StartsWith(HeroPrefix, StringComparison.Ordinal) ? key[HeroPrefix.Length..] : null;
 
     internal static string[] All(IEnumerable<string> heroIds) =>
         [
-            KeyGold, KeyUpgrades, KeyBestDistance, KeyBestTime, KeyBestKills, KeyPlayerName, KeyHasPlayed, KeyBestDistanceMilestone,
-            KeyBestDistancePerLevel, KeySelectedCharacter, KeyRunCount, KeyReviewPromptShown, KeyNewPersonalBest,
+            KeyGold,
+            KeyUpgrades,
+            KeyBestDistance,
+            KeyBestTime,
+            KeyBestKills,
+            KeyPlayerName,
+            KeyHasPlayed,
+            KeyBestDistanceMilestone,
+            KeyBestDistancePerLevel,
+            KeySelectedCharacter,
+            KeyRunCount,
+            KeyReviewPromptShown,
+            KeyNewPersonalBest,
             .. heroIds.Select(UpgradeKeyFor),
         ];
 
@@ -40,7 +52,8 @@ public static class SaveKeys
     internal static object? ReadTyped(IReadOnlyDictionary<string, object> stored, string key) =>
         key switch
         {
-            KeyGold or KeyBestDistance or KeyBestKills or KeyBestDistanceMilestone or KeyRunCount => stored.GetInt(key),
+            KeyGold or KeyBestDistance or KeyBestKills or KeyBestDistanceMilestone or KeyRunCount =>
+                stored.GetInt(key),
             KeyHasPlayed or KeyReviewPromptShown or KeyNewPersonalBest => stored.GetInt(key),
             KeyBestTime => stored.GetFloat(key),
             _ => stored.ContainsKey(key) ? stored.GetString(key) : null,

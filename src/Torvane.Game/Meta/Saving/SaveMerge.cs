@@ -28,9 +28,11 @@ public static class SaveMerge
 
         void MergeMax(string key) => merged[key] = Math.Max(cloud.GetInt(key) ?? 0, backup.GetInt(key) ?? 0);
 
-        void MergeMaxFloat(string key) => merged[key] = Math.Max(cloud.GetFloat(key) ?? 0f, backup.GetFloat(key) ?? 0f);
+        void MergeMaxFloat(string key) =>
+            merged[key] = Math.Max(cloud.GetFloat(key) ?? 0f, backup.GetFloat(key) ?? 0f);
 
-        void MergeFlag(string key) => merged[key] = cloud.GetFlag(key) is true || backup.GetFlag(key) is true ? 1 : 0;
+        void MergeFlag(string key) =>
+            merged[key] = cloud.GetFlag(key) is true || backup.GetFlag(key) is true ? 1 : 0;
 
         void MergeString(string key)
         {

@@ -17,14 +17,20 @@ public sealed class ForceUpdateChecker : Component
             yield return Wait.Until(() => request.IsCompleted);
             if (!request.IsCompletedSuccessfully)
             {
-                GameLog.Warn(GameLog.Core, $"[ForceUpdateChecker] Failed to get update info: {request.FailureMessage()}");
+                GameLog.Warn(
+                    GameLog.Core,
+                    $"[ForceUpdateChecker] Failed to get update info: {request.FailureMessage()}"
+                );
                 yield break;
             }
 
             var info = request.Result;
             var isNew = info is { Availability: UpdateAvailability.Available, IsImmediateAllowed: true };
             if (isNew)
-                GameLog.Log(GameLog.Core, "[ForceUpdateChecker] Immediate update available — starting forced update.");
+                GameLog.Log(
+                    GameLog.Core,
+                    "[ForceUpdateChecker] Immediate update available — starting forced update."
+                );
             else if (info.Availability == UpdateAvailability.InProgress)
                 GameLog.Log(GameLog.Core, "[ForceUpdateChecker] Resuming in-progress update.");
             else
@@ -37,7 +43,10 @@ public sealed class ForceUpdateChecker : Component
             yield return Wait.Until(() => flow.IsCompleted);
             _dismissCount++;
             if (isNew)
-                GameLog.Warn(GameLog.Core, $"[ForceUpdateChecker] Update dismissed ({_dismissCount}/{DismissThreshold}).");
+                GameLog.Warn(
+                    GameLog.Core,
+                    $"[ForceUpdateChecker] Update dismissed ({_dismissCount}/{DismissThreshold})."
+                );
         }
         GameLog.Log(GameLog.Core, "[ForceUpdateChecker] Dismiss threshold reached — allowing bypass.");
     }

@@ -55,17 +55,26 @@ public sealed partial class GameManager
         try
         {
             await Identity.SignInWithGamesServiceAsync(authCode);
-            GameLog.Log(GameLog.Core, $"[GameManager] Signed in with the games service. Player ID: {Identity.PlayerId}");
+            GameLog.Log(
+                GameLog.Core,
+                $"[GameManager] Signed in with the games service. Player ID: {Identity.PlayerId}"
+            );
         }
         catch (SignInException)
         {
-            GameLog.Log(GameLog.Core, "[GameManager] Games-service identity not recognised — signing in anonymously and linking.");
+            GameLog.Log(
+                GameLog.Core,
+                "[GameManager] Games-service identity not recognised — signing in anonymously and linking."
+            );
             await Identity.SignInAnonymouslyAsync();
             await TryLinkGamesService(authCode);
         }
         catch (Exception error)
         {
-            GameLog.Warn(GameLog.Core, $"[GameManager] Games-service sign-in failed, falling back to anonymous: {error.Message}");
+            GameLog.Warn(
+                GameLog.Core,
+                $"[GameManager] Games-service sign-in failed, falling back to anonymous: {error.Message}"
+            );
             await Identity.SignInAnonymouslyAsync();
         }
     }
@@ -83,7 +92,10 @@ public sealed partial class GameManager
         }
         catch (Exception error)
         {
-            GameLog.Warn(GameLog.Core, $"[GameManager] Games-service link failed (non-fatal): {error.Message}");
+            GameLog.Warn(
+                GameLog.Core,
+                $"[GameManager] Games-service link failed (non-fatal): {error.Message}"
+            );
         }
     }
 }

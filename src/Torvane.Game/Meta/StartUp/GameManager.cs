@@ -13,10 +13,14 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     /// <summary>The chosen hero, else the first starter, else the first of all.</summary>
     public static CharacterDefinition? LoadSelectedCharacter()
     {
-        var id = MetaProgression.Instance?.GetSelectedCharacterId()
+        var id =
+            MetaProgression.Instance?.GetSelectedCharacterId()
             ?? Preferences.GetString(SaveKeys.LastSelectedCharacter, CharacterDefinition.DefaultId);
         var heroes = Catalog.All<CharacterDefinition>();
-        GameLog.Log(GameLog.Core, $"[GameManager] LoadSelectedCharacter — selectedId='{id}', characters={heroes.Count}");
+        GameLog.Log(
+            GameLog.Core,
+            $"[GameManager] LoadSelectedCharacter — selectedId='{id}', characters={heroes.Count}"
+        );
         return heroes.FirstOrDefault(hero => hero.characterId == id)
             ?? heroes.FirstOrDefault(hero => hero.isStarterCharacter)
             ?? heroes.ElementAtOrDefault(0);
@@ -43,7 +47,10 @@ public sealed partial class GameManager : SingleInstance<GameManager>
         }
         catch (Exception error)
         {
-            GameLog.Warn(GameLog.Core, $"[GameManager] Online services initialization failed (non-fatal): {error.Message}");
+            GameLog.Warn(
+                GameLog.Core,
+                $"[GameManager] Online services initialization failed (non-fatal): {error.Message}"
+            );
         }
 
         if (MetaProgression.Instance is { } progress)
@@ -56,7 +63,10 @@ public sealed partial class GameManager : SingleInstance<GameManager>
         if (MetaProgression.Instance is not { } progress)
             return;
         if (progress.IsLoaded)
-            AnalyticsManager.Instance?.LogSessionStart(progress.BestDistance > 0 ? 1 : 0, progress.GetGoldBalance());
+            AnalyticsManager.Instance?.LogSessionStart(
+                progress.BestDistance > 0 ? 1 : 0,
+                progress.GetGoldBalance()
+            );
         else
             MetaProgression.OnLoaded += OnMetaLoadedForSession;
     }

@@ -7,7 +7,8 @@ public sealed class GamesServiceManager : SingleInstance<GamesServiceManager>
     public string? ServerAuthCode { get; private set; }
 
     /// <summary>Reports once, and reports a success only after the code has arrived.</summary>
-    public void Initialize(Action<bool>? onComplete) => SignInAsync(Services.Current.GamesService, onComplete).Forget();
+    public void Initialize(Action<bool>? onComplete) =>
+        SignInAsync(Services.Current.GamesService, onComplete).Forget();
 
     private async Task SignInAsync(IGamesService games, Action<bool>? onComplete)
     {

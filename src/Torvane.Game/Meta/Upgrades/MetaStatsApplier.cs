@@ -25,7 +25,10 @@ public sealed class MetaStatsApplier(IReadOnlyList<MetaUpgradeDefinition> upgrad
 
     private void HandlePhaseChanged(GamePhase newPhase)
     {
-        if (newPhase == GamePhase.Playing && _prevPhase is GamePhase.MainMenu or GamePhase.Countdown or GamePhase.Playing)
+        if (
+            newPhase == GamePhase.Playing
+            && _prevPhase is GamePhase.MainMenu or GamePhase.Countdown or GamePhase.Playing
+        )
             TriggerApply();
         _prevPhase = newPhase;
     }
@@ -51,7 +54,10 @@ public sealed class MetaStatsApplier(IReadOnlyList<MetaUpgradeDefinition> upgrad
             stats.armor += GodArmor;
 
         if (TestingConfig.TestingMode)
-            GameLog.Log(GameLog.Upgrades, "[MetaStatsApplier] Testing mode ON — skip upgrade and 1000 armor available.");
+            GameLog.Log(
+                GameLog.Upgrades,
+                "[MetaStatsApplier] Testing mode ON — skip upgrade and 1000 armor available."
+            );
         GameLog.Log(
             GameLog.Meta,
             $"[MetaStatsApplier] Bonuses applied for '{hero.characterId}' — "
