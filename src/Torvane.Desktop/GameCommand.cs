@@ -1,7 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Torvane.Engine.Storage;
 using Torvane.Game;
 using Torvane.Game.Content;
+using Torvane.Game.Core;
 using Torvane.Online;
 
 namespace Torvane.Desktop;
@@ -17,18 +19,42 @@ internal static class GameCommand
             HelpName = "DIR",
             DefaultValueFactory = _ => new DirectoryInfo(DataFolder.Usual(GameWindow.Title)),
         };
+        var log = new Option<string[]>("--log")
+        {
+            Description =
+                $"Log these categories, separated by commas: {string.Join(", ", GameLog.Categories)}.",
+            HelpName = "NAMES",
+            CustomParser = ParseCategories,
+        };
         var command = new RootCommand(
             "Torvane: climb as far as you can. Steer with WASD, the arrow keys or the mouse."
         )
         {
             dataFolder,
+            log,
         };
         var online = new OnlineOptions(command);
-        command.SetAction(parsed => Play(parsed.GetRequiredValue(dataFolder).FullName, online.Read(parsed)));
+        command.SetAction(parsed =>
+            Play(
+                parsed.GetRequiredValue(dataFolder).FullName,
+                new LaunchOptions { LogCategories = parsed.GetValue(log) ?? [] },
+                online.Read(parsed)
+            )
+        );
         return command.Parse(args).Invoke();
     }
 
-    private static int Play(string dataFolder, OnlineSettings online)
+    private static string[] ParseCategories(ArgumentResult argument)
+    {
+        var names = argument
+            .Tokens.SelectMany(token => token.Value.Split(',', StringSplitOptions.TrimEntries))
+            .ToArray();
+        foreach (var unknown in names.Except(GameLog.Categories, StringComparer.OrdinalIgnoreCase))
+            argument.AddError($"There is no log category '{unknown}'.");
+        return names;
+    }
+
+    private static int Play(string dataFolder, LaunchOptions options, OnlineSettings online)
     {
         using var folderLock = DataFolderLock.TryAcquire(dataFolder);
         if (folderLock is null)
@@ -36,7 +62,7 @@ internal static class GameCommand
         try
         {
             using var services = OnlineServices.ForDesktop(dataFolder, online);
-            WindowHost.Run(dataFolder, () => GameLaunch.Start(new LaunchOptions(), services));
+            WindowHost.Run(dataFolder, () => GameLaunch.Start(options, services));
             return 0;
         }
         catch (Exception fault)

@@ -6,7 +6,13 @@ public sealed class WorldCanvas : Drawable, ICanvas
     private readonly WidgetTree _tree;
 
     /// <param name="size">In canvas units, centred on the object.</param>
-    public WorldCanvas(Vector2 size) => _tree = new WidgetTree(this, () => Rect.Around(Vector2.Zero, size));
+    public WorldCanvas(Vector2 size)
+    {
+        Size = size;
+        _tree = new WidgetTree(this, () => Rect.Around(Vector2.Zero, Size));
+    }
+
+    public Vector2 Size { get; }
 
     WidgetTree ICanvas.Tree => _tree;
 

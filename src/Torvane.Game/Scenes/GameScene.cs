@@ -10,9 +10,10 @@ public static class GameScene
             new MetaStatsApplier(Catalog.All<MetaUpgradeDefinition>())
         );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
-        HeroFigure.Build();
+        var hero = HeroFigure.Build();
 
-        var camera = new SceneObject("Main Camera").Add(new Camera { OrthographicSize = 14f });
+        FieldScene.BuildScenery();
+        var camera = FieldScene.BuildCamera(hero);
         BuildEffects(camera.Owner);
     }
 

@@ -3,7 +3,7 @@ using Torvane.Desktop.Rendering;
 
 namespace Torvane.Playtest.Gallery;
 
-/// <summary>Stages each picture in a headless world and photographs it through the game's renderer.</summary>
+/// <summary>Stages each picture in a headless game and photographs it through the game's renderer.</summary>
 internal static class GalleryCommand
 {
     public static Command Create()
@@ -54,7 +54,7 @@ internal static class GalleryCommand
     /// <summary>False when the staging failed or logged an error; the other pictures are still taken.</summary>
     private static bool Take(Picture picture, Photographer photographer, DirectoryInfo folder)
     {
-        using var game = new HeadlessHost();
+        using var game = new HeadlessGame();
         try
         {
             picture.Stage(game);

@@ -5,7 +5,7 @@ internal sealed class ShapePictures : IPictureSet
 {
     public IEnumerable<Picture> Pictures => [new("effects-shapes", Stage)];
 
-    private static void Stage(HeadlessHost game)
+    private static void Stage(HeadlessGame game)
     {
         Sprite[] shapes =
         [

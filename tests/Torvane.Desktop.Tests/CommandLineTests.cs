@@ -1,0 +1,51 @@
+namespace Torvane.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("torvane-");
+
+    public void Dispose() => _dataFolder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData("--help", 0, "--data-dir <DIR>")]
+    [InlineData("--version", 0, @"^\d+\.\d+\.\d+$")]
+    [InlineData("--fly", 1, "(?s)Usage:.*'--fly'")]
+    [InlineData("--log Core,Gossip", 1, "(?s)Usage:.*'Gossip'")]
+    public void It_answers_without_opening_a_window(string arguments, int exitCode, string pattern)
+    {
+        using var game = RunningProgram.Built("Torvane", display: null, arguments.Split(' '));
+
+        Assert.Equal(exitCode, game.AwaitExit());
+        Assert.Matches(pattern, game.ToString());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":6553")]
+    public void Without_a_display_it_says_so_in_one_line(string? display)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux can be without a display.");
+        using var game = RunningProgram.Built("Torvane", display, "--data-dir", _dataFolder.FullName);
+
+        Assert.Equal(1, game.AwaitExit());
+        Assert.Equal("Torvane cannot open its window: there is no display.", game.ToString());
+    }
+
+    [Fact]
+    public void The_game_starts_from_any_folder_logs_what_is_asked_and_keeps_a_second_copy_out()
+    {
+        using var window = OpenWindow.OfGame("--log", "Core,Weapons");
+        Eventually.True(
+            () => window.Program.Output.Any(line => line.Contains("Snapped to target")),
+            window.Program.ToString
+        );
+
+        using var second = RunningProgram.Built("Torvane", display: null, "--data-dir", window.DataFolder);
+        Assert.Equal(1, second.AwaitExit());
+        Assert.Contains("another copy", Assert.Single(second.Errors));
+
+        window.Program.Signal("TERM");
+        Assert.Equal(0, window.Program.AwaitExit());
+        Assert.DoesNotContain(window.Program.Output, line => line.Contains("[StartupDebug]"));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Torvane.Desktop.Tests.Fixtures;
+
+/// <summary>A program running in its real window on a display of its own, worked as a player would.</summary>
+/// <remarks>Points are in canvas units from the middle of the 1080 x 1920 picture, with y up.</remarks>
+public sealed class OpenWindow : IDisposable
+{
+    private readonly VirtualDisplay _display = new();
+    private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("torvane-");
+    private readonly string _id = "";
+
+    private OpenWindow(string program, string[] arguments)
+    {
+        Program = RunningProgram.Built(program, _display.Name, [.. arguments, "--data-dir", DataFolder]);
+        try
+        {
+            Eventually.True(() => Program.HasExited || FindWindow() is not null, Program.ToString);
+            _id = FindWindow() ?? throw new InvalidOperationException($"No window opened.\n{Program}");
+            Measure();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public RunningProgram Program { get; }
+
+    public string DataFolder => _dataFolder.FullName;
+
+    /// <summary>The window on the display, in pixels from its top left.</summary>
+    public (int X, int Y, int Width, int Height) Frame { get; private set; }
+
+    public static OpenWindow OfGame(params string[] arguments) => new("Torvane", arguments);
+
+    public static OpenWindow OfSample() => new("Torvane.Desktop.Sample", []);
+
+    /// <summary>What the window shows at this moment.</summary>
+    public Func<float, float, Pixel> Capture()
+    {
+        var screen = _display.Capture();
+        return (x, y) =>
+        {
+            var (column, row) = OnDisplay(x, y);
+            return screen(column, row);
+        };
+    }
+
+    public void AwaitPixel(float x, float y, Pixel expected) =>
+        Eventually.True(
+            () => Capture()(x, y).IsLike(expected),
+            () => $"({x}, {y}) is {Capture()(x, y)}, not {expected}\n{Program}"
+        );
+
+    public void Click(float x, float y)
+    {
+        var (column, row) = OnDisplay(x, y);
+        Do($"mousemove {column} {row} mousedown 1 sleep 0.2 mouseup 1");
+    }
+
+    /// <summary>Runs an xdotool command, such as "key Up" or "type hello".</summary>
+    public void Do(string command) => _display.Do(command);
+
+    public void Resize(int width, int height)
+    {
+        Do($"windowmove {_id} 0 0 windowsize --sync {_id} {width} {height}");
+        Measure();
+    }
+
+    public void SetFocus(bool focused) =>
+        Do($"windowfocus {(focused ? _id : _display.Do("search --maxdepth 0 --name .*").First())}");
+
+    public void Dispose()
+    {
+        Program.Dispose();
+        _display.Dispose();
+        _dataFolder.Delete(recursive: true);
+    }
+
+    private string? FindWindow() => _display.Do("search --onlyvisible --name ^Torvane$").FirstOrDefault();
+
+    private void Measure()
+    {
+        var facts = _display
+            .Do($"getwindowgeometry --shell {_id}")
+            .Select(line => line.Split('='))
+            .ToDictionary(fact => fact[0], fact => int.Parse(fact[1], CultureInfo.InvariantCulture));
+        Frame = (facts["X"], facts["Y"], facts["WIDTH"], facts["HEIGHT"]);
+    }
+
+    private (int Column, int Row) OnDisplay(float x, float y)
+    {
+        var scale = Math.Min(Frame.Width / 1080f, Frame.Height / 1920f);
+        return (
+            (int)(Frame.X + Frame.Width / 2f + x * scale),
+            (int)(Frame.Y + Frame.Height / 2f - y * scale)
+        );
+    }
+}

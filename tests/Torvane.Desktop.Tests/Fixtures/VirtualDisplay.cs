@@ -1,0 +1,74 @@
+using System.Buffers.Binary;
+
+namespace Torvane.Desktop.Tests.Fixtures;
+
+/// <summary>An X server of a test's own, with a real keyboard and mouse to work and a screen to read.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    public const int Width = 1000;
+    public const int Height = 800;
+
+    private readonly DirectoryInfo _folder;
+    private readonly RunningProgram _server;
+
+    public VirtualDisplay()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
+        _folder = Directory.CreateTempSubdirectory("torvane-screen-");
+        _server = new RunningProgram(
+            null,
+            "Xvfb",
+            "-displayfd",
+            "1",
+            "-noreset",
+            "-screen",
+            "0",
+            $"{Width}x{Height}x24",
+            "-fbdir",
+            _folder.FullName
+        );
+        Eventually.True(() => _server.Output.Count > 0, _server.ToString);
+        Name = $":{_server.Output.First()}";
+    }
+
+    public string Name { get; }
+
+    /// <summary>Runs an xdotool command and returns what it prints.</summary>
+    public IReadOnlyCollection<string> Do(string command)
+    {
+        using var tool = new RunningProgram(Name, "xdotool", command.Split(' '));
+        tool.AwaitExit();
+        return tool.Output;
+    }
+
+    /// <summary>Reads the screen from the window dump that the server keeps up to date.</summary>
+    public Func<int, int, Pixel> Capture()
+    {
+        var dump = File.ReadAllBytes(Path.Combine(_folder.FullName, "Xvfb_screen0"));
+        int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * index));
+
+        var (headerSize, bytesPerLine, paletteSize) = (Field(0), Field(12), 12 * Field(19));
+        return (x, y) =>
+        {
+            var blue = headerSize + paletteSize + y * bytesPerLine + 4 * x;
+            return new Pixel(dump[blue + 2], dump[blue + 1], dump[blue]);
+        };
+    }
+
+    public void Dispose()
+    {
+        // Asked rather than killed, so that it takes its socket away.
+        _server.Signal("TERM");
+        _server.AwaitExit();
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+}
+
+/// <summary>A colour on the screen, each channel from 0 to 255.</summary>
+public readonly record struct Pixel(int R, int G, int B)
+{
+    /// <summary>Whether the two differ by no more than rounding.</summary>
+    public bool IsLike(Pixel other) =>
+        Math.Abs(R - other.R) + Math.Abs(G - other.G) + Math.Abs(B - other.B) <= 6;
+}

@@ -1,0 +1,100 @@
+namespace Torvane.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private static readonly Pixel Red = new(255, 0, 0);
+    private static readonly Pixel Green = new(0, 255, 0);
+    private static readonly Pixel Blue = new(0, 0, 255);
+    private static readonly Pixel White = new(255, 255, 255);
+
+    private readonly OpenWindow _window = OpenWindow.OfSample();
+
+    public WindowTests() => _window.AwaitPixel(0, -250, Blue);
+
+    public void Dispose() => _window.Dispose();
+
+    [Fact]
+    public void It_fits_the_monitor_and_draws_sprites_particles_outlined_text_and_clips()
+    {
+        var (_, top, width, height) = _window.Frame;
+        Assert.Equal(width * 16, height * 9);
+        Assert.InRange(top + height, VirtualDisplay.Height * 3 / 4, VirtualDisplay.Height);
+
+        // Mirrored, the sprite's red quarter is at its top right.
+        _window.AwaitPixel(-250, 750, Red);
+        _window.AwaitPixel(-350, 750, Green);
+        _window.AwaitPixel(-250, 650, Green);
+        // Half-clear red on blue: covering, then additive; then green particles adding up.
+        _window.AwaitPixel(0, 700, new Pixel(128, 0, 127));
+        _window.AwaitPixel(300, 700, new Pixel(128, 0, 255));
+        _window.AwaitPixel(0, 400, new Pixel(0, 255, 255));
+        // Only the middle of a large image shows through its slot.
+        _window.AwaitPixel(300, 0, Green);
+        _window.AwaitPixel(300, 70, Blue);
+        _window.AwaitPixel(370, 0, Blue);
+
+        Assert.Equal([Blue, Red, White, Red, Blue], PureColorsAcrossTheLetter());
+    }
+
+    [Fact]
+    public void Made_wide_it_keeps_its_shape_between_black_bars_and_a_click_still_finds_the_button()
+    {
+        _window.Resize(900, 480);
+        _window.AwaitPixel(-300, -400, Red);
+        _window.AwaitPixel(-530, 0, Blue);
+        _window.AwaitPixel(-560, 0, new Pixel(0, 0, 0));
+
+        _window.Click(-300, -400);
+
+        _window.AwaitPixel(-300, -400, Green);
+    }
+
+    [Fact]
+    public void Keys_the_wheel_typing_and_the_clipboard_reach_the_game()
+    {
+        _window.Do("key --delay 0 Up");
+        _window.Program.AwaitLine("axes 0 1");
+        _window.Do("key --delay 0 a");
+        _window.Program.AwaitLine("axes -1 0");
+
+        // The button also fills the clipboard.
+        _window.Click(-300, -400);
+        _window.AwaitPixel(-300, -400, Green);
+        _window.Do("click 5");
+        _window.Program.AwaitLine("wheel -1");
+        _window.Click(0, -700);
+        _window.Do("type Hi");
+        _window.Do("key ctrl+v");
+        _window.Do("key Return");
+        _window.Program.AwaitLine("typed Hiö!");
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Losing_focus_pauses_and_a_signal_quits_in_good_order(string signal)
+    {
+        _window.SetFocus(false);
+        Eventually.True(() => _window.Program.Output.LastOrDefault() == "paused");
+        _window.SetFocus(true);
+        Eventually.True(() => _window.Program.Output.LastOrDefault() == "resumed");
+
+        _window.Program.Signal(signal);
+
+        Assert.Equal(0, _window.Program.AwaitExit());
+        Assert.Equal("quit", _window.Program.Output.Last());
+    }
+
+    private List<Pixel> PureColorsAcrossTheLetter()
+    {
+        var picture = _window.Capture();
+        var bands = new List<Pixel>();
+        for (var x = -150; x <= 150; x++)
+        {
+            var pixel = picture(x, 0);
+            if ((pixel == Blue || pixel == Red || pixel == White) && pixel != bands.LastOrDefault())
+                bands.Add(pixel);
+        }
+        return bands;
+    }
+}
