@@ -10,6 +10,7 @@ public static class GameLaunch
         Services.Current = services;
         GameLog.ShowOnly(options.LogCategories);
         Catalog.Load(App.Content);
+        Layers.SetRules(LayerRules.Current);
         TestingConfig.Init();
         SFXManager.Init();
 
@@ -22,7 +23,6 @@ public static class GameLaunch
         );
         managers.Add<GameManager>();
 
-        ActiveHero.BecomeSelected();
         Scene.Load(GameScene.Build);
     }
 }

@@ -12,4 +12,19 @@ public static class Layers
     public const int PlayerProjectile = 4;
     public const int Gem = 5;
     public const int Zone = 6;
+
+    public static void SetRules(LayerRules rules)
+    {
+        // The hero's collider is wider than an enemy's reach: held off by it, no enemy could ever strike.
+        rules.Set(Player, Enemy, Meeting.Report);
+
+        rules.HiddenFromQueries = LayerMask.Of(EnemyProjectile, PlayerProjectile, Gem, Zone);
+        Meets(EnemyProjectile, only: LayerMask.Of(Player));
+        Meets(Gem, only: LayerMask.Of(Player));
+        Meets(PlayerProjectile, only: LayerMask.Of(Default, Player, Enemy));
+        Meets(Zone, only: LayerMask.Of(Player, Enemy));
+
+        void Meets(int layer, LayerMask only) =>
+            rules.Set(layer, LayerMask.All.Without(only), Meeting.Ignore);
+    }
 }

@@ -11,6 +11,8 @@ public static class GameScene
         );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
+        HeroFigure.Build();
+        EnemyTemplates.BuildScene();
 
         FieldScene.BuildScenery();
         var camera = FieldScene.BuildCamera(hero);

@@ -56,7 +56,7 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
     public void Initialize(int value, ObjectPool? pool)
     {
         (_xpValue, _pool) = (value, pool);
-        var (scale, color) = GemTier.Of(value);
+        var (scale, color) = EnemySpawner.GetXPTier(value);
         Owner.SetScale(scale);
         sprite.Color = color;
         shimmer.Settings.Color = color.WithAlpha(ShimmerAlpha);

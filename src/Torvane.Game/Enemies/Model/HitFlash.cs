@@ -1,0 +1,36 @@
+namespace Torvane.Game.Enemies;
+
+/// <summary>Turns a sprite red for a moment, and then back to its resting tint.</summary>
+internal sealed class HitFlash(SpriteRenderer renderer)
+{
+    private const float Duration = 0.1f;
+
+    private static readonly Color Red = new(1f, 0.3f, 0.3f);
+
+    private float? _endTime;
+
+    /// <summary>Setting it colours the sprite at once.</summary>
+    public Color RestingTint
+    {
+        get;
+        set => renderer.Color = field = value;
+    }
+
+    public void Start()
+    {
+        renderer.Color = Red;
+        _endTime = Time.SinceSceneLoad + Duration;
+    }
+
+    public void EndIfDue()
+    {
+        if (_endTime is { } end && Time.SinceSceneLoad >= end)
+            Stop();
+    }
+
+    public void Stop()
+    {
+        renderer.Color = RestingTint;
+        _endTime = null;
+    }
+}
