@@ -42,7 +42,7 @@ public sealed class HeadlessGame : HeadlessHost
         Progress.SetSelectedCharacter(Catalog.Get<CharacterDefinition>(hero).characterId);
         GameState.ActiveLevel = Catalog.Get<LevelDefinition>(level);
         State.StartGame();
-        State.StartPlaying();
+        Scene.Find<CountdownUI>()?.Finish();
         RunFrames();
     }
 

@@ -50,6 +50,14 @@ public readonly record struct Place(
             Size = Size - margin.Total,
         };
 
+    /// <summary>The same place, scaled and turned about its middle.</summary>
+    public Place HeldByCenter() =>
+        this with
+        {
+            Pivot = Align.Center,
+            Position = Position + (Align.Center - Pivot) * Size,
+        };
+
     internal Vector2 SizeIn(Vector2 parent) =>
         Vector2.Max(Vector2.Zero, (AnchorMax - AnchorMin) * parent + Size);
 

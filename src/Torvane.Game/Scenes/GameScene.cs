@@ -17,6 +17,7 @@ public static class GameScene
         FieldScene.BuildScenery();
         var camera = FieldScene.BuildCamera(hero);
         BuildEffects(camera.Owner);
+        RunCanvas.Build();
     }
 
     private static void BuildEffects(SceneObject camera)

@@ -20,7 +20,8 @@ public static class HeroFigure
         );
         var animator = hero.Add(new PlayerAnimator(flipbook, sprite));
         hero.Add(new PlayerController(body, animator, VirtualJoystick.Create()));
-        hero.Add(new PlayerHealth(sprite, animator, BuildDebugText(hero)));
+        var health = hero.Add(new PlayerHealth(sprite, animator, BuildDebugText(hero)));
+        hero.Add(new PlayerHPBar(health));
         hero.Add(new XPMagnet(collider));
         return hero;
     }

@@ -32,6 +32,8 @@ public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator,
         MaxHP = CurrentHP = stats.maxHP;
         _iFrameEndTime = 0f;
         GameLog.Log(GameLog.Combat, $"[PlayerHealth] Initialized — MaxHP: {MaxHP}");
+        DamageFlashUI.EnsureInstance();
+        DamageFlashUI.Instance?.ApplyStats(stats);
         RaiseHPChanged();
         debugHPText.Enabled = TestingConfig.TestingMode;
     }
@@ -138,6 +140,7 @@ public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator,
     private void RaiseHPChanged()
     {
         OnHPChanged?.Invoke(CurrentHP, MaxHP);
+        DamageFlashUI.Instance?.OnHPChanged(CurrentHP, MaxHP);
         debugHPText.Show($"{CurrentHP:F0} / {MaxHP:F0}");
     }
 
@@ -146,6 +149,7 @@ public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator,
         SFXManager.Play("player_hit");
         ScreenShake.Instance?.ShakeLight();
         ParticleManager.Instance?.PlayHitEffect(Position);
+        DamageFlashUI.Instance?.Flash();
         HapticFeedback.Vibrate(HitVibrationMilliseconds);
     }
 

@@ -3,7 +3,7 @@ namespace Torvane.Game.Core;
 /// <summary>The run's phase and statistics. It lives for the whole process, across scene reloads.</summary>
 public sealed class GameState : SingleInstance<GameState>
 {
-    private const int FeetPerCoin = 5;
+    public const int FeetPerCoin = 5;
 
     private bool _runEndedLogged;
 

@@ -1,0 +1,66 @@
+namespace Torvane.Game.UI;
+
+/// <summary>Lays out the in-run display along the top of the screen, and the pause menu that it opens.</summary>
+public static class HudLayout
+{
+    private const float Margin = 28f;
+    private const float PauseSize = 124f;
+    private const float CounterHeight = 68f;
+
+    public static void Build(Component canvas)
+    {
+        var hud = canvas.AddGroup("HUD");
+        var panel = SafeAreaPanel.Add(hud, "HUDPanel", active: false);
+
+        var xp = panel.AddGroup(
+            "XPBar",
+            Place.Top(60f, below: Margin).Inset((Margin, 0f, PauseSize + 44f, 0f))
+        );
+        var xpBar = new XPBarUI(
+            xp.AddBar("Bar", Theme.Blue),
+            xp.AddLabel("XPText", "", Theme.Outlined(36f, Color.White))
+        );
+        hud.Owner.Add(new HUDController(panel, xp.Owner.Add(xpBar)));
+
+        var coins = panel.AddCounter(
+            "Coins",
+            "coin",
+            Place.At(Align.TopLeft, Margin, -190f, 300f, CounterHeight)
+        );
+        coins.Owner.Add(new CoinCounterUI(coins));
+
+        var distance = panel.AddLabel(
+            "Distance",
+            "",
+            Theme.Outlined(96f, Color.White),
+            Place.At(Align.Top, 0f, -96f, 400f, 104f)
+        );
+        distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}ft")));
+
+        var pause = panel.AddIconButton(
+            "PauseButton",
+            "pause",
+            null,
+            Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
+        );
+        AddPauseMenu(canvas, pause);
+    }
+
+    private static void AddPauseMenu(Component canvas, Button pause)
+    {
+        var menu = canvas.AddGroup("PauseMenu");
+        var popup = Popup.Add(menu, "PausePanel", "Paused", active: false);
+
+        var figures = popup.Card.AddRow("Figures", spacing: 36f).Sized(height: CounterHeight);
+        var level = figures.AddCounter("Level", "star_gold", Place.Fill);
+        level.Owner.Add(new PlayerLevelUI(level));
+
+        popup.Card.AddDivider();
+        var resume = popup.Card.AddButton("ResumeButton", "Resume", ButtonTone.Green).Sized(height: 156f);
+        resume.Label.Style = Theme.Outlined(68f, Color.White);
+        var quit = popup
+            .Card.AddButton("QuitButton", "Quit Run", ButtonTone.Red)
+            .Sized(width: 440f, height: 112f);
+        menu.Owner.Add(new PauseMenuUI(popup.Owner, pause, resume, quit));
+    }
+}

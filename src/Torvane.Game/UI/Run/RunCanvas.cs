@@ -1,0 +1,14 @@
+namespace Torvane.Game.UI;
+
+/// <summary>Builds everything that is shown over a run, from back to front.</summary>
+public static class RunCanvas
+{
+    public const int SortingOrder = 10;
+
+    public static void Build()
+    {
+        var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
+        canvas.AddGroup("Countdown").Owner.Add(new CountdownUI());
+        HudLayout.Build(canvas);
+    }
+}
