@@ -11,7 +11,6 @@ public static class GameScene
         );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
-        HeroFigure.Build();
         EnemyTemplates.BuildScene();
 
         FieldScene.BuildScenery();
