@@ -14,6 +14,7 @@ internal sealed class Speakers : ISoundDevice, IDisposable
     /// <summary>Null on a machine without sound output, where any further audio call would crash.</summary>
     public static Speakers? TryOpen()
     {
+        DriverMessages.Mute();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return null;
