@@ -17,6 +17,7 @@ public sealed class CharacterDefinition : DataAsset
     public IReadOnlyList<UpgradeDefinition> characterUpgrades { get; init; } = [];
     public IReadOnlyList<MetaUpgradeDefinition> metaUpgrades { get; init; } = [];
     public ClipSet? animatorController { get; init; }
+    public ProjectileVisuals? projectileVisuals { get; init; }
     public Sprite? shopPortrait { get; init; }
     public Sprite? selectionSprite { get; init; }
     public bool isStarterCharacter { get; init; }
