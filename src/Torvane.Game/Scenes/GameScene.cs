@@ -11,11 +11,17 @@ public static class GameScene
         );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
+        WeaponScene.Build(hero);
         EnemyTemplates.BuildScene();
 
         FieldScene.BuildScenery();
         var camera = FieldScene.BuildCamera(hero);
         BuildEffects(camera.Owner);
+        camera.Owner.Add<StartupDebug>();
+        new SceneObject(nameof(SceneBootstrapper)).Add(
+            new SceneBootstrapper(hero.Require<PlayerHealth>(), camera)
+        );
+        new SceneObject(nameof(TestingTeleport)).Add<TestingTeleport>();
         RunCanvas.Build();
     }
 

@@ -1,7 +1,8 @@
 namespace Torvane.Game.Core;
 
 /// <summary>Gives the hero full health and puts the camera on it before anything moves.</summary>
-public sealed class SceneBootstrapper(PlayerHealth playerHealth, CameraController cameraController) : Component
+public sealed class SceneBootstrapper(PlayerHealth playerHealth, CameraController cameraController)
+    : Component
 {
     protected override void OnStart()
     {

@@ -30,6 +30,9 @@ public sealed class TestingTeleport : Component
     {
         var enemies = Scene.FindAll<EnemyController>();
         enemies.ForEach(enemy => enemy.Die());
-        GameLog.Log(GameLog.Core, $"[TestingTeleport] Killed {enemies.Count} active enemies (including bosses).");
+        GameLog.Log(
+            GameLog.Core,
+            $"[TestingTeleport] Killed {enemies.Count} active enemies (including bosses)."
+        );
     }
 }

@@ -62,6 +62,9 @@ public abstract partial class EnemyController : Component, IDamageable
     public virtual void Initialize(EnemyStats stats) =>
         BeginLife(stats, WaveManager.HPMultiplier, WaveManager.SpeedMultiplier, WaveManager.AttackMultiplier);
 
+    /// <summary>Mixes a colour, by its alpha, into the one that the sprite shows between hits.</summary>
+    public void Stain(Color color) => _flash.Stain = color;
+
     protected void BeginLife(
         EnemyStats stats,
         float hpFactor = 1f,

@@ -13,7 +13,23 @@ internal sealed class HitFlash(SpriteRenderer renderer)
     public Color RestingTint
     {
         get;
-        set => renderer.Color = field = value;
+        set
+        {
+            field = value;
+            Rest();
+        }
+    }
+
+    /// <summary>Mixed into the resting tint by its alpha. It shows as soon as no flash does.</summary>
+    public Color Stain
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_endTime is null)
+                Rest();
+        }
     }
 
     public void Start()
@@ -30,7 +46,9 @@ internal sealed class HitFlash(SpriteRenderer renderer)
 
     public void Stop()
     {
-        renderer.Color = RestingTint;
+        Rest();
         _endTime = null;
     }
+
+    private void Rest() => renderer.Color = Color.Lerp(RestingTint, Stain.WithAlpha(1f), Stain.A);
 }

@@ -50,16 +50,25 @@ public sealed class RangedAutoAttack : ProjectileWeapon
         {
             case ("bouncing_shot", _) or ("", UpgradeType.BouncingShot):
                 AddBounces(whole);
-                GameLog.Log(GameLog.Weapons, $"[RangedAutoAttack] Bouncing Shot: +{whole} bounces (total {_bounceCount})");
+                GameLog.Log(
+                    GameLog.Weapons,
+                    $"[RangedAutoAttack] Bouncing Shot: +{whole} bounces (total {_bounceCount})"
+                );
                 break;
             case ("exploding_corpse", _) or ("", UpgradeType.BleedShot):
                 ExplodingCorpseEffect.CurrentUpgradeLevel = _explodingCorpseLevel += whole;
-                GameLog.Log(GameLog.Weapons, $"[RangedAutoAttack] Exploding Corpse: +{whole} level (total {_explodingCorpseLevel})");
+                GameLog.Log(
+                    GameLog.Weapons,
+                    $"[RangedAutoAttack] Exploding Corpse: +{whole} level (total {_explodingCorpseLevel})"
+                );
                 break;
             case ("power_strike", _) or ("", UpgradeType.Damage):
                 _flatBonusDamage += upgrade.statBonus;
                 RecomputeStats();
-                GameLog.Log(GameLog.Weapons, $"[RangedAutoAttack] Power Strike: +{upgrade.statBonus} flat damage (total {_flatBonusDamage})");
+                GameLog.Log(
+                    GameLog.Weapons,
+                    $"[RangedAutoAttack] Power Strike: +{upgrade.statBonus} flat damage (total {_flatBonusDamage})"
+                );
                 break;
             default:
                 base.ApplyModifier(upgrade);

@@ -5,7 +5,12 @@ public sealed class CorpseBlasts(CorpseGore gore) : Component
 {
     private const float NumberHeight = 0.6f;
 
-    private static readonly string[] ExplosionClips = ["body-explosion_1", "body-explosion_2", "body-explosion_3"];
+    private static readonly string[] ExplosionClips =
+    [
+        "body-explosion_1",
+        "body-explosion_2",
+        "body-explosion_3",
+    ];
 
     private readonly ExplodingCorpseBalance _balance = ExplodingCorpseBalance.Load();
     private readonly Queue<ExplosionEntry> _queue = [];
@@ -38,7 +43,10 @@ public sealed class CorpseBlasts(CorpseGore gore) : Component
 
     private void HandleEnemyDied(EnemyController enemy)
     {
-        if (enemy.Get<ExplodingCorpseEffect>() is not { Stacks: > 0 } || _chainDepth >= _balance.maxChainDepth)
+        if (
+            enemy.Get<ExplodingCorpseEffect>() is not { Stacks: > 0 }
+            || _chainDepth >= _balance.maxChainDepth
+        )
             return;
         var feet = enemy.Owner.Child("Shadow")?.Position ?? enemy.Position;
         _queue.Enqueue(new ExplosionEntry(enemy.Position, _chainDepth, feet));
@@ -67,7 +75,11 @@ public sealed class CorpseBlasts(CorpseGore gore) : Component
         _chainDepth = 0;
 
         foreach (var victim in victims)
-            DamageNumberSpawner.Instance?.ShowDamage(victim.Position + Vector2.UnitY * NumberHeight, damage, DamageType.Explosion);
+            DamageNumberSpawner.Instance?.ShowDamage(
+                victim.Position + Vector2.UnitY * NumberHeight,
+                damage,
+                DamageType.Explosion
+            );
         gore.Show(corpse.Position, corpse.Feet, radius);
         SFXManager.Play(Chance.Pick(ExplosionClips), 1f + 0.1f * corpse.ChainDepth);
         HapticFeedback.Vibrate(40);

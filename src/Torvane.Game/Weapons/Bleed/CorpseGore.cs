@@ -16,8 +16,19 @@ public sealed class CorpseGore
     public CorpseGore()
     {
         var balance = ExplodingCorpseBalance.Load();
-        _splashes = [.. balance.bloodSplashControllers.Select((clips, i) => new EffectPool<Flipbook>(VFXPoolSize, () => Splash(clips, i)))];
-        _pools = new(BloodPoolSize, () => new SceneObject("FX_BloodPool").Add(new SpriteRenderer { Sprite = balance.bloodPoolSprite, SortingOrder = -1 }));
+        _splashes =
+        [
+            .. balance.bloodSplashControllers.Select(
+                (clips, i) => new EffectPool<Flipbook>(VFXPoolSize, () => Splash(clips, i))
+            ),
+        ];
+        _pools = new(
+            BloodPoolSize,
+            () =>
+                new SceneObject("FX_BloodPool").Add(
+                    new SpriteRenderer { Sprite = balance.bloodPoolSprite, SortingOrder = -1 }
+                )
+        );
     }
 
     public void Show(Vector2 position, Vector2 feet, float radius)

@@ -21,5 +21,6 @@ public sealed class ExplodingCorpseBalance : DataAsset
     public Sprite? bloodPoolSprite { get; init; }
 
     /// <summary>The file's values, or the defaults without one.</summary>
-    public static ExplodingCorpseBalance Load() => Catalog.Find<ExplodingCorpseBalance>(nameof(ExplodingCorpseBalance)) ?? new();
+    public static ExplodingCorpseBalance Load() =>
+        Catalog.Find<ExplodingCorpseBalance>(nameof(ExplodingCorpseBalance)) ?? new();
 }

@@ -6,7 +6,6 @@ public sealed class ExplodingCorpseEffect(EnemyController enemy) : Component
     private static readonly Color BleedTintColor = new(0.8f, 0.1f, 0.1f);
 
     private readonly ExplodingCorpseBalance _balance = ExplodingCorpseBalance.Load();
-    private readonly SpriteRenderer _sprite = enemy.Require<SpriteRenderer>();
     private float _remainingDuration;
 
     /// <summary>Sets the damage and the radius of the blasts.</summary>
@@ -15,7 +14,9 @@ public sealed class ExplodingCorpseEffect(EnemyController enemy) : Component
     public int Stacks { get; private set; }
 
     public static void ApplyBleed(EnemyController enemy, int maxStacks) =>
-        (enemy.Get<ExplodingCorpseEffect>() ?? enemy.Owner.Add(new ExplodingCorpseEffect(enemy))).AddStack(maxStacks);
+        (enemy.Get<ExplodingCorpseEffect>() ?? enemy.Owner.Add(new ExplodingCorpseEffect(enemy))).AddStack(
+            maxStacks
+        );
 
     protected override void OnDisable() => Stanch();
 
@@ -27,16 +28,22 @@ public sealed class ExplodingCorpseEffect(EnemyController enemy) : Component
         _remainingDuration = _balance.bleedDuration;
         if (Stacks >= maxStacks)
         {
-            GameLog.Log(GameLog.ExplodingCorpse, $"[ExplodingCorpse] Max stacks on {Owner.Name} — timer reset");
+            GameLog.Log(
+                GameLog.ExplodingCorpse,
+                $"[ExplodingCorpse] Max stacks on {Owner.Name} — timer reset"
+            );
         }
         else
         {
             Stacks++;
-            GameLog.Log(GameLog.ExplodingCorpse, $"[ExplodingCorpse] Stack added on {Owner.Name} ({Stacks}/{maxStacks})");
+            GameLog.Log(
+                GameLog.ExplodingCorpse,
+                $"[ExplodingCorpse] Stack added on {Owner.Name} ({Stacks}/{maxStacks})"
+            );
             if (Stacks == 1)
                 Run(Bleed());
         }
-        Redden();
+        enemy.Stain(BleedTintColor.WithAlpha(Maths.Lerp(0.15f, 0.5f, (Stacks - 1) * 0.25f)));
     }
 
     private IEnumerable<Wait> Bleed()
@@ -53,20 +60,14 @@ public sealed class ExplodingCorpseEffect(EnemyController enemy) : Component
                 GameLog.ExplodingCorpse,
                 $"[ExplodingCorpse] Tick on {Owner.Name} — {Stacks} stacks × {_balance.dotPerStack} = {damage} dmg"
             );
-            Redden();
         }
         Stanch();
         GameLog.Log(GameLog.ExplodingCorpse, $"[ExplodingCorpse] Expired on {Owner.Name}");
     }
 
-    // From the resting colour: the sprite's own may be in the middle of a hit flash.
-    private void Redden() =>
-        _sprite.Color = Color.Lerp(enemy.RestingColor, BleedTintColor, Maths.Lerp(0.15f, 0.5f, (Stacks - 1) * 0.25f));
-
     private void Stanch()
     {
-        if (Stacks > 0)
-            _sprite.Color = enemy.RestingColor;
         Stacks = 0;
+        enemy.Stain(Color.Clear);
     }
 }

@@ -19,11 +19,17 @@ public sealed class WeaponManager(ObjectPool projectilePool) : Component
     {
         if (IsFull)
         {
-            GameLog.Log(GameLog.Weapons, "[WeaponManager] All weapon slots are full — cannot add more weapons.");
+            GameLog.Log(
+                GameLog.Weapons,
+                "[WeaponManager] All weapon slots are full — cannot add more weapons."
+            );
             return;
         }
         Equip(weaponPrefab);
-        GameLog.Log(GameLog.Weapons, $"[WeaponManager] Added weapon: {weaponPrefab.Name} (slot {_activeWeapons.Count})");
+        GameLog.Log(
+            GameLog.Weapons,
+            $"[WeaponManager] Added weapon: {weaponPrefab.Name} (slot {_activeWeapons.Count})"
+        );
     }
 
     public void UpgradeWeapon(int slotIndex)
@@ -31,7 +37,10 @@ public sealed class WeaponManager(ObjectPool projectilePool) : Component
         if (_activeWeapons.ElementAtOrDefault(slotIndex) is { } weapon)
             weapon.LevelUp();
         else
-            GameLog.Warn(GameLog.Weapons, $"[WeaponManager] UpgradeWeapon: slot {slotIndex} is out of range (count = {_activeWeapons.Count}).");
+            GameLog.Warn(
+                GameLog.Weapons,
+                $"[WeaponManager] UpgradeWeapon: slot {slotIndex} is out of range (count = {_activeWeapons.Count})."
+            );
     }
 
     public void RefreshAllWeaponStats() => _activeWeapons.ForEach(weapon => weapon.RefreshStats());
@@ -61,9 +70,15 @@ public sealed class WeaponManager(ObjectPool projectilePool) : Component
 
         var first = Equip(hero.startingWeapon ?? DefaultRanged);
         if (hero.startingWeapon is null)
-            GameLog.Log(GameLog.Weapons, "[WeaponManager] No pre-attached weapons — auto-equipped default ranged auto-attack.");
+            GameLog.Log(
+                GameLog.Weapons,
+                "[WeaponManager] No pre-attached weapons — auto-equipped default ranged auto-attack."
+            );
         else
-            GameLog.Log(GameLog.Weapons, $"[WeaponManager] Equipped character starting weapon: {first.Owner.Name}");
+            GameLog.Log(
+                GameLog.Weapons,
+                $"[WeaponManager] Equipped character starting weapon: {first.Owner.Name}"
+            );
 
         if (first is not RangedAutoAttack autoAttack)
             return;

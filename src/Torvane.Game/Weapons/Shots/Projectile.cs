@@ -13,7 +13,7 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
     private readonly HashSet<EnemyController> _hitEnemies = [];
     private ObjectPool? _pool;
     private Shot _shot;
-    private EnemyController? _bounceTarget;
+    private EnemyLife? _bounceTarget;
     private int _pierceCount;
     private int _currentBounces;
     private float _lifetime;
@@ -41,7 +41,10 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
         (Damage, _pierceCount, _currentBounces, _lifetime) = (shot.Damage, shot.Pierce, 0, MaxLifetime);
         look.Apply(shot.Visuals ?? ProjectileVisuals.Default);
         Aim(shot.Direction.Normalized(), shot.Speed);
-        GameLog.Log(GameLog.Weapons, $"[Projectile] Launched — speed param={shot.Speed}  rb.velocity={body.Velocity.Length():F1}");
+        GameLog.Log(
+            GameLog.Weapons,
+            $"[Projectile] Launched — speed param={shot.Speed}  rb.velocity={body.Velocity.Length():F1}"
+        );
     }
 
     public void OverrideLifetime(float seconds) => _lifetime = seconds;
@@ -65,10 +68,10 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
 
     protected override void OnPhysicsStep()
     {
-        if (_bounceTarget is { IsDead: true })
+        if (_bounceTarget is { IsAlive: false })
             ReturnToPool();
-        else if (_bounceTarget is not null)
-            Aim(Position.DirectionTo(_bounceTarget.Position), _shot.Speed);
+        else if (_bounceTarget is { Enemy: var target })
+            Aim(Position.DirectionTo(target.Position), _shot.Speed);
     }
 
     private void Aim(Vector2 direction, float speed)
@@ -100,13 +103,16 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
     {
         if (_currentBounces >= _shot.MaxBounces)
             return false;
-        _bounceTarget = _bounceSearch.Nearest(Position, BounceSearchRadius, except: _hitEnemies);
+        _bounceTarget = _bounceSearch.Nearest(Position, BounceSearchRadius, except: _hitEnemies)?.Life;
         if (_bounceTarget is null)
             return false;
         _currentBounces++;
         (_pierceCount, _lifetime) = (_shot.Pierce, MaxLifetime);
         Damage *= _shot.BounceDamageDecay;
-        GameLog.Log(GameLog.Weapons, $"[Projectile] Bounce {_currentBounces}/{_shot.MaxBounces} — dmg:{Damage:F1}");
+        GameLog.Log(
+            GameLog.Weapons,
+            $"[Projectile] Bounce {_currentBounces}/{_shot.MaxBounces} — dmg:{Damage:F1}"
+        );
         return true;
     }
 
@@ -122,7 +128,10 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
         Damage *= ReflectedDamage;
         look.ShowReflected();
         // At the collider rather than the chest: a shot from the side would pass over the hero's feet.
-        Aim(Position.DirectionTo(hero.Get<Collider>()?.Center ?? hero.Position), _shot.Speed * ReflectedSpeed);
+        Aim(
+            Position.DirectionTo(hero.Get<Collider>()?.Center ?? hero.Position),
+            _shot.Speed * ReflectedSpeed
+        );
         GameLog.Log(GameLog.Combat, "[Projectile] Reflected by Bone Guardian!");
     }
 

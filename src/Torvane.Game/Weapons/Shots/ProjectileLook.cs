@@ -6,7 +6,10 @@ public sealed class ProjectileLook
     private const int Order = 5;
 
     private static readonly Color ReflectColor = new(1f, 0.9f, 0.2f);
-    private static readonly Gradient ReflectedTrail = Gradient.Between(ReflectColor.WithAlpha(0.9f), new(1f, 0.7f, 0f, 0f));
+    private static readonly Gradient ReflectedTrail = Gradient.Between(
+        ReflectColor.WithAlpha(0.9f),
+        new(1f, 0.7f, 0f, 0f)
+    );
     private static readonly Sprite Glow = Shapes.SoftDisc.WithWidth(0.25f);
 
     private static readonly ParticleSettings Sparkle = new()
@@ -41,16 +44,22 @@ public sealed class ProjectileLook
     {
         _visuals = visuals;
         (Renderer.Sprite, Renderer.Color) = (visuals.sprite ?? _plainSprite, visuals.spriteTint);
-        (Trail.Duration, Trail.WidthScale, Trail.Colors) = (visuals.trailTime, visuals.trailWidthScale, visuals.TrailColors);
+        (Trail.Duration, Trail.WidthScale, Trail.Colors) = (
+            visuals.trailTime,
+            visuals.trailWidthScale,
+            visuals.TrailColors
+        );
         if (visuals.sparkleEnabled)
             ShowSparkle();
         if (visuals.glowEnabled)
             ShowGlow();
     }
 
-    internal void Face(Vector2 direction) => _shot.Rotation = direction.Angle() + _visuals.spriteRotationOffset;
+    internal void Face(Vector2 direction) =>
+        _shot.Rotation = direction.Angle() + _visuals.spriteRotationOffset;
 
-    internal void ShowImpact() => ImpactBurst.Instance?.Play(_shot.Position, (_visuals.impactColorA, _visuals.impactColorB));
+    internal void ShowImpact() =>
+        ImpactBurst.Instance?.Play(_shot.Position, (_visuals.impactColorA, _visuals.impactColorB));
 
     internal void ShowReflected()
     {
@@ -81,7 +90,14 @@ public sealed class ProjectileLook
 
     private void ShowGlow()
     {
-        _glow ??= new SceneObject("Glow", _shot).Add(new SpriteRenderer { Sprite = Glow, Blend = Blend.Additive, SortingOrder = Order - 1 });
+        _glow ??= new SceneObject("Glow", _shot).Add(
+            new SpriteRenderer
+            {
+                Sprite = Glow,
+                Blend = Blend.Additive,
+                SortingOrder = Order - 1,
+            }
+        );
         (_glow.Enabled, _glow.Color) = (true, _visuals.glowColor);
         _glow.Owner.SetScale(_visuals.glowScale);
     }

@@ -14,7 +14,8 @@ public abstract class ProjectileWeapon : WeaponBase
 
     protected Projectile Fire(in Shot shot, Vector2 origin)
     {
-        var pool = _projectilePool ?? throw new InvalidOperationException($"{WeaponName} is not in a loadout.");
+        var pool =
+            _projectilePool ?? throw new InvalidOperationException($"{WeaponName} is not in a loadout.");
         var projectile = pool.Get<Projectile>();
         projectile.Owner.SetParent(ProjectileContainer.Instance);
         projectile.Position = origin;

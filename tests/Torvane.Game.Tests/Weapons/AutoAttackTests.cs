@@ -1,0 +1,152 @@
+namespace Torvane.Game.Tests.Weapons;
+
+public sealed class AutoAttackTests : GameTest
+{
+    private const float Sturdy = 1000f;
+
+    private readonly RangedAutoAttack _weapon;
+
+    public AutoAttackTests()
+    {
+        Game.StartEmptyRun();
+        _weapon = Scene.Find<RangedAutoAttack>()!;
+    }
+
+    [Fact]
+    public void It_fires_on_its_timer_at_the_nearest_enemy_and_holds_while_suppressed()
+    {
+        var (near, far) = (Dummy(-4f, 2f), Dummy(7f, 2f));
+        var shots = 0;
+        RangedAutoAttack.OnAutoAttackFired += _ => shots++;
+
+        Game.RunSeconds(2f);
+        WeaponBase.SuppressAllAttacks = true;
+        Game.RunSeconds(3f);
+
+        Assert.Equal((2, Sturdy - 24f, Sturdy), (shots, near.CurrentHP, far.CurrentHP));
+    }
+
+    [Fact]
+    public void The_power_strike_is_added_after_the_multiplier_and_cooldown_reduction_passes_it_by()
+    {
+        (ActiveHero.Stats.damage, ActiveHero.Stats.abilityCDR) = (1.5f, 0.5f);
+
+        Modify(UpgradeType.Damage, 3f);
+        Modify(UpgradeType.Damage, 3f);
+
+        Assert.Equal((12f * 1.5f + 6f, 1f / 1.4f), (_weapon.ComputedDamage, _weapon.ComputedCooldown));
+    }
+
+    [Fact]
+    public void A_shot_bounces_on_to_enemies_it_has_not_hit_and_weakens_each_time()
+    {
+        EnemyController[] enemies = [Dummy(4f, 1.7f), Dummy(4f, 6f), Dummy(-1f, 7f), Dummy(-7f, 8f)];
+        Modify(UpgradeType.BouncingShot, 2.9f);
+
+        FireOnce();
+
+        Assert.Equal([12f, 9f, 6.75f, 0f], enemies.Select(enemy => Sturdy - enemy.CurrentHP));
+    }
+
+    [Fact]
+    public void A_pooled_shot_comes_back_without_the_last_weapons_changes()
+    {
+        Dummy(4f, 1.7f);
+        Projectile? changed = null;
+        RangedAutoAttack.OnAutoAttackFired += shot =>
+        {
+            changed = shot;
+            shot.Owner.SetScale(3f);
+            shot.Look.Renderer.SortingOrder = 99;
+            shot.OnHitEnemy = _ => { };
+        };
+
+        FireOnce();
+
+        Assert.Equal(
+            (false, Vector2.One, null),
+            (changed!.Owner.IsActive, changed.Owner.Scale, changed.OnHitEnemy)
+        );
+        Assert.NotEqual(99, changed.Look.Renderer.SortingOrder);
+    }
+
+    [Fact]
+    public void A_bleed_ticks_six_times_and_then_gives_the_colour_back()
+    {
+        var enemy = Dummy(4f, 1.7f);
+        var sprite = enemy.Require<SpriteRenderer>();
+        Modify(UpgradeType.BleedShot, 1f);
+
+        FireOnce();
+        Assert.NotEqual(Color.White, sprite.Color);
+        Game.RunSeconds(3f);
+
+        Assert.Equal((Sturdy - 12f - 6 * 8f, Color.White), (enemy.CurrentHP, sprite.Color));
+    }
+
+    [Fact]
+    public void Bleeding_corpses_explode_in_a_chain_of_three_links()
+    {
+        var row = BleedingRow();
+
+        row[0].Die();
+        Game.RunSeconds(1.4f);
+
+        Assert.Equal([true, true, true, true, false], row.Select(enemy => enemy.IsDead));
+        Game.RunSeconds(0.5f);
+        Assert.False(row[^1].IsDead);
+    }
+
+    [Fact]
+    public void A_queued_blast_ends_with_its_run()
+    {
+        var row = BleedingRow();
+
+        row[0].Die();
+        Game.State.EndGame();
+        Game.RunSeconds(0.45f);
+
+        Assert.False(row[1].IsDead);
+    }
+
+    [Fact]
+    public void The_scanner_names_the_busiest_directions_and_prefers_up_on_a_tie()
+    {
+        var results = new EnemyDensityScanner.DirectionResult[3];
+        Assert.Equal(1, EnemyDensityScanner.Scan(Game.HeroFeet(), 10f, 3, results));
+        Assert.Equal(90f, results[0].Direction.Angle(), 0.01f);
+
+        // At a bearing of 20 degrees an enemy counts for right and for up-right.
+        Dummy(4.7f, 1.71f);
+        Dummy(-4f, 0f);
+        Dummy(-7f, 0f);
+        EnemyDensityScanner.Scan(Game.HeroFeet(), 10f, 3, results);
+
+        Assert.Equal(
+            [(180, 2), (45, 1), (0, 1)],
+            results.Select(found => (Math.Abs(Maths.Round(found.Direction.Angle())), found.EnemyCount))
+        );
+    }
+
+    private EnemyController Dummy(float x, float y, float health = Sturdy) =>
+        Game.PlaceEnemy(new Vector2(x, y), maxHP: health, moveSpeed: 0f);
+
+    /// <summary>Each stands within the blast of its neighbours only, and survives four ticks of its own bleed.</summary>
+    private EnemyController[] BleedingRow()
+    {
+        WeaponBase.SuppressAllAttacks = true;
+        EnemyController[] row = [.. Enumerable.Range(0, 5).Select(i => Dummy(1.7f * i, 6f, health: 50f))];
+        Array.ForEach(row, enemy => ExplodingCorpseEffect.ApplyBleed(enemy, maxStacks: 1));
+        return row;
+    }
+
+    private void Modify(UpgradeType type, float bonus) =>
+        _weapon.ApplyModifier(new UpgradeDefinition { upgradeType = type, statBonus = bonus });
+
+    private void FireOnce()
+    {
+        WeaponBase.SuppressAllAttacks = true;
+        _weapon.Attack();
+        Game.RunSeconds(2f);
+    }
+}
