@@ -12,6 +12,7 @@ public static class GameScene
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
         WeaponScene.Build(hero);
+        new SceneObject(nameof(UpgradeSystem)).Add(new UpgradeSystem(hero));
         EnemyTemplates.BuildScene();
 
         FieldScene.BuildScenery();

@@ -129,7 +129,7 @@ public sealed class GameState : SingleInstance<GameState>
                 ActiveLevelId,
                 GoldEarned,
                 HasUsedRevive,
-                upgradeLevels: null,
+                AnalyticsManager.SerializeUpgradeLevels(UpgradeSystem.Instance?.GetAllUpgradeCounts()),
                 SelectedCharacterId
             );
         }

@@ -4,7 +4,8 @@ namespace Torvane.Game.Core;
 internal sealed class HeroBuild(SceneObject hero)
 {
     public WeaponManager Loadout =>
-        hero.GetInChildren<WeaponManager>() ?? throw new InvalidOperationException("The hero has no loadout.");
+        hero.GetInChildren<WeaponManager>()
+        ?? throw new InvalidOperationException("The hero has no loadout.");
 
     private static PlayerStats Stats => ActiveHero.Stats;
 
@@ -70,10 +71,13 @@ internal sealed class HeroBuild(SceneObject hero)
     private static void Warn(string problem) => GameLog.Warn(GameLog.Upgrades, $"[UpgradeSystem] {problem}");
 
     private static IEnumerable<Component> ActiveComponents(SceneObject root) =>
-        root.IsActive ? root.Components.ToArray().Concat(root.Children.ToArray().SelectMany(ActiveComponents)) : [];
+        root.IsActive
+            ? root.Components.ToArray().Concat(root.Children.ToArray().SelectMany(ActiveComponents))
+            : [];
 
     private T? Owned<T>(Template? template)
-        where T : class => ActiveComponents(hero).OfType<T>().FirstOrDefault(part => part.GetType() == template?.Kind);
+        where T : class =>
+        ActiveComponents(hero).OfType<T>().FirstOrDefault(part => part.GetType() == template?.Kind);
 
     private void ModifyStartingWeapon(UpgradeDefinition card)
     {
@@ -107,7 +111,9 @@ internal sealed class HeroBuild(SceneObject hero)
     private void ApplyPassiveAbilityUpgrade(UpgradeDefinition card)
     {
         var template = card.abilityPrefab;
-        var ability = template is null ? hero.GetInChildren<IPassiveAbility>() : Owned<IPassiveAbility>(template);
+        var ability = template is null
+            ? hero.GetInChildren<IPassiveAbility>()
+            : Owned<IPassiveAbility>(template);
         if (ability is null && template?.Makes<IPassiveAbility>() == true)
         {
             ability = template.Spawn<IPassiveAbility>(hero);
@@ -117,9 +123,13 @@ internal sealed class HeroBuild(SceneObject hero)
         if (ability is not null)
             ability.LevelUp(card);
         else if (template is null)
-            Warn($"PassiveAbilityUpgrade '{card.upgradeName}': no abilityPrefab assigned and no existing ability found.");
+            Warn(
+                $"PassiveAbilityUpgrade '{card.upgradeName}': no abilityPrefab assigned and no existing ability found."
+            );
         else
-            Warn($"PassiveAbilityUpgrade '{card.upgradeName}': abilityPrefab has no IPassiveAbility component.");
+            Warn(
+                $"PassiveAbilityUpgrade '{card.upgradeName}': abilityPrefab has no IPassiveAbility component."
+            );
     }
 
     private void ApplyAbilityUpgrade(UpgradeDefinition card)

@@ -56,8 +56,9 @@ internal sealed class UpgradeDraw(UpgradePicks picks, HeroBuild build)
             or UpgradeType.FlowerPower
             or UpgradeType.PepperPot
             or UpgradeType.ThunderInMyVeins => build.WeaponOf(card)?.Level >= WeaponBase.MaxLevel,
-            UpgradeType.StartingWeaponModifier or UpgradeType.PassiveAbilityUpgrade or UpgradeType.AbilityUpgrade =>
-                picks.Of(card) >= card.maxLevel,
+            UpgradeType.StartingWeaponModifier
+            or UpgradeType.PassiveAbilityUpgrade
+            or UpgradeType.AbilityUpgrade => picks.Of(card) >= card.maxLevel,
             _ => picks.Of(card.upgradeType) >= card.maxLevel,
         };
 }

@@ -5,7 +5,9 @@ internal static class UpgradePool
 {
     /// <summary>Everything is admitted until the saved progress is known.</summary>
     private static int UnlockedUpTo =>
-        MetaProgression.Instance is { IsLoaded: true } progress ? progress.BestDistanceMilestone : int.MaxValue;
+        MetaProgression.Instance is { IsLoaded: true } progress
+            ? progress.BestDistanceMilestone
+            : int.MaxValue;
 
     public static List<UpgradeDefinition> For(CharacterDefinition hero)
     {
