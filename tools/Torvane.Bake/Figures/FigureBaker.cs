@@ -23,6 +23,17 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
         );
     }
 
+    /// <summary>One frame at any scale, with its pivot on the ground; null when there is no such clip.</summary>
+    public BakedSprite? PaintPose(string clipName, int frame, float scale) =>
+        _source.Clips.TryGetValue(clipName, out var clip)
+            ? PaintFrame(
+                clipName,
+                new PuppetPainter(Stage(clip), frame % clip.Frames),
+                scale * UnitsPerFoot,
+                pivotHeight: 0
+            )
+            : null;
+
     private Performance Stage(Clip clip) =>
         motions.Stage(PuppetReader.Read(Path.Combine(_folder.FullName, clip.Puppet)), clip, file);
 
@@ -34,16 +45,18 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
             .Select(frame =>
                 PaintFrame(
                     $"{_source.Folder}/{_folder.Name}/{name}_{frame}",
-                    new PuppetPainter(performance, frame)
+                    new PuppetPainter(performance, frame),
+                    _source.PixelsPerUnit,
+                    _source.PivotHeight
                 )
             )
             .Select(FirstLike);
         return new BakedClip(name, [.. frames], clip.Fps, clip.Loop);
     }
 
-    private BakedSprite PaintFrame(string path, PuppetPainter painter)
+    private BakedSprite PaintFrame(string path, PuppetPainter painter, float pixelsPerUnit, float pivotHeight)
     {
-        var scale = _source.PixelsPerUnit / UnitsPerFoot;
+        var scale = pixelsPerUnit / UnitsPerFoot;
         var area = SKRectI.Ceiling(
             SKMatrix.CreateScale(scale, scale).MapRect(painter.Bounds),
             outwards: true
@@ -60,11 +73,8 @@ public sealed class FigureBaker(string file, MotionLibrary motions)
                 painter.Paint(canvas);
             }
         );
-        var pivot = new Vector2(
-            -area.Left,
-            -area.Top - MathF.Round(_source.PivotHeight * _source.PixelsPerUnit)
-        );
-        return new BakedSprite(path, image, pivot, _source.PixelsPerUnit).Trimmed();
+        var pivot = new Vector2(-area.Left, -area.Top - MathF.Round(pivotHeight * pixelsPerUnit));
+        return new BakedSprite(path, image, pivot, pixelsPerUnit).Trimmed();
     }
 
     // A held pose takes room in the atlas only once.

@@ -24,7 +24,7 @@ public sealed class FiguresStep : IBakeStep
                 EncodeFrames
             );
         foreach (var figure in animated)
-            context.WriteContent($"animations/{figure.Id}.json", figure.AnimationJson);
+            AnimationWriter.Write(context, figure.Id, figure.Clips);
 
         var portraits = figures.SelectMany(figure => figure.Portraits).ToList();
         if (portraits.Count > 0)

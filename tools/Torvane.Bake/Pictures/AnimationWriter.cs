@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Torvane.Bake.Pictures;
 
-/// <summary>A named run of frames.</summary>
+/// <summary>A clip's pictures in order; a pose that is held repeats its sprite.</summary>
 public sealed record BakedClip(string Name, IReadOnlyList<BakedSprite> Frames, float Fps, bool Loop);
 
 /// <summary>Lists clips in <c>animations/ID.json</c>, one to a line.</summary>

@@ -3,8 +3,7 @@ namespace Torvane.Bake.Stills;
 /// <summary>How an SVG that animates itself is sampled into the frames of one clip.</summary>
 public sealed record FlipBook(string Animation, string Clip, int FrameCount, float Fps, bool Loop)
 {
-    public IEnumerable<TimeSpan> Moments =>
-        Enumerable.Range(0, FrameCount).Select(frame => TimeSpan.FromSeconds(frame / Fps));
+    public TimeSpan MomentOf(int frame) => TimeSpan.FromSeconds(frame / Fps);
 
     /// <summary>The flip-book that the root's attributes describe, or null for a plain still.</summary>
     public static FlipBook? DeclaredBy(SvgSource source)

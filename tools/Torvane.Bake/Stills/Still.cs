@@ -7,12 +7,17 @@ public sealed record Still(string Path, string Atlas, IReadOnlyList<BakedSprite>
 
     public string Folder => Path.Split('/')[0];
 
-    public static Still Bake(SvgSource source, string path)
+    public static Still Bake(SvgSource source, string path, Cameos cameos)
     {
         var flipBook = FlipBook.DeclaredBy(source);
-        BakedSprite[] sprites = flipBook is null
-            ? [Draw(source, path, TimeSpan.Zero)]
-            : [.. flipBook.Moments.Select((moment, frame) => Draw(source, $"{path}_{frame}", moment))];
+        var sprites = new BakedSprite[flipBook?.FrameCount ?? 1];
+        for (var frame = 0; frame < sprites.Length; frame++)
+        {
+            cameos.Cast(source, frame);
+            sprites[frame] = flipBook is null
+                ? Draw(source, path, TimeSpan.Zero)
+                : Draw(source, $"{path}_{frame}", flipBook.MomentOf(frame));
+        }
         return new Still(path, source.Text("data-atlas") ?? UsualAtlas(path), sprites, flipBook);
     }
 

@@ -10,12 +10,13 @@ public sealed class StillsStep : IBakeStep
     public void Run(BakeContext context)
     {
         var shared = new SharedDefinitions(context);
+        var cameos = new Cameos(context);
         var stills = new List<Still>();
         foreach (var file in context.Sources(Folder, "*.svg"))
         {
             var source = SvgSource.Load(file);
             shared.LendTo(source);
-            var still = Still.Bake(source, SpritePath(context, file));
+            var still = Still.Bake(source, SpritePath(context, file), cameos);
             stills.Add(still);
             if (still.FlipBook is { } book)
                 AnimationWriter.Write(
