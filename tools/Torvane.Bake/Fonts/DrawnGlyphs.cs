@@ -7,6 +7,8 @@ internal static class DrawnGlyphs
 
     private static readonly (char Character, float Advance, string Path)[] Signs =
     [
+        // The font's own space is so narrow that outlines close it.
+        (' ', 26, "M0 0"),
         // Level rows are written with asterisks, and should read as stars.
         ('*', 98, "M49-78 62-52 91-48 70-27 75 2 49-12 23 2 28-27 7-48 36-52Z"),
         ('→', 88, "M6-43H44V-64L82-35 44-6V-27H6Z"),

@@ -67,7 +67,7 @@ internal sealed class FontStep : IBakeStep
         foreach (var shape in shapes.OrderByDescending(shape => shape.Path.TightBounds.Height))
         {
             var area = SKRectI.Ceiling(shape.Path.TightBounds, outwards: true);
-            if (!shape.Path.IsEmpty)
+            if (!area.IsEmpty)
                 area.Inflate(Spread, Spread);
             if (x + area.Width > sheet.Width)
                 (x, y, rowHeight) = (0, y + rowHeight, 0);

@@ -18,9 +18,16 @@ public static class HudLayout
         );
         var xpBar = new XPBarUI(
             xp.AddBar("Bar", Theme.Blue),
-            xp.AddLabel("XPText", "", Theme.Outlined(36f, Color.White))
+            xp.AddLabel("XPText", "", Theme.Outlined(38f, Color.White) with { Spacing = 6f })
         );
         hud.Owner.Add(new HUDController(panel, xp.Owner.Add(xpBar)));
+
+        var clock = panel.AddCounter(
+            "Timer",
+            "clock",
+            Place.At(Align.TopLeft, Margin, -106f, 230f, CounterHeight)
+        );
+        clock.Owner.Add(new TimerUI(clock));
 
         var coins = panel.AddCounter(
             "Coins",
@@ -32,10 +39,13 @@ public static class HudLayout
         var distance = panel.AddLabel(
             "Distance",
             "",
-            Theme.Outlined(96f, Color.White),
+            Theme.Outlined(96f, Color.White) with
+            {
+                Markup = true,
+            },
             Place.At(Align.Top, 0f, -96f, 400f, 104f)
         );
-        distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}ft")));
+        distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}<color=#FFD04D>ft</color>")));
 
         var pause = panel.AddIconButton(
             "PauseButton",
@@ -52,8 +62,10 @@ public static class HudLayout
         var popup = Popup.Add(menu, "PausePanel", "Paused", active: false);
 
         var figures = popup.Card.AddRow("Figures", spacing: 36f).Sized(height: CounterHeight);
-        var level = figures.AddCounter("Level", "star_gold", Place.Fill);
+        var level = figures.AddCounter("Level", "star_gold");
         level.Owner.Add(new PlayerLevelUI(level));
+        var time = figures.AddCounter("Time", "clock");
+        time.Owner.Add(new TimeCounterUI(time));
 
         popup.Card.AddDivider();
         var resume = popup.Card.AddButton("ResumeButton", "Resume", ButtonTone.Green).Sized(height: 156f);

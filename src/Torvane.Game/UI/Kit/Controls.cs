@@ -121,7 +121,7 @@ public static class Controls
             {
                 Placeholder = placeholder,
                 Style = style,
-                Padding = (26f, 18f),
+                Padding = (26f, 20f),
                 Height = FieldHeight + (rows - 1) * 48f,
                 Place = place ?? Place.Fill,
             }

@@ -73,9 +73,9 @@ public static class Panels
     }
 
     /// <summary>A figure on a dark pill with an icon over its left end, which looks best about 68 high.</summary>
-    public static Label AddCounter(this Component parent, string name, string icon, Place place)
+    public static Label AddCounter(this Component parent, string name, string icon, Place? place = null)
     {
-        var pill = parent.AddPanel(name, "pill", place);
+        var pill = parent.AddPanel(name, "pill", place).Sized(width: 240f, height: 68f);
         pill.AddIcon("Icon", Theme.Art(icon), Place.At(Align.Left, -6f, 0f, 78f, 78f));
         return pill.AddLabel(
             "Value",

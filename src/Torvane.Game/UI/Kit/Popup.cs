@@ -31,7 +31,7 @@ public sealed class Popup : Component
         card.Flow = Flow.Column(spacing: 28f, padding: (84f, title is null ? 84f : 124f, 84f, 80f));
         card.FitsHeight = card.CatchesPointer = true;
         if (title is not null)
-            card.AddRibbon(title, Place.At(Align.Top, 0f, 64f, Width - 80f, 170f));
+            card.AddRibbon(title, Place.At(Align.Top, 0f, 64f, Width - 170f, 170f));
         return overlay.Owner.Add(new Popup(scrim, card));
     }
 

@@ -1,0 +1,75 @@
+namespace Torvane.Game.Tests.UI;
+
+public sealed class HudTests : GameTest
+{
+    public HudTests() => Game.StartRun();
+
+    [Fact]
+    public void The_coins_keep_the_highest_point_while_the_distance_follows_the_hero_down()
+    {
+        ClimbTo(123f);
+        Game.Tap("PauseButton");
+        Game.Tap("ResumeButton");
+        ClimbTo(100f);
+
+        Assert.Equal(("100ft", "24 Coins"), (Game.TextOf("Distance"), Game.TextOf("Coins/Value")));
+    }
+
+    [Fact]
+    public void The_experience_bar_shows_each_pickup_at_once()
+    {
+        Assert.Equal("Lv.1 0%", Game.TextOf("XPText"));
+
+        GameEvents.OnXPCollected?.Invoke(13);
+
+        Assert.Equal("Lv.1 65%", Game.TextOf("XPText"));
+        Assert.Equal(0.65f, Game.Widget<Image>("XPBar/Fill").Fill, 0.001f);
+    }
+
+    [Fact]
+    public void Pausing_stops_the_clock_and_resuming_carries_it_on()
+    {
+        Game.RunSeconds(2.5f);
+        Game.Tap("PauseButton");
+        Game.RunSeconds(3f);
+        Assert.Equal(["Paused", "Lv.1", "00:02", "Resume", "Quit Run"], Game.VisibleTexts());
+
+        Game.Tap("ResumeButton");
+        Assert.Equal("00:02", Game.TextOf("Timer/Value"));
+        Assert.False(Game.Sees("PausePanel"));
+        Game.RunSeconds(1f);
+        Assert.Equal("00:03", Game.TextOf("Timer/Value"));
+    }
+
+    [Fact]
+    public void Quitting_ends_the_run_with_its_gold_and_the_next_run_starts_from_nothing()
+    {
+        ClimbTo(50f);
+        Game.Tap("PauseButton");
+        Game.Tap("QuitButton");
+        Assert.Equal((GamePhase.GameOver, 10), (Game.State.CurrentPhase, Game.State.GoldEarned));
+        Assert.False(Game.Sees("PausePanel") || Game.Sees("HUDPanel"));
+
+        Game.LeaveRun();
+        Game.StartRun();
+        Assert.Equal(("0ft", "0 Coins"), (Game.TextOf("Distance"), Game.TextOf("Coins/Value")));
+    }
+
+    [Fact]
+    public void The_display_moves_clear_of_a_notch_that_appears()
+    {
+        Game.World.ScreenSize = new Vector2(540f, 1200f);
+        Game.World.ScreenCutouts = (0f, 50f, 0f, 40f);
+        Game.RunFrames();
+
+        var panel = Game.Widget<Widget>("HUDPanel").Bounds;
+        Assert.Equal(40f, panel.Bottom, 0.01f);
+        Assert.Equal(1150f, panel.Top, 0.01f);
+    }
+
+    private void ClimbTo(float feet)
+    {
+        ActiveHero.Figure?.Position = new Vector2(0f, DistanceCounterUI.StartY + feet);
+        Game.RunFrames(2);
+    }
+}
