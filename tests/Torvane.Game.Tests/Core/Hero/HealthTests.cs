@@ -60,7 +60,7 @@ public sealed class HealthTests : HeroTest
         Assert.False(IsHurtAfter(0f));
 
         Game.LeaveRun();
-        Game.StartRun();
+        Game.StartEmptyRun();
         Health.TakeDamage(500f);
         Game.State.EndGame();
         Game.RunSeconds(3f);

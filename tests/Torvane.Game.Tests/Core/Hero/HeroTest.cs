@@ -1,9 +1,9 @@
 namespace Torvane.Game.Tests.Core;
 
-/// <summary>A run that has just begun, with the hero at hand. No enemy is near in its first seconds.</summary>
+/// <summary>A run that has just begun, with the hero alone on the field.</summary>
 public abstract class HeroTest : GameTest
 {
-    protected HeroTest() => Game.StartRun();
+    protected HeroTest() => Game.StartEmptyRun();
 
     protected static SceneObject Hero => ActiveHero.Figure ?? throw new InvalidOperationException("No hero.");
     protected static PlayerHealth Health => Hero.Require<PlayerHealth>();

@@ -88,7 +88,7 @@ public sealed class MovementTests : HeroTest
     public void The_chosen_hero_brings_look_health_and_speed()
     {
         Game.LeaveRun();
-        Game.StartRun("ranger");
+        Game.StartEmptyRun("ranger");
         Game.Input.Press(Key.W);
         Game.RunSeconds(0.2f);
 

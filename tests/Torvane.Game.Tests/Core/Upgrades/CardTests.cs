@@ -85,7 +85,7 @@ public sealed class CardTests : UpgradeTest
         );
 
         Game.LeaveRun();
-        Game.StartRun();
+        Game.StartEmptyRun();
         Assert.Empty(Upgrades.GetAllUpgradeCounts());
         Assert.Equal((1f, 100f), (Stats.area, Health.MaxHP));
     }

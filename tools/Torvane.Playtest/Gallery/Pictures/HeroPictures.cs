@@ -1,0 +1,51 @@
+namespace Torvane.Playtest.Gallery;
+
+/// <summary>The heroes on the move and falling, and the gems, numbers and bursts around them.</summary>
+internal sealed class HeroPictures : IPictureSet
+{
+    public IEnumerable<Picture> Pictures =>
+        [
+            new("hero-joystick", Steer),
+            new("hero-hit", game => Hurt(game, "ranger", 30, seconds: 0.1f)),
+            new("hero-fallen", game => Hurt(game, "wizard", 1000, seconds: 0.9f)),
+            new("effects-feedback", ShowFeedback),
+        ];
+
+    private static void Steer(HeadlessGame game)
+    {
+        game.StartEmptyRun();
+        game.Input.MovePointer(new Vector2(700, 400));
+        game.Input.PressPointer();
+        game.RunFrames();
+        game.Input.MovePointer(new Vector2(600, 440));
+        game.RunSeconds(1);
+    }
+
+    private static void Hurt(HeadlessGame game, string hero, float damage, float seconds)
+    {
+        game.StartEmptyRun(hero);
+        game.RunSeconds(0.3f);
+        Scene.Find<PlayerHealth>()?.TakeDamage(damage);
+        game.RunSeconds(seconds);
+    }
+
+    private static void ShowFeedback(HeadlessGame game)
+    {
+        game.StartEmptyRun();
+        foreach (var (column, value) in new[] { 1, 3, 6, 10 }.Index())
+            EnemySpawner.Instance?.SpawnXPGem(new Vector2(3 * column - 4.5f, -6), value);
+        game.RunSeconds(0.6f);
+
+        foreach (var (column, type) in Enum.GetValues<DamageType>().Index())
+            DamageNumberSpawner.Instance?.ShowDamage(new Vector2(2 * column - 6, 7), 12 + 9 * column, type);
+        if (ParticleManager.Instance is { } bursts)
+        {
+            bursts.PlayDeathEffect(new Vector2(-6, 4), new Color(1, 0, 0));
+            bursts.PlayHitEffect(new Vector2(-3.5f, 4));
+            bursts.PlayLevelUpEffect(new Vector2(-1, 4));
+            bursts.PlayExplosionEffect(new Vector2(2.5f, 4), radius: 1.5f);
+            bursts.PlayDustPuffEffect(new Vector2(5.5f, 4), large: true);
+        }
+        game.RunSeconds(0.15f);
+    }
+}
