@@ -31,6 +31,7 @@ public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator,
         IsDead = false;
         MaxHP = CurrentHP = stats.maxHP;
         _iFrameEndTime = 0f;
+        animator.ResetFromDeath();
         GameLog.Log(GameLog.Combat, $"[PlayerHealth] Initialized — MaxHP: {MaxHP}");
         DamageFlashUI.EnsureInstance();
         DamageFlashUI.Instance?.ApplyStats(stats);

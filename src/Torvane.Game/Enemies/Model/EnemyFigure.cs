@@ -9,7 +9,6 @@ public sealed record EnemyFigure(string Art, float Radius, float FootDepth)
     /// <summary>Above the zones on the ground, and below every shot and warning.</summary>
     public const int SortingOrder = 4;
 
-    private const int ShadowOrder = 0;
     private const float ShadowWidthInRadii = 2.6f;
 
     public IReadOnlyList<FlipbookState> States { get; init; } = EnemyAnimation.States;
@@ -23,13 +22,7 @@ public sealed record EnemyFigure(string Art, float Radius, float FootDepth)
         enemy.Add<Body>();
         enemy.Add(new CircleCollider { Radius = Radius });
         enemy.Add(behaviour);
-        new SceneObject("Shadow", enemy) { LocalPosition = new Vector2(0f, -FootDepth) }.Add(
-            new SpriteRenderer
-            {
-                Sprite = Sprite.Find("Enemies/shadow")?.WithWidth(Radius * ShadowWidthInRadii),
-                SortingOrder = ShadowOrder,
-            }
-        );
+        GroundShadow.Add(enemy, FootDepth, Radius * ShadowWidthInRadii);
         return enemy;
     }
 }
