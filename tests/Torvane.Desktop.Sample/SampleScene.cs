@@ -80,13 +80,12 @@ internal sealed class SampleScene : Component
             "Button",
             new Button(Red) { Place = Place.Centered(200, 150, x: -300, y: -400) }
         );
-        button.Clicked += () => button.Color = Green;
+        button.Clicked += () => (button.Color, App.Platform.Clipboard) = (Green, "ö!");
 
         var field = canvas.Add(
             "Field",
             new TextField(Color.Black) { Place = Place.Centered(800, 150, y: -700) }
         );
         field.Submitted += () => Log.Info($"typed {field.Text}");
-        button.Clicked += () => App.Platform.Clipboard = "ö!";
     }
 }

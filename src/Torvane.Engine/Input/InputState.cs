@@ -20,6 +20,9 @@ public sealed class InputState
     {
         HeldKeys.Add(key);
         PressedKeys.Add(key);
+        // A shortcut still counts when both of its keys are up again before the frame.
+        if (HeldKeys.Contains(Key.Control))
+            PressedKeys.Add(Key.Control);
     }
 
     public void Release(Key key) => HeldKeys.Remove(key);

@@ -7,7 +7,7 @@ public static class FieldScene
 
     private const int EdgeSortingOrder = -99;
 
-    /// <summary>How far the edges reach beyond the map, for a shaking camera.</summary>
+    /// <summary>How far the edges reach beyond the view, for a shaking camera.</summary>
     private const float ShakeRoom = 0.5f;
 
     public static CameraController BuildCamera(SceneObject? target)
@@ -22,7 +22,7 @@ public static class FieldScene
     {
         var level = Catalog.Get<LevelDefinition>(LevelDefinition.DefaultId);
         new SceneObject("Ground").Add(
-            new TerrainTileRandomizer(level.terrainBaseSprite, level.terrainAltSprites)
+            new TerrainTileRandomizer(level.terrainBaseSprite, level.terrainAltSprites, altTileRatio: 2)
         );
         if (level.terrainEdgeSprite is not { } edge)
             return;
@@ -32,7 +32,7 @@ public static class FieldScene
 
     private static void BuildEdge(string name, Sprite sprite, float side)
     {
-        var x = CameraController.MapBounds.Right + ShakeRoom - sprite.Size.X / 2f;
+        var x = CameraController.MapBounds.Right - sprite.Size.X / 2f;
         // The strip may lag the camera by half a tile either way.
         var height = 2f * (OrthographicSize + ShakeRoom) + sprite.Size.Y;
 

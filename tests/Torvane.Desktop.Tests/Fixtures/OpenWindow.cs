@@ -6,6 +6,8 @@ namespace Torvane.Desktop.Tests.Fixtures;
 /// <remarks>Points are in canvas units from the middle of the 1080 x 1920 picture, with y up.</remarks>
 public sealed class OpenWindow : IDisposable
 {
+    private static readonly TimeSpan LongestPress = TimeSpan.FromSeconds(3);
+
     private readonly VirtualDisplay _display = new();
     private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("torvane-");
     private readonly string _id = "";
@@ -54,10 +56,18 @@ public sealed class OpenWindow : IDisposable
             () => $"({x}, {y}) is {Capture()(x, y)}, not {expected}\n{Program}"
         );
 
+    /// <summary>
+    /// Holds the button until the spot shows the press, because a busy machine can stall the game through a
+    /// whole click. A spot that shows nothing is let go after a while.
+    /// </summary>
     public void Click(float x, float y)
     {
         var (column, row) = OnDisplay(x, y);
-        Do($"mousemove {column} {row} mousedown 1 sleep 0.2 mouseup 1");
+        var unpressed = Capture()(x, y);
+        var held = Stopwatch.StartNew();
+        Do($"mousemove {column} {row} mousedown 1 sleep 0.1");
+        Eventually.True(() => Capture()(x, y) != unpressed || held.Elapsed > LongestPress);
+        Do("mouseup 1");
     }
 
     /// <summary>Runs an xdotool command, such as "key Up" or "type hello".</summary>

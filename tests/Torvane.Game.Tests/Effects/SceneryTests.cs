@@ -55,8 +55,8 @@ public sealed class SceneryTests : GameTest
         AssertDressedAs(wastes);
         Assert.InRange(
             Tiles.Count(tile => tile.Sprite != wastes.terrainBaseSprite),
-            Tiles.Length / 10,
-            Tiles.Length * 2 / 5
+            Tiles.Length * 3 / 10,
+            Tiles.Length * 7 / 10
         );
 
         Game.State.EndGame();
