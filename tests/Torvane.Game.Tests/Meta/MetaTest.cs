@@ -1,0 +1,55 @@
+namespace Torvane.Game.Tests.Meta;
+
+/// <summary>The steps that stories about saved progress share.</summary>
+public abstract class MetaTest : GameTest
+{
+    protected MetaProgression Progress => Game.Progress;
+
+    protected static Task Failure => Task.FromException(new BackendException("Out of order."));
+    protected static Task Silence => new TaskCompletionSource().Task;
+
+    protected static MetaUpgradeDefinition Upgrade(string id) => Catalog.Get<MetaUpgradeDefinition>(id);
+
+    protected T Answer<T>(Task<T> call)
+    {
+        Game.RunUntil(() => call.IsCompleted);
+        return call.Result;
+    }
+
+    /// <summary>Starts a run, puts the hero at a height and ends the run there.</summary>
+    protected void PlayTo(int feet, string hero = "wizard", string level = "shadowlands")
+    {
+        if (Game.State.CurrentPhase != GamePhase.MainMenu)
+            Game.LeaveRun();
+        Game.StartRun(hero, level);
+        EndRunAt(feet);
+    }
+
+    protected void EndRunAt(int feet)
+    {
+        var figure = ActiveHero.Figure ?? new SceneObject("Player") { Tag = Tags.Player };
+        if (Scene.Find<DistanceCounterUI>() is null)
+            figure.Add(new DistanceCounterUI(_ => { }));
+        Game.RunFrames();
+        figure.Position = new Vector2(0f, DistanceCounterUI.StartY + feet);
+        Game.RunFrames();
+        Game.State.EndGame();
+    }
+
+    protected void Buy(string hero, string upgradeId, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Progress.AddGold(MetaProgression.GetScaledCost(Upgrade(upgradeId).cost, Progress.GetPurchaseCount(hero, upgradeId)));
+            Assert.True(Progress.PurchaseUpgrade(hero, Upgrade(upgradeId)));
+        }
+    }
+
+    /// <summary>Quits and removes the local backup, so that the next launch has only the cloud.</summary>
+    protected void QuitAndLoseBackup()
+    {
+        Quit();
+        foreach (var file in Directory.GetFiles(DataFolder, "preferences*"))
+            File.Delete(file);
+    }
+}

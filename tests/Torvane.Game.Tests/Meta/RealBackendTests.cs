@@ -1,0 +1,66 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
+namespace Torvane.Game.Tests.Meta;
+
+/// <summary>The game against the services of a desktop. The game's clock stands still while they work.</summary>
+public sealed class RealBackendTests : MetaTest
+{
+    [Fact]
+    public void Progress_is_in_the_local_store_at_the_next_launch()
+    {
+        Session(null, () => PlayTo(600));
+        QuitAndLoseBackup();
+
+        Session(null, () => Assert.Equal((120, 600), (Progress.GetGoldBalance(), Progress.BestDistance)));
+
+        Assert.Contains("\"name\":\"run_ended\",\"parameters\":{\"distance\":600,", File.ReadAllText(Path.Combine(DataFolder, "analytics.jsonl")));
+    }
+
+    [Fact]
+    public void Progress_reaches_a_host_and_catches_up_after_it_was_down()
+    {
+        using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
+        Uri address;
+        using (var host = StartHost(store, "http://127.0.0.1:0"))
+        {
+            address = new Uri(host.Urls.Single());
+            Session(address, () => PlayTo(600));
+            QuitAndLoseBackup();
+            Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()));
+        }
+
+        Session(address, () =>
+        {
+            Assert.False(Services.IsSignedIn);
+            PlayTo(1000);
+        });
+
+        using var restarted = StartHost(store, address.OriginalString);
+        Session(address, () => { });
+        QuitAndLoseBackup();
+        Session(address, () => Assert.Equal((320, 1000), (Progress.GetGoldBalance(), Progress.BestDistance)));
+    }
+
+    private static WebApplication StartHost(Store store, string url)
+    {
+        var host = StoreHost.Create(store, url, requestsPerMinute: 0);
+        host.Start();
+        return host;
+    }
+
+    private void Session(Uri? server, Action play)
+    {
+        using var services = OnlineServices.ForDesktop(DataFolder, new OnlineSettings { Server = server });
+        // Scores go nowhere, so that none is still on its way to the store when the session ends.
+        Launch(services: services with { Leaderboards = Outside.Leaderboards });
+        AwaitServices(() => Progress.IsLoaded);
+        play();
+        AwaitServices(() => !Progress.IsDirty || !Services.IsSignedIn);
+        Quit();
+    }
+
+    private void AwaitServices(Func<bool> done) =>
+        Assert.True(SpinWait.SpinUntil(() => { Game.World.RunFrame(0f); return done(); }, TimeSpan.FromMinutes(1)));
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Torvane.Game.Tests.Meta;
+
+public sealed class SaveFormatTests : MetaTest
+{
+    [Fact]
+    public void The_stored_form_is_the_same_in_every_culture()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        (culture.NumberFormat.NumberDecimalSeparator, culture.NumberFormat.NumberGroupSeparator) = (",", ".");
+        CultureInfo.CurrentCulture = culture;
+        Outside.Saved["meta_best_time"] = 95.5;
+        PlayTo(900);
+        Buy("wizard", "MetaHP", 2);
+        Launch();
+
+        Assert.Equal(
+            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades"],"""
+                + $$"""
+                "values":["180","900","95.5","0","","1","{{Progress.BestDistanceMilestone}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}"]}
+                """,
+            Preferences.GetString("meta_local_backup"));
+        Assert.Equal("2026-01-14T12:00:00.0000000Z", LocalSaveBackup.GetBackupTimestamp());
+    }
+
+    [Fact]
+    public void An_old_save_is_migrated_and_only_what_does_not_convert_is_skipped()
+    {
+        Outside.Saved["meta_gold"] = 500.5;
+        Outside.Saved["meta_upgrades"] = """{"ids":["MetaHP","MetaDamage","MetaArmor"],"counts":[3,2]}""";
+        Outside.Saved["meta_upgrades_ranger"] = "{broken";
+        Outside.Saved["meta_best_distance"] = "800";
+        Outside.Saved["meta_best_distance_per_level"] = """{"shadowlands":800}""";
+        Outside.Saved["meta_best_kills"] = "many";
+        Outside.Saved["meta_run_count"] = long.MaxValue;
+        Outside.Saved["meta_has_played"] = true;
+        Outside.Saved["meta_player_name"] = 42L;
+
+        Assert.Equal((500, 800, 0, 0, false, "42"),
+            (Progress.GetGoldBalance(), Progress.GetBestDistance("shadowlands"), Progress.BestKills, Progress.RunCount, Progress.IsNewPlayer, Progress.PlayerName));
+        Assert.Equal("""{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""", Outside.Saved["meta_upgrades_wizard"]);
+    }
+
+    [Fact]
+    public void A_merge_keeps_the_better_number_and_the_clouds_text()
+    {
+        var cloud = new SaveData
+        {
+            ["meta_gold"] = 100,
+            ["meta_best_time"] = 30.5f,
+            ["meta_player_name"] = "",
+            ["meta_selected_character"] = "wizard",
+            ["meta_upgrades_wizard"] = """{"ids":["MetaHP"],"counts":[3]}""",
+            ["meta_best_distance_per_level"] = "{broken",
+            ["stray"] = 1,
+        };
+        var backup = new SaveData
+        {
+            ["meta_gold"] = 250,
+            ["meta_best_time"] = 10f,
+            ["meta_player_name"] = "Ann",
+            ["meta_selected_character"] = "ranger",
+            ["meta_upgrades_wizard"] = """{"ids":["MetaDamage","MetaHP"],"counts":[2,1]}""",
+            ["meta_best_distance_per_level"] = """{"levelIds":["bone_wastes"],"distances":[7]}""",
+            ["meta_run_count"] = "12",
+            ["meta_review_prompt_shown"] = "1",
+        };
+
+        Assert.Equal<object>(
+            [250, 0, 0, 0, 30.5f, 0, "Ann", "wizard", backup["meta_best_distance_per_level"], """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""", """{"ids":[],"counts":[]}""", 12, 1, 0],
+            [.. SaveMerge.MergeSaveData(cloud, backup).Values]);
+    }
+
+    [Theory]
+    [InlineData("  abcdefghijklmnopqrst ", "abcdefghijklmnop")]
+    [InlineData("abcdefghijklmno🐉", "abcdefghijklmno")]
+    [InlineData("abcdefghijklmnoe\u0301", "abcdefghijklmno")]
+    [InlineData("Zoë \"Q\" \\", "Zoë \"Q\" \\")]
+    [InlineData("   ", "Player0001")]
+    public void A_name_is_cut_between_characters_and_comes_back_from_saves_and_boards(string typed, string kept)
+    {
+        Progress.PlayerName = typed;
+        Launch();
+        PlayTo(10);
+
+        var entry = LeaderboardService.GetPlayerScoreAsync("daily_distance");
+
+        Assert.Equal(kept, Progress.PlayerName);
+        Assert.Equal(kept, LeaderboardService.GetPlayerNameFromMetadata(Answer(entry)));
+    }
+
+    [Fact]
+    public void A_reset_also_empties_the_cloud()
+    {
+        PlayTo(900, "ranger");
+        Buy("ranger", "MetaHP");
+        Buy("wizard", "MetaHP");
+
+        Progress.ResetAllProgress();
+        Launch();
+
+        Assert.Equal((true, 0, 0, "wizard"), (Progress.IsNewPlayer, Progress.GetGoldBalance(), Progress.GetBestDistance("shadowlands"), Progress.GetSelectedCharacterId()));
+        Assert.Equal((0, 0), (Progress.GetPurchaseCount("ranger", "MetaHP"), Progress.GetPurchaseCount("wizard", "MetaHP")));
+    }
+
+    [Fact]
+    public void Testing_gold_replaces_the_balance_after_the_loads_own_save()
+    {
+        Outside.Saved["meta_gold"] = 7L;
+        var balance = Directory.CreateDirectory(Path.Combine(DataFolder, "Balance"));
+        File.WriteAllText(Path.Combine(balance.FullName, "GameBalance.csv"), "testing_mode,1\nstarting_gold,5000");
+
+        Assert.Equal((5000, 7L), (Progress.GetGoldBalance(), Outside.Saved["meta_gold"]));
+    }
+}
