@@ -23,6 +23,7 @@ public static class GameLaunch
         );
         managers.Add<GameManager>();
 
+        ActiveHero.BecomeSelected();
         Scene.Load(GameScene.Build);
     }
 }

@@ -6,12 +6,12 @@ public static class GameScene
     public static void Build()
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
-        new SceneObject(nameof(MetaStatsApplier)).Add(
-            new MetaStatsApplier(Catalog.All<MetaUpgradeDefinition>())
-        );
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
-        WeaponScene.Build(hero);
+        var weapons = WeaponScene.Build(hero);
+        new SceneObject(nameof(MetaStatsApplier)).Add(
+            new MetaStatsApplier(hero.Require<PlayerHealth>(), weapons, Catalog.All<MetaUpgradeDefinition>())
+        );
         new SceneObject(nameof(UpgradeSystem)).Add(new UpgradeSystem(hero));
         EnemyTemplates.BuildScene();
 

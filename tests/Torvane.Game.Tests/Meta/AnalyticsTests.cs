@@ -13,15 +13,37 @@ public sealed class AnalyticsTests : MetaTest
         Progress.PurchaseUpgrade(Upgrade("MetaHP"));
 
         long cost = Upgrade("MetaHP").cost;
-        (string, object) level = ("level_id", "bone_wastes"), hero = ("character_id", "ranger");
+        (string, object) level = ("level_id", "bone_wastes"),
+            hero = ("character_id", "ranger");
         AnalyticsEvent[] expected =
         [
             new("session_start", [("total_runs", 0L), ("total_gold", 0L)]),
             new("run_started", [level, hero]),
             new("boss_started", [level, ("run_time", bossTime)]),
-            new("run_ended", [("distance", 600d), ("time_survived", (double)Game.State.SurvivalTime), ("kills", 0L), level, ("gold_earned", 120L), ("did_revive", 1L), ("upgrade_levels", ""), hero]),
+            new(
+                "run_ended",
+                [
+                    ("distance", 600d),
+                    ("time_survived", (double)Game.State.SurvivalTime),
+                    ("kills", 0L),
+                    level,
+                    ("gold_earned", 120L),
+                    ("did_revive", 1L),
+                    ("upgrade_levels", ""),
+                    hero,
+                ]
+            ),
             new("gold_earned", [("amount", 120L), ("source", "run"), level]),
-            new("meta_upgrade_purchased", [("upgrade_id", "MetaHP"), ("upgrade_level", 1L), ("cost", cost), ("gold_remaining", 120 - cost), hero]),
+            new(
+                "meta_upgrade_purchased",
+                [
+                    ("upgrade_id", "MetaHP"),
+                    ("upgrade_level", 1L),
+                    ("cost", cost),
+                    ("gold_remaining", 120 - cost),
+                    hero,
+                ]
+            ),
             new("gold_spent", [("amount", cost), ("item_type", "meta_upgrade"), ("item_id", "MetaHP")]),
         ];
         var sent = Outside.Events.FindAll(sent => sent.Name != "screen_view");

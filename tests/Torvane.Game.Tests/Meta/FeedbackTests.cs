@@ -24,10 +24,19 @@ public sealed class FeedbackTests : MetaTest
         Game.RunSeconds(0.4f);
 
         Assert.True(FeedbackService.IsReady);
-        Assert.Equal([(false, "Already sending."), (true, ""), (false, "Please wait 60s."), (false, "Please wait 1s.")], _outcomes);
+        Assert.Equal(
+            [
+                (false, "Already sending."),
+                (true, ""),
+                (false, "Please wait 60s."),
+                (false, "Please wait 1s."),
+            ],
+            _outcomes
+        );
         Assert.Equal(
             $$"""{"message":"Très \"fun\"","email":"","playerId":"5eed0001","playerName":"Ann","appVersion":"{{App.Version}}","datetime":"2026-01-14T12:00:00.0000000Z","platform":"Headless"}""",
-            Assert.Single(Outside.Feedback));
+            Assert.Single(Outside.Feedback)
+        );
     }
 
     [Fact]
@@ -55,5 +64,6 @@ public sealed class FeedbackTests : MetaTest
         Assert.Equal(1, Game.LogEntries.RemoveAll(entry => entry.IsError));
     }
 
-    private void Send() => FeedbackService.Send("Très \"fun\"", null, (sent, text) => _outcomes.Add((sent, text)));
+    private void Send() =>
+        FeedbackService.Send("Très \"fun\"", null, (sent, text) => _outcomes.Add((sent, text)));
 }

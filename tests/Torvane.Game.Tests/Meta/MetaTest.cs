@@ -27,10 +27,7 @@ public abstract class MetaTest : GameTest
 
     protected void EndRunAt(int feet)
     {
-        var figure = ActiveHero.Figure ?? new SceneObject("Player") { Tag = Tags.Player };
-        if (Scene.Find<DistanceCounterUI>() is null)
-            figure.Add(new DistanceCounterUI(_ => { }));
-        Game.RunFrames();
+        var figure = Assert.IsType<SceneObject>(ActiveHero.Figure);
         figure.Position = new Vector2(0f, DistanceCounterUI.StartY + feet);
         Game.RunFrames();
         Game.State.EndGame();
@@ -40,7 +37,12 @@ public abstract class MetaTest : GameTest
     {
         for (var i = 0; i < times; i++)
         {
-            Progress.AddGold(MetaProgression.GetScaledCost(Upgrade(upgradeId).cost, Progress.GetPurchaseCount(hero, upgradeId)));
+            Progress.AddGold(
+                MetaProgression.GetScaledCost(
+                    Upgrade(upgradeId).cost,
+                    Progress.GetPurchaseCount(hero, upgradeId)
+                )
+            );
             Assert.True(Progress.PurchaseUpgrade(hero, Upgrade(upgradeId)));
         }
     }

@@ -18,11 +18,29 @@ public sealed class PermanentUpgradeTests : MetaTest
         ranger.magnetRange += Bonus("MetaMagnet", 2);
         ranger.abilityCDR += Bonus("MetaAttackSpeed", 2);
 
-        foreach (var (hero, expected) in new[] { ("wizard", wizard), ("wizard", wizard), ("ranger", ranger), ("wizard", wizard), ("ranger", ranger) })
+        foreach (
+            var (hero, expected) in new[]
+            {
+                ("wizard", wizard),
+                ("wizard", wizard),
+                ("ranger", ranger),
+                ("wizard", wizard),
+                ("ranger", ranger),
+            }
+        )
         {
             Game.StartRun(hero);
             Assert.Equivalent(expected, ActiveHero.Stats);
-            (ActiveHero.Stats.maxHP, ActiveHero.Stats.attackSpeed, ActiveHero.Stats.dashBoostPercent) = (500f, 9f, 1f);
+            Assert.Equal(expected.maxHP, Scene.Find<PlayerHealth>()?.CurrentHP);
+            Assert.Equal(
+                expected.autoAttackDamage * expected.damage,
+                Scene.Find<WeaponBase>()?.ComputedDamage
+            );
+            (ActiveHero.Stats.maxHP, ActiveHero.Stats.attackSpeed, ActiveHero.Stats.dashBoostPercent) = (
+                500f,
+                9f,
+                1f
+            );
             Game.LeaveRun();
         }
     }

@@ -3,21 +3,42 @@ namespace Torvane.Game.Tests.Meta;
 public sealed class ProgressSafetyTests : MetaTest
 {
     public static MatrixTheoryData<string, bool, bool> Outages { get; } =
-        new(["CheckAsync", "InitializeAsync", "SignInAnonymouslyAsync", "LoadAsync", "SaveAsync", "SubmitAsync"], [false, true], [false, true]);
+        new(
+            [
+                "CheckAsync",
+                "InitializeAsync",
+                "SignInAnonymouslyAsync",
+                "LoadAsync",
+                "SaveAsync",
+                "SubmitAsync",
+            ],
+            [false, true],
+            [false, true]
+        );
 
     [Theory]
     [MemberData(nameof(Outages))]
-    public void No_failing_or_silent_call_blocks_the_start_or_loses_progress(string call, bool neverAnswers, bool hasBackup)
+    public void No_failing_or_silent_call_blocks_the_start_or_loses_progress(
+        string call,
+        bool neverAnswers,
+        bool hasBackup
+    )
     {
         PlayTo(900);
         Buy("wizard", "MetaHP", 2);
         if (!hasBackup)
             QuitAndLoseBackup();
 
-        Outside.BeforeCall = name => name != call ? Task.CompletedTask : neverAnswers ? Silence : Failure;
+        Outside.BeforeCall = name =>
+            name != call ? Task.CompletedTask
+            : neverAnswers ? Silence
+            : Failure;
         Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
         if (hasBackup)
-            Assert.Equal((180, 2), (Progress.GetGoldBalance(), Progress.GetPurchaseCount("wizard", "MetaHP")));
+            Assert.Equal(
+                (180, 2),
+                (Progress.GetGoldBalance(), Progress.GetPurchaseCount("wizard", "MetaHP"))
+            );
         PlayTo(300, "ranger", "bone_wastes");
         Buy("ranger", "MetaSpeed");
         var gold = Math.Max(180, Progress.GetGoldBalance());
@@ -26,8 +47,14 @@ public sealed class ProgressSafetyTests : MetaTest
         Launch();
         QuitAndLoseBackup();
         Assert.Equal(gold, Progress.GetGoldBalance());
-        Assert.Equal((900, 300), (Progress.GetBestDistance("shadowlands"), Progress.GetBestDistance("bone_wastes")));
-        Assert.Equal((2, 1), (Progress.GetPurchaseCount("wizard", "MetaHP"), Progress.GetPurchaseCount("ranger", "MetaSpeed")));
+        Assert.Equal(
+            (900, 300),
+            (Progress.GetBestDistance("shadowlands"), Progress.GetBestDistance("bone_wastes"))
+        );
+        Assert.Equal(
+            (2, 1),
+            (Progress.GetPurchaseCount("wizard", "MetaHP"), Progress.GetPurchaseCount("ranger", "MetaSpeed"))
+        );
     }
 
     [Theory]

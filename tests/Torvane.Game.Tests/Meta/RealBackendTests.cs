@@ -15,7 +15,10 @@ public sealed class RealBackendTests : MetaTest
 
         Session(null, () => Assert.Equal((120, 600), (Progress.GetGoldBalance(), Progress.BestDistance)));
 
-        Assert.Contains("\"name\":\"run_ended\",\"parameters\":{\"distance\":600,", File.ReadAllText(Path.Combine(DataFolder, "analytics.jsonl")));
+        Assert.Contains(
+            "\"name\":\"run_ended\",\"parameters\":{\"distance\":600,",
+            File.ReadAllText(Path.Combine(DataFolder, "analytics.jsonl"))
+        );
     }
 
     [Fact]
@@ -31,11 +34,14 @@ public sealed class RealBackendTests : MetaTest
             Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()));
         }
 
-        Session(address, () =>
-        {
-            Assert.False(Services.IsSignedIn);
-            PlayTo(1000);
-        });
+        Session(
+            address,
+            () =>
+            {
+                Assert.False(Services.IsSignedIn);
+                PlayTo(1000);
+            }
+        );
 
         using var restarted = StartHost(store, address.OriginalString);
         Session(address, () => { });
@@ -62,5 +68,14 @@ public sealed class RealBackendTests : MetaTest
     }
 
     private void AwaitServices(Func<bool> done) =>
-        Assert.True(SpinWait.SpinUntil(() => { Game.World.RunFrame(0f); return done(); }, TimeSpan.FromMinutes(1)));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Game.World.RunFrame(0f);
+                    return done();
+                },
+                TimeSpan.FromMinutes(1)
+            )
+        );
 }

@@ -7,14 +7,23 @@ public sealed class RunBookkeepingTests : MetaTest
     {
         Assert.True(Progress.IsNewPlayer);
         PlayTo(240);
-        Assert.Equal((true, true, 48), (Progress.WasFirstRunCompletion, ReviewPromptState.NewPersonalBest, Progress.GoldAwardedThisRun));
+        Assert.Equal(
+            (true, true, 48),
+            (Progress.WasFirstRunCompletion, ReviewPromptState.NewPersonalBest, Progress.GoldAwardedThisRun)
+        );
 
         Game.State.ResumeAfterRevive();
         EndRunAt(300);
-        Assert.Equal((false, 60, 60), (Progress.WasFirstRunCompletion, Progress.GoldAwardedThisRun, Progress.GetGoldBalance()));
+        Assert.Equal(
+            (false, 60, 60),
+            (Progress.WasFirstRunCompletion, Progress.GoldAwardedThisRun, Progress.GetGoldBalance())
+        );
 
         PlayTo(300);
-        Assert.Equal((false, 2, 120), (Progress.NewPersonalBest, Progress.RunCount, Progress.GetGoldBalance()));
+        Assert.Equal(
+            (false, 2, 120),
+            (Progress.NewPersonalBest, Progress.RunCount, Progress.GetGoldBalance())
+        );
     }
 
     [Theory]
@@ -34,8 +43,13 @@ public sealed class RunBookkeepingTests : MetaTest
     {
         Progress.Destroy();
         Game.RunFrames();
-        UpgradeDefinition[] cards = [.. new[] { 0, 700, 300, 1500 }.Select(feet => new UpgradeDefinition { unlockDistanceFt = feet })];
-        var progress = new SceneObject("Progress") { SurvivesReload = true }.Add(new MetaProgression([], cards));
+        UpgradeDefinition[] cards =
+        [
+            .. new[] { 0, 700, 300, 1500 }.Select(feet => new UpgradeDefinition { unlockDistanceFt = feet }),
+        ];
+        var progress = new SceneObject("Progress") { SurvivesReload = true }.Add(
+            new MetaProgression([], cards)
+        );
         var announced = new List<List<UpgradeDefinition>>();
         MetaProgression.OnNewUpgradesUnlocked += announced.Add;
 
@@ -62,7 +76,10 @@ public sealed class RunBookkeepingTests : MetaTest
 
         Progress.AddGold(9999);
         Assert.False(Progress.PurchaseUpgrade(upgrade));
-        Assert.Equal((5, 0), (Progress.GetPurchaseCount("wizard", "Test"), Progress.GetPurchaseCount("ranger", "Test")));
+        Assert.Equal(
+            (5, 0),
+            (Progress.GetPurchaseCount("wizard", "Test"), Progress.GetPurchaseCount("ranger", "Test"))
+        );
     }
 
     [Theory]
@@ -81,12 +98,32 @@ public sealed class RunBookkeepingTests : MetaTest
     public void A_run_is_entered_on_six_boards_even_when_one_fails()
     {
         var submissions = 0;
-        Outside.BeforeCall = name => name == "SubmitAsync" && ++submissions == 2 ? Failure : Task.CompletedTask;
+        Outside.BeforeCall = name =>
+            name == "SubmitAsync" && ++submissions == 2 ? Failure : Task.CompletedTask;
 
         PlayTo(123, level: "bone_wastes");
 
-        Assert.Equal(["bone_wastes_daily_distance", "bone_wastes_monthly_distance", "daily_distance", "weekly_distance", "monthly_distance"], Outside.Leaderboards.BoardIds);
-        Assert.Equal(1239999, Answer(LeaderboardService.GetTopScoresAsync(LeaderboardService.GetLeaderboardId(2, "bone_wastes"), 50))?.Results[0].Score);
+        Assert.Equal(
+            [
+                "bone_wastes_daily_distance",
+                "bone_wastes_monthly_distance",
+                "daily_distance",
+                "weekly_distance",
+                "monthly_distance",
+            ],
+            Outside.Leaderboards.BoardIds
+        );
+        Assert.Equal(
+            1239999,
+            Answer(
+                LeaderboardService.GetTopScoresAsync(
+                    LeaderboardService.GetLeaderboardId(2, "bone_wastes"),
+                    50
+                )
+            )
+                ?.Results[0]
+                .Score
+        );
 
         Outside.BeforeCall = _ => Failure;
         Assert.Null(Answer(LeaderboardService.GetTopScoresAsync("daily_distance", 50)));
@@ -100,12 +137,17 @@ public sealed class RunBookkeepingTests : MetaTest
     public void A_score_holds_distance_and_time(float time, double score, int seconds)
     {
         Assert.Equal(score, LeaderboardService.EncodeScore(123, time));
-        Assert.Equal((123, seconds), (LeaderboardService.DecodeDistance(score), LeaderboardService.DecodeTimeSec(score)));
+        Assert.Equal(
+            (123, seconds),
+            (LeaderboardService.DecodeDistance(score), LeaderboardService.DecodeTimeSec(score))
+        );
     }
 
     [Fact]
     public void Another_players_odd_metadata_reads_as_no_name() =>
         Assert.All(
             ["", "{", "[]", """{"x":"Ann"}""", """{"n":" "}""", """{"n":7}"""],
-            metadata => Assert.Null(LeaderboardService.GetPlayerNameFromMetadata(new("id", "", 0, 0, metadata))));
+            metadata =>
+                Assert.Null(LeaderboardService.GetPlayerNameFromMetadata(new("id", "", 0, 0, metadata)))
+        );
 }

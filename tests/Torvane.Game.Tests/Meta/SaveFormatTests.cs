@@ -20,7 +20,8 @@ public sealed class SaveFormatTests : MetaTest
                 + $$"""
                 "values":["180","900","95.5","0","","1","{{Progress.BestDistanceMilestone}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}"]}
                 """,
-            Preferences.GetString("meta_local_backup"));
+            Preferences.GetString("meta_local_backup")
+        );
         Assert.Equal("2026-01-14T12:00:00.0000000Z", LocalSaveBackup.GetBackupTimestamp());
     }
 
@@ -37,9 +38,21 @@ public sealed class SaveFormatTests : MetaTest
         Outside.Saved["meta_has_played"] = true;
         Outside.Saved["meta_player_name"] = 42L;
 
-        Assert.Equal((500, 800, 0, 0, false, "42"),
-            (Progress.GetGoldBalance(), Progress.GetBestDistance("shadowlands"), Progress.BestKills, Progress.RunCount, Progress.IsNewPlayer, Progress.PlayerName));
-        Assert.Equal("""{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""", Outside.Saved["meta_upgrades_wizard"]);
+        Assert.Equal(
+            (500, 800, 0, 0, false, "42"),
+            (
+                Progress.GetGoldBalance(),
+                Progress.GetBestDistance("shadowlands"),
+                Progress.BestKills,
+                Progress.RunCount,
+                Progress.IsNewPlayer,
+                Progress.PlayerName
+            )
+        );
+        Assert.Equal(
+            """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""",
+            Outside.Saved["meta_upgrades_wizard"]
+        );
     }
 
     [Fact]
@@ -68,8 +81,24 @@ public sealed class SaveFormatTests : MetaTest
         };
 
         Assert.Equal<object>(
-            [250, 0, 0, 0, 30.5f, 0, "Ann", "wizard", backup["meta_best_distance_per_level"], """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""", """{"ids":[],"counts":[]}""", 12, 1, 0],
-            [.. SaveMerge.MergeSaveData(cloud, backup).Values]);
+            [
+                250,
+                0,
+                0,
+                0,
+                30.5f,
+                0,
+                "Ann",
+                "wizard",
+                backup["meta_best_distance_per_level"],
+                """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""",
+                """{"ids":[],"counts":[]}""",
+                12,
+                1,
+                0,
+            ],
+            [.. SaveMerge.MergeSaveData(cloud, backup).Values]
+        );
     }
 
     [Theory]
@@ -78,7 +107,10 @@ public sealed class SaveFormatTests : MetaTest
     [InlineData("abcdefghijklmnoe\u0301", "abcdefghijklmno")]
     [InlineData("Zoë \"Q\" \\", "Zoë \"Q\" \\")]
     [InlineData("   ", "Player0001")]
-    public void A_name_is_cut_between_characters_and_comes_back_from_saves_and_boards(string typed, string kept)
+    public void A_name_is_cut_between_characters_and_comes_back_from_saves_and_boards(
+        string typed,
+        string kept
+    )
     {
         Progress.PlayerName = typed;
         Launch();
@@ -100,8 +132,19 @@ public sealed class SaveFormatTests : MetaTest
         Progress.ResetAllProgress();
         Launch();
 
-        Assert.Equal((true, 0, 0, "wizard"), (Progress.IsNewPlayer, Progress.GetGoldBalance(), Progress.GetBestDistance("shadowlands"), Progress.GetSelectedCharacterId()));
-        Assert.Equal((0, 0), (Progress.GetPurchaseCount("ranger", "MetaHP"), Progress.GetPurchaseCount("wizard", "MetaHP")));
+        Assert.Equal(
+            (true, 0, 0, "wizard"),
+            (
+                Progress.IsNewPlayer,
+                Progress.GetGoldBalance(),
+                Progress.GetBestDistance("shadowlands"),
+                Progress.GetSelectedCharacterId()
+            )
+        );
+        Assert.Equal(
+            (0, 0),
+            (Progress.GetPurchaseCount("ranger", "MetaHP"), Progress.GetPurchaseCount("wizard", "MetaHP"))
+        );
     }
 
     [Fact]
@@ -109,7 +152,10 @@ public sealed class SaveFormatTests : MetaTest
     {
         Outside.Saved["meta_gold"] = 7L;
         var balance = Directory.CreateDirectory(Path.Combine(DataFolder, "Balance"));
-        File.WriteAllText(Path.Combine(balance.FullName, "GameBalance.csv"), "testing_mode,1\nstarting_gold,5000");
+        File.WriteAllText(
+            Path.Combine(balance.FullName, "GameBalance.csv"),
+            "testing_mode,1\nstarting_gold,5000"
+        );
 
         Assert.Equal((5000, 7L), (Progress.GetGoldBalance(), Outside.Saved["meta_gold"]));
     }

@@ -12,7 +12,10 @@ public sealed class StartUpTests : MetaTest
     [InlineData("error", WithCode, Anonymously)]
     [InlineData("signed in already", Link)]
     [InlineData("games service silent", Anonymously)]
-    public void Every_way_through_the_sign_in_ends_with_the_clouds_progress(string story, params string[] expected)
+    public void Every_way_through_the_sign_in_ends_with_the_clouds_progress(
+        string story,
+        params string[] expected
+    )
     {
         Outside.Saved["meta_gold"] = 300L;
         var calls = new List<string>();
@@ -21,26 +24,40 @@ public sealed class StartUpTests : MetaTest
             calls.Add(name);
             return (name, story) switch
             {
-                (WithCode, "unknown") => Task.FromException(new SignInException(SignInError.NotRecognized, "")),
+                (WithCode, "unknown") => Task.FromException(
+                    new SignInException(SignInError.NotRecognized, "")
+                ),
                 (WithCode, "error") or (Link, _) => Failure,
                 _ => Task.CompletedTask,
             };
         };
-        var services = Outside.Connect() with { GamesService = new Games(story == "games service silent" ? Silence : Task.CompletedTask) };
+        var services = Outside.Connect() with
+        {
+            GamesService = new Games(story == "games service silent" ? Silence : Task.CompletedTask),
+        };
         Outside.IsSignedIn = story == "signed in already";
 
         Launch(services: services).RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
         Game.LeaveRun();
 
         Assert.Equal(expected, calls.Where(call => call is WithCode or Anonymously or Link));
-        Assert.Equal([("total_runs", 0L), ("total_gold", 300L)], Assert.Single(Outside.Events, sent => sent.Name == "session_start").Parameters);
+        Assert.Equal(
+            [("total_runs", 0L), ("total_gold", 300L)],
+            Assert.Single(Outside.Events, sent => sent.Name == "session_start").Parameters
+        );
     }
 
     [Fact]
     public void A_sign_in_at_the_last_moment_and_a_silent_load_still_end_within_five_seconds()
     {
         var signIn = new TaskCompletionSource();
-        Outside.BeforeCall = name => name switch { Anonymously => signIn.Task, "LoadAsync" => Silence, _ => Task.CompletedTask };
+        Outside.BeforeCall = name =>
+            name switch
+            {
+                Anonymously => signIn.Task,
+                "LoadAsync" => Silence,
+                _ => Task.CompletedTask,
+            };
         Launch().RunSeconds(2.95f);
 
         signIn.SetResult();
@@ -54,7 +71,11 @@ public sealed class StartUpTests : MetaTest
     [InlineData(UpdateAvailability.InProgress, false, 10)]
     [InlineData(UpdateAvailability.Available, false, 0)]
     [InlineData(UpdateAvailability.Unknown, true, 0)]
-    public void An_update_is_offered_at_most_ten_times(UpdateAvailability availability, bool immediate, int offers)
+    public void An_update_is_offered_at_most_ten_times(
+        UpdateAvailability availability,
+        bool immediate,
+        int offers
+    )
     {
         var store = new Updates(new UpdateInfo(availability, immediate));
 
@@ -104,7 +125,8 @@ public sealed class StartUpTests : MetaTest
 
         public Task<UpdateInfo> GetUpdateInfoAsync() => Task.FromResult(known);
 
-        public Task RunImmediateUpdateAsync(UpdateInfo info, bool allowAssetDeletion) => Task.FromResult(Offers++);
+        public Task RunImmediateUpdateAsync(UpdateInfo info, bool allowAssetDeletion) =>
+            Task.FromResult(Offers++);
     }
 
     private sealed class Ads : IAdvertising

@@ -1,7 +1,11 @@
 namespace Torvane.Game.Meta;
 
 /// <summary>As a run enters play, gives the hero exactly the base stats plus the permanent upgrades bought.</summary>
-public sealed class MetaStatsApplier(IReadOnlyList<MetaUpgradeDefinition> upgradeDefinitions) : Component
+public sealed class MetaStatsApplier(
+    PlayerHealth playerHealth,
+    WeaponManager weapons,
+    IReadOnlyList<MetaUpgradeDefinition> upgradeDefinitions
+) : Component
 {
     private const float GodArmor = 1000f;
 
@@ -53,6 +57,13 @@ public sealed class MetaStatsApplier(IReadOnlyList<MetaUpgradeDefinition> upgrad
         if (MainMenuUI.GodArmor)
             stats.armor += GodArmor;
 
+        LogBonuses(hero, stats);
+        playerHealth.Initialize(stats);
+        weapons.SwitchStats(stats);
+    }
+
+    private static void LogBonuses(CharacterDefinition hero, PlayerStats stats)
+    {
         if (TestingConfig.TestingMode)
             GameLog.Log(
                 GameLog.Upgrades,
