@@ -23,6 +23,15 @@ public static class HeadlessCanvas
     public static List<string> VisibleTexts(this HeadlessHost host) =>
         [.. host.VisibleWidgets().Select(TextOn).Where(text => text.Length > 0)];
 
+    /// <summary>The visible texts that are too large for their labels.</summary>
+    public static List<string> CutTexts(this HeadlessHost host) =>
+        [
+            .. host.VisibleWidgets()
+                .OfType<Label>()
+                .Where(label => label.Overflows)
+                .Select(label => label.Text),
+        ];
+
     /// <summary>The frontmost visible widget with a name, or with a path such as "Popup/OKBtn" among its ancestors.</summary>
     public static Widget? FindWidget(this HeadlessHost host, string path) =>
         host.VisibleWidgets().FindLast(widget => Matches(widget.Owner, path.Split('/')));

@@ -84,6 +84,9 @@ public sealed class UpgradeSystem(SceneObject hero) : SingleInstance<UpgradeSyst
 
     public WeaponManager GetWeaponManager() => _build.Loadout;
 
+    /// <summary>The weapon or power that a card levels, once the hero has it.</summary>
+    public WeaponBase? WeaponOf(UpgradeDefinition upgrade) => _build.WeaponOf(upgrade);
+
     protected override void OnStart() => ResetRunState();
 
     protected override void OnRegistered()

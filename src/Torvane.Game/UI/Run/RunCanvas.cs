@@ -10,5 +10,6 @@ public static class RunCanvas
         var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
         canvas.AddGroup("Countdown").Owner.Add(new CountdownUI());
         HudLayout.Build(canvas);
+        UpgradeScreenLayout.Build(canvas);
     }
 }

@@ -22,9 +22,8 @@ internal sealed class HudPictures : IPictureSet
     {
         game.StartRun();
         GameEvents.OnXPCollected?.Invoke(13);
-        game.RunSeconds(3f);
         Scene.Find<PlayerController>()?.Position = new Vector2(0f, 8888f);
-        game.RunSeconds(2f);
+        game.RunSeconds(6f);
     }
 
     private static void Hurt(HeadlessGame game)
