@@ -41,7 +41,7 @@ public static class EnemyPlacing
             attackCooldown = usual.attackCooldown,
             xpValue = usual.xpValue,
         };
-        var pool = Scene.Find(stats.PoolName)?.Get<ObjectPool>();
+        var pool = ObjectPool.Find(stats.PoolName);
         return (pool is null ? null : EnemySpawner.Release(pool, stats, game.HeroFeet() + fromHero))
             ?? throw new InvalidOperationException($"The scene has no pool of {stats.enemyName}.");
     }

@@ -4,13 +4,38 @@ namespace Torvane.Game.Enemies;
 public static class EnemyTemplates
 {
     public const string BoneWalker = "bone_walker";
+    public const string Wisp = "wisp";
+    public const string Golem = "golem";
+    public const string Mage = "mage";
+    public const string Lancer = "lancer";
+    public const string Berserker = "berserker";
+    public const string BoneGuardian = "bone_guardian";
+    public const string BoneSplitter = "bone_splitter";
+    public const string BoneSplitling = "bone_splitling";
+    public const string BoneArcher = "bone_archer";
+    public const string Necromancer = "necromancer";
 
     private const int GemPoolSize = 100;
+    private const int ZonePoolSize = 6;
 
     // A kind's id names both its stats and its animations.
     private static readonly Kind[] Kinds =
     [
-        new(new(BoneWalker, Radius: 0.5f, FootDepth: 1.1f), () => new BoneWalkerEnemy(), PoolSize: 60),
+        new(new(BoneWalker, Radius: 0.5f, FootDepth: 1.2f), () => new BoneWalkerEnemy(), PoolSize: 60),
+        new(new(Wisp, Radius: 0.4f, FootDepth: 1f), () => new WispEnemy(), PoolSize: 24),
+        new(new(Golem, Radius: 0.9f, FootDepth: 1.75f), () => new GolemEnemy(), PoolSize: 6),
+        new(new(Mage, Radius: 0.5f, FootDepth: 1.2f), () => new MageEnemy(), PoolSize: 8),
+        new(new(Lancer, Radius: 0.5f, FootDepth: 1.35f), () => new LancerEnemy(), PoolSize: 10),
+        new(new(Berserker, Radius: 0.8f, FootDepth: 1.65f), () => new BerserkerEnemy(), PoolSize: 2),
+        new(new(BoneGuardian, Radius: 0.7f, FootDepth: 1.55f), () => new BoneGuardianEnemy(), PoolSize: 8),
+        new(
+            new(BoneSplitter, Radius: 0.65f, FootDepth: 1.35f),
+            () => new BoneSplitterEnemy(StatsOf(BoneSplitling)),
+            PoolSize: 8
+        ),
+        new(new(BoneSplitling, Radius: 0.65f, FootDepth: 1.2f), () => new BoneSplitlingEnemy(), PoolSize: 16),
+        new(new(BoneArcher, Radius: 0.5f, FootDepth: 1.3f), () => new BoneArcherEnemy(), PoolSize: 6),
+        new(new(Necromancer, Radius: 0.6f, FootDepth: 1.6f), () => new NecromancerEnemy(), PoolSize: 4),
     ];
 
     public static IEnumerable<string> Ids => Kinds.Select(kind => kind.Id);
@@ -18,30 +43,34 @@ public static class EnemyTemplates
     public static void BuildScene()
     {
         var pools = Kinds.ToDictionary(kind => kind.Id, BuildPool);
+        ObjectPool.Create(BoneArrowProjectile.PoolName, BoneArrowProjectile.Build);
+        ObjectPool.Create(CursedGroundZone.PoolName, CursedGroundZone.Build, ZonePoolSize);
+        MageProjectile.BuildPool();
 
         // A run without a level of its own plays the first one's enemies and waves.
         var level = Catalog.Get<LevelDefinition>(LevelDefinition.DefaultId);
         new SceneObject(nameof(WaveManager)).Add(new WaveManager(level.waveTable?.waves ?? []));
         new SceneObject(nameof(EnemySpawner)).Add(
-            new EnemySpawner([
-                .. level.enemyRoster.Select(row =>
-                    row with
-                    {
-                        pool = pools.GetValueOrDefault(row.stats?.Id ?? ""),
-                    }
-                ),
-            ])
+            new EnemySpawner([.. level.enemyRoster.Select(WithPool)])
             {
                 EnemyPool = pools[BoneWalker],
-                EnemyStats = Catalog.Get<EnemyStats>(BoneWalker),
+                EnemyStats = StatsOf(BoneWalker),
                 XPGemPool = ObjectPool.Create("XPGemPool", XPGem.Build, GemPoolSize),
             }
         );
+
+        EnemySpawnEntry WithPool(EnemySpawnEntry row) =>
+            row with
+            {
+                pool = pools.GetValueOrDefault(row.stats?.Id ?? ""),
+            };
     }
+
+    private static EnemyStats StatsOf(string id) => Catalog.Get<EnemyStats>(id);
 
     private static ObjectPool BuildPool(Kind kind)
     {
-        var stats = Catalog.Get<EnemyStats>(kind.Id);
+        var stats = StatsOf(kind.Id);
         return ObjectPool.Create(
             stats.PoolName,
             () => kind.Figure.Build(stats.enemyName, kind.Behaviour()),

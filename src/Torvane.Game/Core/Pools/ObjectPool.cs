@@ -12,6 +12,18 @@ public sealed class ObjectPool(Func<SceneObject> prefab, int initialSize = Objec
     public static ObjectPool Create(string name, Func<SceneObject> prefab, int initialSize = DefaultSize) =>
         new SceneObject(name).Add(new ObjectPool(prefab, initialSize));
 
+    /// <summary>The pool on the active object of that name.</summary>
+    public static ObjectPool? Find(string name) => Scene.Find(name)?.Get<ObjectPool>();
+
+    /// <summary>Returns an object to its pool, or only switches it off when it came from none.</summary>
+    public static void PutAway(SceneObject copy, ObjectPool? pool)
+    {
+        if (pool is null)
+            copy.IsActive = false;
+        else
+            pool.Return(copy);
+    }
+
     public SceneObject Get()
     {
         if (_available.Count == 0)

@@ -21,6 +21,8 @@ public abstract partial class EnemyController
     /// <summary>The point that the enemy steers and aims at: the decoy if there is one, else the hero's feet.</summary>
     protected Vector2 PlayerCenter => OverrideTarget?.Position ?? Hero?.Center ?? Position;
 
+    protected Vector2 HeroVelocity => Hero?.Velocity ?? Vector2.Zero;
+
     private bool CanMove => IsHunting && !IsKnockedBack && !IsStunned;
 
     /// <summary>Stops its walking and striking, never for less than a stun already does.</summary>

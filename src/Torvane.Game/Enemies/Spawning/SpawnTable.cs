@@ -86,7 +86,7 @@ internal sealed class SpawnTable(IReadOnlyList<EnemySpawnEntry> defaults)
             return null;
         var pool =
             defaults.FirstOrDefault(row => row.stats == stats && row.pool is not null)?.pool
-            ?? Scene.Find(stats.PoolName)?.Get<ObjectPool>();
+            ?? ObjectPool.Find(stats.PoolName);
         if (pool is null)
             GameLog.Warn(
                 GameLog.Spawner,

@@ -1,0 +1,151 @@
+namespace Torvane.Game.Enemies;
+
+/// <summary>The steps of a charger's attack, in order.</summary>
+public enum ChargeState
+{
+    Approach,
+    WindUp,
+    Charge,
+    Stun,
+    Cooldown,
+}
+
+/// <summary>Hurts only with a dash that it announces: the line is fixed when the wind-up begins.</summary>
+public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
+{
+    private const int HitboxOrder = 8;
+
+    private static readonly Color HitboxColor = new(0.2f, 0.4f, 1f, 0.25f);
+
+    private ChargeMarking? _hitbox;
+    private float _stateTimer;
+    private Vector2 _chargeStart;
+    private bool _hasHitPlayer;
+
+    public ChargeState State { get; private set; }
+
+    protected Vector2 ChargeDirection { get; private set; }
+    protected override bool KnockbackImmune => IsCommitted;
+    protected override bool PushImmune => IsCommitted;
+
+    private bool IsCommitted => State is ChargeState.WindUp or ChargeState.Charge;
+    private bool IsWalking => State is ChargeState.Approach or ChargeState.Cooldown;
+
+    public override void Initialize(EnemyStats stats)
+    {
+        base.Initialize(stats);
+        Enter(ChargeState.Approach);
+    }
+
+    // A corpse must not go on warning of a charge that will never come.
+    public override void Die()
+    {
+        Enter(ChargeState.Approach);
+        base.Die();
+    }
+
+    /// <summary>The point that the charge will be aimed at.</summary>
+    protected virtual Vector2 AimPoint() => PlayerCenter;
+
+    protected virtual float WalkSpeed() => EffectiveMoveSpeed;
+
+    protected virtual void OnStateEntered() { }
+
+    protected override float GetContactDamage() => 0f;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _hitbox = new ChargeMarking(
+            $"{charge.Name}HitboxViz",
+            Owner,
+            charge.HitboxSize,
+            HitboxColor,
+            HitboxOrder
+        );
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (!IsHunting)
+            return;
+        _stateTimer -= Time.Delta;
+        switch (State)
+        {
+            case ChargeState.Approach when Position.DistanceTo(PlayerCenter) <= charge.Range:
+                WindUp();
+                break;
+            case ChargeState.WindUp when _stateTimer <= 0f:
+                Enter(ChargeState.Charge);
+                break;
+            case ChargeState.Charge:
+                StrikeAhead();
+                if (
+                    Position.DistanceTo(_chargeStart) >= charge.Distance
+                    || MathF.Abs(Position.X) >= SpawnBand.MapLimit
+                )
+                    Enter(ChargeState.Stun, charge.StunDuration);
+                break;
+            case ChargeState.Stun when _stateTimer <= 0f:
+                Enter(charge.Cooldown > 0f ? ChargeState.Cooldown : ChargeState.Approach, charge.Cooldown);
+                break;
+            case ChargeState.Cooldown when _stateTimer <= 0f:
+                Enter(ChargeState.Approach);
+                break;
+        }
+        if (IsCommitted)
+            Face(ChargeDirection);
+        Animator?.SetFlag(EnemyAnimation.IsMoving, IsWalking && !IsKnockedBack);
+    }
+
+    protected override void ChasePlayer()
+    {
+        if (IsWalking)
+            WalkToPlayer(WalkSpeed());
+        else if (State == ChargeState.Charge)
+            Dash();
+        else
+            Body.Velocity = Vector2.Zero;
+    }
+
+    private void Enter(ChargeState state, float duration = 0f)
+    {
+        (State, _stateTimer) = (state, duration);
+        if (IsCommitted)
+            _hitbox?.Show(ChargeDirection);
+        else
+            _hitbox?.Hide();
+        OnStateEntered();
+    }
+
+    private void WindUp()
+    {
+        // Standing on its very target it still needs a way to go, or the charge would never end.
+        var direction = Position.DirectionTo(AimPoint());
+        ChargeDirection = direction == Vector2.Zero ? -Vector2.UnitY : direction;
+        (_chargeStart, _hasHitPlayer) = (Position, false);
+        Animator?.Trigger(EnemyAnimation.Attack);
+        Enter(ChargeState.WindUp, charge.WindupTime);
+    }
+
+    private void Dash()
+    {
+        Body.Velocity = ChargeDirection * charge.Speed;
+        if (MathF.Abs(Position.X) > SpawnBand.MapLimit)
+            Body.Position = Position with { X = MathF.CopySign(SpawnBand.MapLimit, Position.X) };
+    }
+
+    private void StrikeAhead()
+    {
+        var center = Position + ChargeDirection * (charge.HitboxLength / 2f);
+        if (_hasHitPlayer || Quarry.InBox(center, charge.HitboxSize, ChargeDirection.Angle()) is not { } hero)
+            return;
+        _hasHitPlayer = true;
+        hero.Hurt(EffectiveDamage);
+        GameLog.Log(
+            GameLog.Combat,
+            $"[{GetType().Name}] {charge.Name} hit player for {EffectiveDamage:F1} damage."
+        );
+    }
+}

@@ -1,0 +1,74 @@
+namespace Torvane.Game.Enemies;
+
+/// <summary>The mage's glowing orb. Its pool belongs to the scene, so no orb flies on into the next run.</summary>
+public sealed class MageProjectile(Trail trail, ParticleEmitter impactBurst) : EnemyShot
+{
+    public const string PoolName = "MageProjectilePool";
+
+    private const float MaxRange = 30f;
+    private const int PoolPrewarm = 5;
+
+    private static readonly Color PurpleBright = new(0.65f, 0.3f, 0.95f);
+    private static readonly Color PurpleDark = new(0.3f, 0.1f, 0.5f);
+    private static readonly Color PurpleDeep = new(0.15f, 0.05f, 0.25f);
+
+    private static readonly Gradient TrailColors = new(
+        [(0f, PurpleBright), (0.5f, PurpleDark), (1f, PurpleDeep)],
+        [(0f, 0.9f), (0.4f, 0.5f), (1f, 0f)]
+    );
+
+    private static readonly ParticleSettings Impact = new()
+    {
+        Duration = 0.3f,
+        Burst = (5, 8),
+        MaxParticles = 8,
+        Lifetime = 0.3f,
+        Speed = (2f, 4f),
+        Size = (0.06f, 0.12f),
+        Shape = EmitterShape.Sphere(0.05f),
+        Color = (PurpleBright, PurpleDeep),
+        ColorOverLife = Gradient.FadeOut(PurpleBright, PurpleDeep),
+        SizeOverLife = Curve.EaseInOut(1f, 0f),
+        Blend = Blend.Additive,
+        SortingOrder = 100,
+    };
+
+    private Vector2 _origin;
+
+    protected override bool IsSpent => Position.DistanceTo(_origin) > MaxRange;
+
+    /// <summary>All orbs share one impact burst, which each hit takes over from the last.</summary>
+    public static void BuildPool()
+    {
+        var impactBurst = ParticleEmitter.Create("MageImpactBurst", Impact);
+        ObjectPool.Create(PoolName, () => Build(impactBurst), PoolPrewarm);
+    }
+
+    protected override void OnFired(Vector2 direction)
+    {
+        _origin = Position;
+        trail.Clear();
+    }
+
+    protected override void OnHit()
+    {
+        impactBurst.Position = Position;
+        impactBurst.Replay();
+    }
+
+    private static SceneObject Build(ParticleEmitter impactBurst)
+    {
+        var orb = BuildBody(nameof(MageProjectile), Sprite.Load("Shots/mage_orb"), Blend.Additive);
+        var trail = orb.Add(
+            new Trail
+            {
+                Duration = 0.15f,
+                Width = [(0f, 0.5f), (1f, 0f)],
+                Colors = TrailColors,
+                Blend = Blend.Additive,
+                SortingOrder = SortingOrder - 1,
+            }
+        );
+        return orb.Add(new MageProjectile(trail, impactBurst)).Owner;
+    }
+}
