@@ -48,11 +48,34 @@ public sealed class StillsTests : IDisposable
         Assert.Equal(png, File.ReadAllBytes(_studio.ContentPath("sprites/interface.png")));
     }
 
+    [Fact]
+    public void A_drawing_that_animates_itself_becomes_a_clip_of_frames()
+    {
+        _studio.AddSource(
+            "sprites/UI/blink.svg",
+            Svg(
+                $"{Size} data-frames='2' data-fps='2' data-animation='blink' data-clip='Loop' data-loop='true'",
+                "<rect width='16' height='8'><animate attributeName='opacity' values='1;0;1' dur='1s'/></rect>"
+            )
+        );
+
+        Assert.Equal((0, ""), _studio.Bake("stills"));
+
+        Assert.Contains(
+            """ "Loop": {"frames":["UI/blink_0","UI/blink_1"],"fps":2,"loop":true}""",
+            File.ReadAllText(_studio.ContentPath("animations/blink.json"))
+        );
+        using var atlas = SKBitmap.Decode(_studio.ContentPath("sprites/interface.png"));
+        Assert.Equal((255, 0), (atlas.GetPixel(10, 6).Alpha, atlas.GetPixel(30, 6).Alpha));
+    }
+
     [Theory]
     [InlineData(Size, "<g>", "start tag")]
     [InlineData("width='16'", "", "height")]
     [InlineData(Size, "<use href='#ghost'/>", "#ghost")]
     [InlineData(Size, "<text>Hi</text>", "outlines")]
+    [InlineData(Size, "<image data-figure='dragon'/>", "dragon")]
+    [InlineData(Size + " data-frames='4'", "", "data-animation")]
     [InlineData(Size + " data-pivot='middle'", "", "data-pivot")]
     [InlineData(Size + " data-border='8 0 8 0'", "", "data-border")]
     public void A_broken_source_fails_in_one_line_that_names_it(string attributes, string body, string clue)
