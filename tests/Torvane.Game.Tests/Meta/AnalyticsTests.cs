@@ -8,6 +8,11 @@ public sealed class AnalyticsTests : MetaTest
         Game.StartRun("ranger", "bone_wastes");
         var bossTime = (double)Game.State.SurvivalTime;
         GameEvents.OnBossSpawned?.Invoke();
+        foreach (var kind in new[] { UpgradeType.Damage, UpgradeType.MaxHP, UpgradeType.Damage })
+        {
+            GameEvents.OnPlayerLevelUp?.Invoke(2);
+            UpgradeSystem.Instance?.SelectUpgrade(new UpgradeDefinition { upgradeType = kind });
+        }
         Game.State.MarkReviveUsed();
         EndRunAt(600);
         Progress.PurchaseUpgrade(Upgrade("MetaHP"));
@@ -29,7 +34,7 @@ public sealed class AnalyticsTests : MetaTest
                     level,
                     ("gold_earned", 120L),
                     ("did_revive", 1L),
-                    ("upgrade_levels", ""),
+                    ("upgrade_levels", "Damage:2,MaxHP:1"),
                     hero,
                 ]
             ),
