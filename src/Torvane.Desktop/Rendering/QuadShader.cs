@@ -1,7 +1,7 @@
 namespace Torvane.Desktop.Rendering;
 
 /// <summary>
-/// A shader program for the draw list's quads. Both programs write premultiplied colour, so one blend
+/// A shader program for the draw list's quads. All of them write premultiplied colour, so one blend
 /// function serves all: an additive quad is one that writes no alpha.
 /// </summary>
 internal sealed class QuadShader : IDisposable
@@ -49,6 +49,19 @@ internal sealed class QuadShader : IDisposable
         }
         """;
 
+    // Four samples across the pixel, kept within the two texels that pad each sprite of an atlas.
+    private const string ShrunkPictureSource = """
+        void main()
+        {
+            vec2 reach = min(fwidth(uv) * 0.25, 1.5 / vec2(textureSize(picture, 0)));
+            vec2 across = vec2(reach.x, -reach.y);
+            vec4 sum = texture(picture, uv - reach) + texture(picture, uv + reach)
+                + texture(picture, uv - across) + texture(picture, uv + across);
+            vec4 color = sum * 0.25 * tint;
+            result = vec4(color.rgb, style.x) * color.a;
+        }
+        """;
+
     private const string DistanceFieldSource = """
         void main()
         {
@@ -76,6 +89,8 @@ internal sealed class QuadShader : IDisposable
     }
 
     public static QuadShader ForPictures() => new(PictureSource);
+
+    public static QuadShader ForShrunkPictures() => new(ShrunkPictureSource);
 
     public static QuadShader ForDistanceFields() => new(DistanceFieldSource);
 

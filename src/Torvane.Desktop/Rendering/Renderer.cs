@@ -3,8 +3,12 @@ namespace Torvane.Desktop.Rendering;
 /// <summary>Draws a draw list into whatever the graphics card is drawing to. It needs an open window.</summary>
 public sealed class Renderer(TextureCache textures) : IDisposable
 {
+    /// <summary>Drawn any smaller than this, in texels to the pixel, a picture sampled once would shimmer.</summary>
+    private const float MostTexelsPerSample = 2.3f;
+
     private readonly QuadBuffer _buffer = new();
     private readonly QuadShader _pictures = QuadShader.ForPictures();
+    private readonly QuadShader _shrunkPictures = QuadShader.ForShrunkPictures();
     private readonly QuadShader _distanceFields = QuadShader.ForDistanceFields();
     private QuadShader? _shader;
     private Viewport _scissor;
@@ -32,6 +36,7 @@ public sealed class Renderer(TextureCache textures) : IDisposable
     {
         _buffer.Dispose();
         _pictures.Dispose();
+        _shrunkPictures.Dispose();
         _distanceFields.Dispose();
         textures.Dispose();
     }
@@ -62,17 +67,40 @@ public sealed class Renderer(TextureCache textures) : IDisposable
             if (from >= to)
                 continue;
             Prepare(batch, viewport);
-            QuadBuffer.Draw(from - first, to - from);
+            while (from < to)
+            {
+                var shader = ShaderFor(list, from, batch, viewport);
+                var count = 1;
+                while (from + count < to && ShaderFor(list, from + count, batch, viewport) == shader)
+                    count++;
+                Use(shader, batch.View);
+                QuadBuffer.Draw(from - first, count);
+                from += count;
+            }
         }
+    }
+
+    private QuadShader ShaderFor(DrawList list, int quad, in DrawBatch batch, Viewport viewport)
+    {
+        if (batch.IsDistanceField)
+            return _distanceFields;
+        if (batch.Texture.File is null)
+            return _pictures;
+        var (corner, opposite) = (list.Vertices[quad * 4], list.Vertices[quad * 4 + 2]);
+        var texels = (opposite.Uv - corner.Uv) * new Vector2(batch.Texture.Width, batch.Texture.Height);
+        var pixels = (opposite.Position - corner.Position) * viewport.Size / batch.View.Size;
+        return texels.Length() > MostTexelsPerSample * pixels.Length() ? _shrunkPictures : _pictures;
+    }
+
+    private void Use(QuadShader shader, Rect view)
+    {
+        if (shader != _shader)
+            (_shader = shader).Use();
+        shader.Show(view);
     }
 
     private void Prepare(in DrawBatch batch, Viewport viewport)
     {
-        var shader = batch.IsDistanceField ? _distanceFields : _pictures;
-        if (shader != _shader)
-            (_shader = shader).Use();
-        shader.Show(batch.View);
-
         var scissor = batch.Clip is { } clip ? viewport.Cut(clip, batch.View) : viewport;
         if (scissor != _scissor)
             Scissor(scissor);

@@ -64,8 +64,7 @@ public sealed class TextureCache : IDisposable
     private unsafe uint Upload(Texture texture)
     {
         if (texture.File is not { } file)
-            fixed (byte* pixels = texture.ReadPixels())
-                return Upload(pixels, texture.Width, texture.Height);
+            return UploadWithSmallerCopies(texture);
 
         var image = _decoding.Remove(texture, out var decoding)
             ? decoding.GetAwaiter().GetResult()
@@ -75,12 +74,29 @@ public sealed class TextureCache : IDisposable
         return id;
     }
 
+    /// <summary>For the small pictures made in code. In an atlas such copies cost too much, and mix neighbours.</summary>
+    private static unsafe uint UploadWithSmallerCopies(Texture texture)
+    {
+        fixed (byte* pixels = texture.ReadPixels())
+        {
+            var id = Upload(pixels, texture.Width, texture.Height);
+            var levels = 1;
+            Rlgl.GenTextureMipmaps(
+                id,
+                texture.Width,
+                texture.Height,
+                PixelFormat.UncompressedR8G8B8A8,
+                &levels
+            );
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            return id;
+        }
+    }
+
     private static unsafe uint Upload(void* pixels, int width, int height)
     {
         var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var levels = 1;
-        Rlgl.GenTextureMipmaps(id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
