@@ -5,8 +5,8 @@ public static class UpgradeScreenLayout
 {
     private const int CardCount = 3;
     private const float Width = 960f;
-    private const float CardHeight = 300f;
-    private const float IconSize = 208f;
+    private const float CardHeight = 324f;
+    private const float IconSize = 224f;
     private const float CardMargin = 44f;
 
     public static void Build(Component canvas)
