@@ -22,18 +22,18 @@ public static class EnemyTemplates
     private static readonly Kind[] Kinds =
     [
         new(new(BoneWalker, Radius: 0.5f, FootDepth: 1.2f), () => new BoneWalkerEnemy(), PoolSize: 60),
-        new(new(Wisp, Radius: 0.4f, FootDepth: 1f), () => new WispEnemy(), PoolSize: 24),
-        new(new(Golem, Radius: 0.9f, FootDepth: 1.75f), () => new GolemEnemy(), PoolSize: 6),
-        new(new(Mage, Radius: 0.5f, FootDepth: 1.2f), () => new MageEnemy(), PoolSize: 8),
+        new(new(Wisp, Radius: 0.4f, FootDepth: 0.8f), () => new WispEnemy(), PoolSize: 24),
+        new(new(Golem, Radius: 0.9f, FootDepth: 1.7f), () => new GolemEnemy(), PoolSize: 6),
+        new(new(Mage, Radius: 0.5f, FootDepth: 1.4f), () => new MageEnemy(), PoolSize: 8),
         new(new(Lancer, Radius: 0.5f, FootDepth: 1.35f), () => new LancerEnemy(), PoolSize: 10),
-        new(new(Berserker, Radius: 0.8f, FootDepth: 1.65f), () => new BerserkerEnemy(), PoolSize: 2),
-        new(new(BoneGuardian, Radius: 0.7f, FootDepth: 1.55f), () => new BoneGuardianEnemy(), PoolSize: 8),
+        new(new(Berserker, Radius: 0.8f, FootDepth: 1.55f), () => new BerserkerEnemy(), PoolSize: 2),
+        new(new(BoneGuardian, Radius: 0.7f, FootDepth: 1.5f), () => new BoneGuardianEnemy(), PoolSize: 8),
         new(
             new(BoneSplitter, Radius: 0.65f, FootDepth: 1.35f),
             () => new BoneSplitterEnemy(StatsOf(BoneSplitling)),
             PoolSize: 8
         ),
-        new(new(BoneSplitling, Radius: 0.65f, FootDepth: 1.2f), () => new BoneSplitlingEnemy(), PoolSize: 16),
+        new(new(BoneSplitling, Radius: 0.65f, FootDepth: 1.1f), () => new BoneSplitlingEnemy(), PoolSize: 16),
         new(new(BoneArcher, Radius: 0.5f, FootDepth: 1.3f), () => new BoneArcherEnemy(), PoolSize: 6),
         new(new(Necromancer, Radius: 0.6f, FootDepth: 1.6f), () => new NecromancerEnemy(), PoolSize: 4),
     ];

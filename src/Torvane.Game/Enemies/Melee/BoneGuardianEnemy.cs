@@ -61,5 +61,6 @@ public sealed class BoneGuardianEnemy : EnemyController, IShotReflector
         RestingTint = enraged ? EnrageColor : GetSpriteColor();
         Animator?.SetFlag(EnemyAnimation.IsEnraged, enraged);
         Animator?.SetClip("Hit", Animator.Clips[enraged ? "EnragedHit" : "Hit"]);
+        Animator?.SetClip("Death", Animator.Clips[enraged ? "EnragedDeath" : "Death"]);
     }
 }
