@@ -80,6 +80,13 @@ public partial class Widget : Component
         get
         {
             Owner.GetInParents<ICanvas>()?.Tree.Arrange();
+            // The canvas skips what is hidden, so that is laid out only when somebody asks.
+            if (
+                !Owner.IsActiveInScene
+                && Owner.Parent?.GetInParents<Widget>()?.Area is { } room
+                && !Owner.IsActive
+            )
+                SettleIn(room);
             return _area;
         }
     }

@@ -23,6 +23,9 @@ public class LayoutTests : CanvasTest
 
         corner.Owner.SetScale(2f);
         AssertBounds(new Rect(445, 910, 50, 30), corner);
+
+        var hidden = band.Add("Hidden", new Widget(), active: false);
+        AssertBounds(band.Bounds, hidden.Add("Inner", new Widget()));
     }
 
     [Fact]

@@ -35,10 +35,11 @@ public sealed class HUDController(Widget hudPanel, XPBarUI xpBar) : Component
         GameLog.Log(GameLog.UI, $"[HUDLayout] Panel {Describe(hudPanel.Place)}");
         foreach (var (index, child) in hudPanel.Owner.Children.ToArray().Index())
         {
-            var place = Describe(child.Get<Widget>()?.Place ?? Place.Fill);
+            if (child.Get<Widget>() is not { } widget)
+                continue;
             GameLog.Log(
                 GameLog.UI,
-                $"[HUDLayout]   [{index}] {child.Name} {place} world={child.Position:F1} active={child.IsActive}"
+                $"[HUDLayout]   [{index}] {child.Name} {Describe(widget.Place)} world={widget.Bounds.Center:F1} active={child.IsActive}"
             );
         }
     }

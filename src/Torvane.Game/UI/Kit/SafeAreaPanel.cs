@@ -19,7 +19,7 @@ public sealed class SafeAreaPanel : Component
         var screen = Rect.Between(Vector2.Zero, App.ScreenSize);
         GameLog.Log(
             GameLog.UI,
-            $"[SafeAreaPanel] safeArea={safe} screen={screen.Width}x{screen.Height} match={safe == screen}"
+            $"[SafeAreaPanel] safeArea=({safe.X}, {safe.Y}, {safe.Width}, {safe.Height}) screen={screen.Width}x{screen.Height} match={safe == screen}"
         );
 
         var misfit = Vector2.Max(Vector2.Abs(safe.Min), Vector2.Abs(safe.Size - screen.Size));
