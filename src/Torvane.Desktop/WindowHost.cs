@@ -18,14 +18,17 @@ public static class WindowHost
         using var signals = new QuitSignals();
         var sprites = SpriteLibrary.Of(ContentFolder.Shipped);
         var textures = new TextureCache();
-        textures.Prefetch(sprites.Atlases);
+        textures.Preload(sprites.Atlases);
+        var icon = sprites.Find(IconPath);
+        if (icon is not null)
+            textures.Prefetch(icon.Texture);
 
         using var window = new GameWindow();
         using var renderer = new Renderer(textures);
         using var speakers = Speakers.TryOpen();
         using var world = new World(SettingsFor(dataFolder, speakers));
         launch();
-        SetIcon(sprites.Find(IconPath), textures);
+        SetIcon(icon, textures);
         GameWindow.Show();
 
         var input = new InputReader(world.Input);
@@ -33,7 +36,7 @@ public static class WindowHost
         while (!input.WantsToClose && !signals.Received)
         {
             RunFrame(world, renderer, pacer.AwaitFrame());
-            textures.UploadNextReady();
+            textures.ContinuePreloading();
         }
     }
 

@@ -16,6 +16,10 @@ public sealed class Renderer(TextureCache textures) : IDisposable
     /// <summary>Fills the viewport with the list's picture and all around it with black.</summary>
     public void Draw(DrawList list, Viewport viewport)
     {
+        // Whatever is still missing is then decoded side by side.
+        foreach (ref readonly var batch in list.Batches)
+            textures.Prefetch(batch.Texture);
+
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Clear(list, viewport);
         // Mirrored sprites and trails wind clockwise.

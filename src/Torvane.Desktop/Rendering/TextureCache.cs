@@ -5,18 +5,34 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, uint> _uploaded = [];
     private readonly Dictionary<Texture, Task<Image>> _decoding = [];
+    private readonly Queue<Texture> _backlog = [];
 
-    /// <summary>Starts decoding image files on other threads. It needs no window, so it can run beside the start.</summary>
-    public void Prefetch(IEnumerable<Texture> textures)
+    /// <summary>Starts decoding an image file on another thread. It needs no window, so it can run beside the start.</summary>
+    public void Prefetch(Texture texture)
     {
-        foreach (var texture in textures)
-            if (texture.File is { } file && !_decoding.ContainsKey(texture))
-                _decoding[texture] = Task.Run(() => Decode(file));
+        if (texture.File is { } file && !_uploaded.ContainsKey(texture) && !_decoding.ContainsKey(texture))
+            _decoding[texture] = DecodeInBackground(file);
     }
 
-    /// <summary>Uploads one prefetched file, if any is ready, so that its first use in play costs nothing.</summary>
-    public void UploadNextReady()
+    /// <summary>
+    /// Queues textures to be loaded before play needs them. Each takes twice its memory on the way, so they
+    /// go one at a time, and the largest while the least is held.
+    /// </summary>
+    public void Preload(IEnumerable<Texture> textures)
     {
+        foreach (var texture in textures.OrderByDescending(texture => texture.Width * texture.Height))
+            _backlog.Enqueue(texture);
+        ContinuePreloading();
+    }
+
+    /// <summary>Uploads one decoded file, or starts on the next; to be called once a frame.</summary>
+    public void ContinuePreloading()
+    {
+        if (_decoding.Count == 0 && _backlog.TryDequeue(out var next))
+        {
+            Prefetch(next);
+            return;
+        }
         foreach (var (texture, decoding) in _decoding)
         {
             if (!decoding.IsCompleted)
@@ -40,16 +56,18 @@ public sealed class TextureCache : IDisposable
         return id;
     }
 
-    /// <summary>A copy of a sprite's pixels, which the caller unloads.</summary>
+    /// <summary>A copy of the pixels of a sprite whose atlas has not been drawn yet. The caller unloads it.</summary>
     internal Image Copy(Sprite sprite)
     {
-        Prefetch([sprite.Texture]);
+        Prefetch(sprite.Texture);
         var (x, y, width, height) = sprite.Source;
         return Raylib.ImageFromImage(
             _decoding[sprite.Texture].GetAwaiter().GetResult(),
             new Rectangle(x, y, width, height)
         );
     }
+
+    private static Task<Image> DecodeInBackground(string file) => Task.Run(() => Decode(file));
 
     private static Image Decode(string file)
     {
