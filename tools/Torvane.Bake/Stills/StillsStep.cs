@@ -9,15 +9,9 @@ public sealed class StillsStep : IBakeStep
 
     public void Run(BakeContext context)
     {
-        var shared = new SharedDefinitions(context);
-        var cameos = new Cameos(context);
-        var stills = new List<Still>();
-        foreach (var file in context.Sources(Folder, "*.svg"))
+        var stills = DrawAll(context);
+        foreach (var still in stills)
         {
-            var source = SvgSource.Load(file);
-            shared.LendTo(source);
-            var still = Still.Bake(source, SpritePath(context, file), cameos);
-            stills.Add(still);
             if (still.FlipBook is { } book)
                 AnimationWriter.Write(
                     context,
@@ -25,7 +19,6 @@ public sealed class StillsStep : IBakeStep
                     [new BakedClip(book.Clip, still.Sprites, book.Fps, book.Loop)]
                 );
         }
-
         foreach (var atlas in stills.GroupBy(still => still.Atlas))
             AtlasWriter.Write(context, atlas.Key, [.. atlas.SelectMany(still => still.Sprites)]);
         foreach (var folder in stills.GroupBy(still => still.Folder))
@@ -33,6 +26,22 @@ public sealed class StillsStep : IBakeStep
                 folder.Key,
                 [.. folder.SelectMany(still => still.Sprites).OrderBy(sprite => sprite.Image.Height)]
             );
+    }
+
+    private static Still[] DrawAll(BakeContext context)
+    {
+        var shared = new SharedDefinitions(context);
+        var cameos = new Cameos(context);
+        var drawings = context
+            .Sources(Folder, "*.svg")
+            .Select(file =>
+            {
+                var source = SvgSource.Load(file);
+                shared.LendTo(source);
+                return Task.Run(() => Still.Bake(source, SpritePath(context, file), cameos));
+            });
+        // Unlike Result, this lets a source's own error through unwrapped.
+        return Task.WhenAll(drawings).GetAwaiter().GetResult();
     }
 
     private static string SpritePath(BakeContext context, string file) =>
