@@ -24,6 +24,6 @@ public static class GameLaunch
         managers.Add<GameManager>();
 
         ActiveHero.BecomeSelected();
-        Scene.Load(GameScene.Build);
+        Scene.Load(() => GameScene.Build(options));
     }
 }

@@ -5,4 +5,7 @@ public sealed record LaunchOptions
 {
     /// <summary>The <see cref="GameLog"/> categories to switch on.</summary>
     public IReadOnlyCollection<string> LogCategories { get; init; } = [];
+
+    /// <summary>Whether a player who has never finished a run goes straight into one.</summary>
+    public bool SkipsMenuForNewPlayer { get; init; } = true;
 }

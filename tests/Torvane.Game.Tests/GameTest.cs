@@ -28,11 +28,19 @@ public abstract class GameTest : IDisposable
         int seed = 1,
         Func<WorldSettings, WorldSettings>? adjust = null,
         LaunchOptions? options = null,
-        OnlineServices? services = null
+        OnlineServices? services = null,
+        Opening opening = Opening.Menu
     )
     {
         Quit();
-        return _game = new HeadlessGame(seed, DataFolder, adjust, options, services ?? Outside.Connect());
+        return _game = new HeadlessGame(
+            seed,
+            DataFolder,
+            adjust,
+            options,
+            services ?? Outside.Connect(),
+            opening
+        );
     }
 
     protected void Quit()

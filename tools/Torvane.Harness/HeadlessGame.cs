@@ -11,13 +11,18 @@ public sealed class HeadlessGame : HeadlessHost
         string? dataFolder = null,
         Func<WorldSettings, WorldSettings>? adjust = null,
         LaunchOptions? options = null,
-        OnlineServices? services = null
+        OnlineServices? services = null,
+        Opening opening = Opening.Menu
     )
         : base(seed, dataFolder, adjust)
     {
         try
         {
-            GameLaunch.Start(options ?? new LaunchOptions(), services ?? new MemoryServices().Connect());
+            options = (options ?? new LaunchOptions()) with
+            {
+                SkipsMenuForNewPlayer = opening == Opening.AsShipped,
+            };
+            GameLaunch.Start(options, services ?? new MemoryServices().Connect());
         }
         catch
         {

@@ -3,7 +3,7 @@ namespace Torvane.Game.Scenes;
 /// <summary>The one scene, which holds both the menus and the run and is built anew after each run.</summary>
 public static class GameScene
 {
-    public static void Build()
+    public static void Build(LaunchOptions options)
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
@@ -24,6 +24,7 @@ public static class GameScene
         );
         new SceneObject(nameof(TestingTeleport)).Add<TestingTeleport>();
         RunCanvas.Build();
+        MenuCanvas.Build(options.SkipsMenuForNewPlayer);
     }
 
     private static void BuildEffects(SceneObject camera)

@@ -104,7 +104,7 @@ public sealed class SoundEffectTests : GameTest
     {
         var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "Balance"));
         File.WriteAllText(Path.Combine(folder.FullName, "SFXBalance.csv"), balance);
-        Launch();
+        Launch().RunFrames();
         SFXManager.StopMusic();
         Played.Clear();
     }

@@ -34,7 +34,7 @@ public static class ReviewSettings
     public const int MinRunCount = 3;
 
     /// <summary>The store's listing page; a setting of the launch.</summary>
-    public static string? StoreURL { get; set; }
+    public static string? StoreURL => Services.Current.Settings.StoreListingAddress?.OriginalString;
 }
 
 /// <summary>The one revive of a run.</summary>

@@ -1,7 +1,7 @@
 namespace Torvane.Game.UI;
 
 // The switches of the testing panel. They last for the whole process.
-public sealed partial class MainMenuUI : Component
+public sealed partial class MainMenuUI
 {
     /// <summary>The hero starts each run with armour that nothing gets through.</summary>
     public static bool GodArmor { get; set; }
