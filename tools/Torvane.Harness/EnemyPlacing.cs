@@ -17,6 +17,10 @@ public static class EnemyPlacing
         game.StartRun(hero, level);
     }
 
+    /// <summary>Switches the hero's weapons off, so that enemies meet no resistance.</summary>
+    public static void Disarm(this HeadlessGame game) =>
+        Scene.FindAll<WeaponBase>().ForEach(weapon => weapon.Enabled = false);
+
     /// <summary>Takes an enemy from its pool as the spawner would, to a spot measured from the hero's feet.</summary>
     /// <param name="game">A game in a run.</param>
     /// <param name="fromHero">Where it stands, from <see cref="HeroFeet"/>.</param>

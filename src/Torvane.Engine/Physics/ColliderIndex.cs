@@ -11,17 +11,16 @@ internal sealed class ColliderIndex
 
     private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[LayerMask.LayerCount];
     private readonly List<Collider> _stale = [];
-    private readonly List<int> _proxies = [];
     private readonly List<Collider> _found = [];
     private readonly BroadPhaseQueryCallback _collect;
     private LayerMask _usedLayers;
 
-    public ColliderIndex() =>
-        _collect = proxy =>
-        {
-            _proxies.Add(proxy);
-            return true;
-        };
+    // The search under way: the library's callback carries nothing but an entry's number.
+    private DynamicTree<Collider> _searchedTree = new();
+    private Shape? _mustTouch;
+    private int _limit;
+
+    public ColliderIndex() => _collect = Collect;
 
     public void MarkStale(Collider collider) => _stale.Add(collider);
 
@@ -48,21 +47,36 @@ internal sealed class ColliderIndex
     /// <summary>What the shape may touch on its way along <paramref name="motion"/>; valid until the next call.</summary>
     public ReadOnlySpan<Collider> Near(in Shape shape, Vector2 motion, LayerMask layers)
     {
+        (_mustTouch, _limit) = (null, int.MaxValue);
+        return Search(shape.Min + Vector2.Min(motion, Vector2.Zero), shape.Max + Vector2.Max(motion, Vector2.Zero), layers);
+    }
+
+    /// <summary>What the shape does touch, up to a limit; valid until the next call.</summary>
+    public ReadOnlySpan<Collider> Touching(in Shape shape, LayerMask layers, int limit)
+    {
+        (_mustTouch, _limit) = (shape, limit);
+        return Search(shape.Min, shape.Max, layers);
+    }
+
+    private ReadOnlySpan<Collider> Search(Vector2 min, Vector2 max, LayerMask layers)
+    {
         Refresh();
         _found.Clear();
-        var area = new AABB(
-            (shape.Min + Vector2.Min(motion, Vector2.Zero)).ToAether(),
-            (shape.Max + Vector2.Max(motion, Vector2.Zero)).ToAether()
-        );
-        for (var bits = layers.Bits & _usedLayers.Bits; bits != 0; bits &= bits - 1)
+        var area = new AABB(min.ToAether(), max.ToAether());
+        for (var bits = layers.Bits & _usedLayers.Bits; bits != 0 && _found.Count < _limit; bits &= bits - 1)
         {
-            var tree = TreeOf(BitOperations.TrailingZeroCount(bits));
-            _proxies.Clear();
-            tree.Query(_collect, ref area);
-            foreach (var proxy in _proxies)
-                _found.Add(tree.GetUserData(proxy));
+            _searchedTree = TreeOf(BitOperations.TrailingZeroCount(bits));
+            _searchedTree.Query(_collect, ref area);
         }
         return CollectionsMarshal.AsSpan(_found);
+    }
+
+    private bool Collect(int proxy)
+    {
+        var collider = _searchedTree.GetUserData(proxy);
+        if (_mustTouch is not { } shape || shape.GapTo(collider.Shape) <= 0f)
+            _found.Add(collider);
+        return _found.Count < _limit;
     }
 
     private void Place(Collider collider, Vector2 stride)

@@ -9,6 +9,8 @@ public readonly record struct SweepHit(Collider Collider, Vector2 Point, float D
 /// </summary>
 public static class Overlap
 {
+    private static Simulation Simulation => World.Current.Simulation;
+
     public static int Circle(
         Vector2 center,
         float radius,
@@ -36,7 +38,7 @@ public static class Overlap
     {
         var box = Shape.Box(center, size, degrees);
         var count = 0;
-        foreach (var collider in Near(box, motion, layers))
+        foreach (var collider in Simulation.Index.Near(box, motion, Seen(layers)))
         {
             if (box.DistanceToTouch(collider.Shape, motion) is not { } distance)
                 continue;
@@ -48,26 +50,12 @@ public static class Overlap
 
     private static int Find(in Shape shape, Span<Collider> results, LayerMask? layers)
     {
-        var count = 0;
-        foreach (var collider in Near(shape, Vector2.Zero, layers))
-        {
-            if (count == results.Length)
-                break;
-            if (shape.GapTo(collider.Shape) <= 0f)
-                results[count++] = collider;
-        }
-        return count;
+        var found = Simulation.Index.Touching(shape, Seen(layers), results.Length);
+        found.CopyTo(results);
+        return found.Length;
     }
 
-    private static ReadOnlySpan<Collider> Near(in Shape shape, Vector2 motion, LayerMask? layers)
-    {
-        var simulation = World.Current.Simulation;
-        return simulation.Index.Near(
-            shape,
-            motion,
-            layers ?? LayerMask.All.Without(simulation.Rules.HiddenFromQueries)
-        );
-    }
+    private static LayerMask Seen(LayerMask? layers) => layers ?? LayerMask.All.Without(Simulation.Rules.HiddenFromQueries);
 
     /// <summary>Keeps the hits sorted; a full buffer loses its farthest.</summary>
     private static int InsertByDistance(Span<SweepHit> hits, int count, SweepHit hit)

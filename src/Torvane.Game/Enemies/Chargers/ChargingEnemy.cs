@@ -81,10 +81,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
                 break;
             case ChargeState.Charge:
                 StrikeAhead();
-                if (
-                    Position.DistanceTo(_chargeStart) >= charge.Distance
-                    || MathF.Abs(Position.X) >= SpawnBand.MapLimit
-                )
+                if (StopAtFieldEdge() || Position.DistanceTo(_chargeStart) >= charge.Distance)
                     Enter(ChargeState.Stun, charge.StunDuration);
                 break;
             case ChargeState.Stun when _stateTimer <= 0f:
@@ -103,8 +100,8 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
     {
         if (IsWalking)
             WalkToPlayer(WalkSpeed());
-        else if (State == ChargeState.Charge)
-            Dash();
+        else if (State == ChargeState.Charge && !StopAtFieldEdge())
+            Body.Velocity = ChargeDirection * charge.Speed;
         else
             Body.Velocity = Vector2.Zero;
     }
@@ -129,11 +126,14 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
         Enter(ChargeState.WindUp, charge.WindupTime);
     }
 
-    private void Dash()
+    /// <summary>Only a charge that runs into the edge is stopped by it, not one that sets off from there.</summary>
+    private bool StopAtFieldEdge()
     {
-        Body.Velocity = ChargeDirection * charge.Speed;
-        if (MathF.Abs(Position.X) > SpawnBand.MapLimit)
-            Body.Position = Position with { X = MathF.CopySign(SpawnBand.MapLimit, Position.X) };
+        var position = Body.Position;
+        if (MathF.Abs(position.X) < SpawnBand.MapLimit || position.X * ChargeDirection.X < 0f)
+            return false;
+        Body.Position = position with { X = MathF.CopySign(SpawnBand.MapLimit, position.X) };
+        return true;
     }
 
     private void StrikeAhead()

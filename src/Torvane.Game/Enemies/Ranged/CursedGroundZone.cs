@@ -11,11 +11,15 @@ public sealed class CursedGroundZone(SpriteRenderer disc, ParticleEmitter embers
     private const float DamageTickInterval = 0.5f;
     private const int SortingOrder = 2;
 
+    /// <summary>Above the enemies, so that a crowd standing on the zone can't hide it.</summary>
+    private const int RimOrder = EnemyFigure.SortingOrder + 1;
+
     /// <summary>The share of the zone's radius that embers rise from.</summary>
     private const float EmberReach = 0.8f;
 
     private static readonly Color WarmupColor = new(0.4f, 0.1f, 0.5f, 0.2f);
     private static readonly Color ActiveColor = new(0.5f, 0.1f, 0.6f, 0.45f);
+    private static readonly Color RimColor = new(0.8f, 0.35f, 1f, 0.8f);
 
     private static readonly ParticleSettings Embers = new()
     {
@@ -49,6 +53,7 @@ public sealed class CursedGroundZone(SpriteRenderer disc, ParticleEmitter embers
     {
         var zone = new SceneObject("CursedGround") { Layer = Layers.EnemyProjectile };
         var disc = zone.Add(new SpriteRenderer { Sprite = Shapes.Disc, SortingOrder = SortingOrder });
+        new SceneObject("Rim", zone).Add(new SpriteRenderer { Sprite = Shapes.Ring(0.96f), Color = RimColor, SortingOrder = RimOrder });
         zone.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
         return zone.Add(
             new CursedGroundZone(disc, ParticleEmitter.Create("CurseEmbers", Embers, zone))
