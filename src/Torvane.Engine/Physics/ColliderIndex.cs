@@ -48,7 +48,11 @@ internal sealed class ColliderIndex
     public ReadOnlySpan<Collider> Near(in Shape shape, Vector2 motion, LayerMask layers)
     {
         (_mustTouch, _limit) = (null, int.MaxValue);
-        return Search(shape.Min + Vector2.Min(motion, Vector2.Zero), shape.Max + Vector2.Max(motion, Vector2.Zero), layers);
+        return Search(
+            shape.Min + Vector2.Min(motion, Vector2.Zero),
+            shape.Max + Vector2.Max(motion, Vector2.Zero),
+            layers
+        );
     }
 
     /// <summary>What the shape does touch, up to a limit; valid until the next call.</summary>

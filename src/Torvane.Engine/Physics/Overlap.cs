@@ -55,7 +55,8 @@ public static class Overlap
         return found.Length;
     }
 
-    private static LayerMask Seen(LayerMask? layers) => layers ?? LayerMask.All.Without(Simulation.Rules.HiddenFromQueries);
+    private static LayerMask Seen(LayerMask? layers) =>
+        layers ?? LayerMask.All.Without(Simulation.Rules.HiddenFromQueries);
 
     /// <summary>Keeps the hits sorted; a full buffer loses its farthest.</summary>
     private static int InsertByDistance(Span<SweepHit> hits, int count, SweepHit hit)

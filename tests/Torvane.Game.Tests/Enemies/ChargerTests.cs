@@ -18,7 +18,10 @@ public sealed class ChargerTests : EnemyTest
         Assert.Equal(1.2f, SecondsUntil(() => berserker.State == ChargeState.Charge), 0.04f);
         Assert.Equal(0.37f, SecondsUntil(() => berserker.State == ChargeState.Stun), 0.05f);
 
-        Assert.Equal((22f, post, start.X, false), (HealthLost, inTheWay.Position, berserker.Position.X, lane.IsActive));
+        Assert.Equal(
+            (22f, post, start.X, false),
+            (HealthLost, inTheWay.Position, berserker.Position.X, lane.IsActive)
+        );
         Assert.Equal(5.5f, SecondsUntil(() => berserker.State == ChargeState.WindUp), 0.08f);
     }
 
@@ -59,13 +62,21 @@ public sealed class ChargerTests : EnemyTest
 
         berserker.Die();
 
-        Assert.Equal(["Shadow"], berserker.Owner.Children.ToArray().Where(child => child.IsActive).Select(child => child.Name));
+        Assert.Equal(
+            ["Shadow"],
+            berserker.Owner.Children.ToArray().Where(child => child.IsActive).Select(child => child.Name)
+        );
     }
 
     [Theory]
     [InlineData(0f, 3.5f, 2.275f, -3.5f)]
     [InlineData(2f, 0f, -1f, 0f)]
-    public void A_lancer_leads_a_running_hero_but_never_lunges_away_from_one(float x, float y, float aimX, float aimY)
+    public void A_lancer_leads_a_running_hero_but_never_lunges_away_from_one(
+        float x,
+        float y,
+        float aimX,
+        float aimY
+    )
     {
         Game.Input.Press(Key.D);
         Game.RunSeconds(0.5f);

@@ -124,7 +124,10 @@ public sealed class EnemyModelTests : EnemyTest
         Game.RunSeconds(2f);
 
         Assert.Equal((false, true, 1), (life.IsAlive, walker.Life.IsAlive, farewells));
-        Assert.Equal((Color.White, "Walk"), (walker.Require<SpriteRenderer>().Color, walker.Require<Flipbook>().CurrentState));
+        Assert.Equal(
+            (Color.White, "Walk"),
+            (walker.Require<SpriteRenderer>().Color, walker.Require<Flipbook>().CurrentState)
+        );
         Assert.InRange(DistanceToHero(walker), 3f, 4.5f);
         Assert.Equal(1, Spawner.ActiveEnemyCount);
     }

@@ -40,7 +40,10 @@ public sealed class GolemTests : EnemyTest
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 2.8f)]
-    public void Spores_slow_the_hero_until_a_second_after_leaving_or_until_they_are_gone(bool leaves, float seconds)
+    public void Spores_slow_the_hero_until_a_second_after_leaving_or_until_they_are_gone(
+        bool leaves,
+        float seconds
+    )
     {
         Golem(2.5f, 0f).TakeDamage(80f);
         Game.RunSeconds(0.2f);
@@ -65,5 +68,6 @@ public sealed class GolemTests : EnemyTest
         Assert.Equal((1f, 0), (Hero.SpeedMultiplier, Count<SporeCloud>()));
     }
 
-    private GolemEnemy Golem(float x, float y, float moveSpeed = 0f) => Place<GolemEnemy>(EnemyTemplates.Golem, x, y, maxHP: 100f, moveSpeed);
+    private GolemEnemy Golem(float x, float y, float moveSpeed = 0f) =>
+        Place<GolemEnemy>(EnemyTemplates.Golem, x, y, maxHP: 100f, moveSpeed);
 }

@@ -28,7 +28,12 @@ public sealed class MeleeEnemyTests : EnemyTest
     [Theory]
     [InlineData(3.8f, 1, 12f, 2)]
     [InlineData(4f, 199, 0f, 1)]
-    public void A_splitter_bursts_on_a_near_hero_and_splits_up_to_the_hard_limit(float distance, int counted, float damage, int splitlings)
+    public void A_splitter_bursts_on_a_near_hero_and_splits_up_to_the_hard_limit(
+        float distance,
+        int counted,
+        float damage,
+        int splitlings
+    )
     {
         var splitter = Place<BoneSplitterEnemy>(EnemyTemplates.BoneSplitter, distance, 0f);
         for (var i = 0; i < 12; i++)
@@ -63,7 +68,10 @@ public sealed class MeleeEnemyTests : EnemyTest
         Game.RunSeconds(2f);
 
         Assert.Equal(2f, DistanceToHero(wisp), 0.1f);
-        Assert.Equal((Vector2.Zero, true), (wisp.Require<Body>().Velocity, wisp.Require<SpriteRenderer>().FlipX));
+        Assert.Equal(
+            (Vector2.Zero, true),
+            (wisp.Require<Body>().Velocity, wisp.Require<SpriteRenderer>().FlipX)
+        );
     }
 
     [Fact]

@@ -8,9 +8,20 @@ public sealed class RangedEnemyTests : EnemyTest
     [InlineData(5f, 20f, 0.5f, 1.25f)]
     [InlineData(0.09f, 10f, 1f, 0f)]
     [InlineData(5f, 0f, 1f, 0f)]
-    public void A_shot_leads_by_its_flight_time(float targetSpeed, float shotSpeed, float accuracy, float lead)
+    public void A_shot_leads_by_its_flight_time(
+        float targetSpeed,
+        float shotSpeed,
+        float accuracy,
+        float lead
+    )
     {
-        var direction = AimingUtils.GetLeadDirection(Vector2.Zero, new(10f, 0f), new(0f, targetSpeed), shotSpeed, accuracy);
+        var direction = AimingUtils.GetLeadDirection(
+            Vector2.Zero,
+            new(10f, 0f),
+            new(0f, targetSpeed),
+            shotSpeed,
+            accuracy
+        );
 
         Assert.Equal(0f, direction.DistanceTo(new Vector2(10f, lead).Normalized()), 1e-5f);
     }
@@ -18,7 +29,10 @@ public sealed class RangedEnemyTests : EnemyTest
     [Fact]
     public void Spread_scatters_the_aim_only_along_the_target_s_path()
     {
-        var aims = Enumerable.Range(0, 50).Select(_ => AimingUtils.GetLeadPosition(Vector2.Zero, new(4f, 0f), 0.7f, 0f, spreadUnits: 2f)).ToList();
+        var aims = Enumerable
+            .Range(0, 50)
+            .Select(_ => AimingUtils.GetLeadPosition(Vector2.Zero, new(4f, 0f), 0.7f, 0f, spreadUnits: 2f))
+            .ToList();
 
         Assert.All(aims, aim => Assert.True(aim is { X: >= -2f and <= 2f, Y: 0f }));
         Assert.True(aims.Min(aim => aim.X) < -1f && aims.Max(aim => aim.X) > 1f);
@@ -28,7 +42,11 @@ public sealed class RangedEnemyTests : EnemyTest
     [InlineData(EnemyTemplates.BoneArcher, 7f, 11f)]
     [InlineData(EnemyTemplates.Mage, 3f, 8f)]
     [InlineData(EnemyTemplates.Necromancer, 9f, 14f)]
-    public void A_kiter_stops_at_its_range_tolerates_half_a_foot_and_backs_away(string kind, float near, float far)
+    public void A_kiter_stops_at_its_range_tolerates_half_a_foot_and_backs_away(
+        string kind,
+        float near,
+        float far
+    )
     {
         var kiter = Place<KitingEnemy>(kind, 0f, far + 2f);
         Game.RunSeconds(2f);
@@ -46,7 +64,12 @@ public sealed class RangedEnemyTests : EnemyTest
     [Theory]
     [InlineData(EnemyTemplates.BoneArcher, 0.3f, 1.2f, 6f)]
     [InlineData(EnemyTemplates.Mage, 2f, 2f, 8f)]
-    public void A_shooter_keeps_its_beat_even_when_stunned_and_its_shots_pass_other_enemies(string kind, float first, float beat, float damage)
+    public void A_shooter_keeps_its_beat_even_when_stunned_and_its_shots_pass_other_enemies(
+        string kind,
+        float first,
+        float beat,
+        float damage
+    )
     {
         Place<ShootingEnemy>(kind, 0f, 7.5f).ApplyStun(60f);
         Walker(0f, 4f, moveSpeed: 0f);

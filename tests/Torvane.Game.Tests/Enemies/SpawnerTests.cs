@@ -2,7 +2,12 @@ namespace Torvane.Game.Tests.Enemies;
 
 public sealed class SpawnerTests : EnemyTest
 {
-    private static readonly WaveDefinition Walkers = new() { maxMobs = 30, spawnRate = 2f, minionWeight = 1f };
+    private static readonly WaveDefinition Walkers = new()
+    {
+        maxMobs = 30,
+        spawnRate = 2f,
+        minionWeight = 1f,
+    };
 
     private static WaveManager Waves => WaveManager.Instance!;
 
@@ -108,7 +113,10 @@ public sealed class SpawnerTests : EnemyTest
 
         Game.LeaveRun();
         Game.StartRun();
-        Assert.Equal((1f, 0, 0), (WaveManager.HPMultiplier, Waves.CurrentWaveIndex, Count<EnemyController>()));
+        Assert.Equal(
+            (1f, 0, 0),
+            (WaveManager.HPMultiplier, Waves.CurrentWaveIndex, Count<EnemyController>())
+        );
     }
 
     [Theory]
@@ -120,7 +128,10 @@ public sealed class SpawnerTests : EnemyTest
         var waves = level.waveTable!.waves;
         var kindsByWave = waves.Select(wave => wave.weights.Count(weight => weight > 0f)).ToList();
         Assert.All(waves, wave => Assert.Equal(level.enemyRoster.Count, wave.weights.Count));
-        Assert.All(kindsByWave.Zip(kindsByWave.Prepend(0)), step => Assert.InRange(step.First - step.Second, 0, 1));
+        Assert.All(
+            kindsByWave.Zip(kindsByWave.Prepend(0)),
+            step => Assert.InRange(step.First - step.Second, 0, 1)
+        );
 
         Play(level, waves[^1]);
         var missing = level.enemyRoster.Select(row => row.stats).ToHashSet();
@@ -141,7 +152,8 @@ public sealed class SpawnerTests : EnemyTest
         return SecondsUntil(() => Spawner.ActiveEnemyCount > 0);
     }
 
-    private void Play(params WaveDefinition[] waves) => Play(Catalog.Get<LevelDefinition>(LevelDefinition.DefaultId), waves);
+    private void Play(params WaveDefinition[] waves) =>
+        Play(Catalog.Get<LevelDefinition>(LevelDefinition.DefaultId), waves);
 
     /// <summary>Starts a new run on a level's roster, with these waves in place of its own.</summary>
     private void Play(LevelDefinition level, params WaveDefinition[] waves)

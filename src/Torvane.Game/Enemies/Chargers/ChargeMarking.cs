@@ -25,12 +25,23 @@ internal sealed class ChargeMarking
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var width = EdgeWidth / size.Y;
-            var edge = new SceneObject("Edge", _strip) { LocalPosition = new Vector2(0f, side * (1f - width) / 2f), Scale = new Vector2(1f, width) };
+            var edge = new SceneObject("Edge", _strip)
+            {
+                LocalPosition = new Vector2(0f, side * (1f - width) / 2f),
+                Scale = new Vector2(1f, width),
+            };
             Paint(edge, Color.Lerp(color, Color.White, EdgeLightening).WithAlpha(EdgeAlpha));
         }
 
         void Paint(SceneObject part, Color tint) =>
-            part.Add(new SpriteRenderer { Sprite = Shapes.Square, Color = tint, SortingOrder = sortingOrder });
+            part.Add(
+                new SpriteRenderer
+                {
+                    Sprite = Shapes.Square,
+                    Color = tint,
+                    SortingOrder = sortingOrder,
+                }
+            );
     }
 
     public void Show(Vector2 direction)

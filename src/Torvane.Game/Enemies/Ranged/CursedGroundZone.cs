@@ -53,7 +53,14 @@ public sealed class CursedGroundZone(SpriteRenderer disc, ParticleEmitter embers
     {
         var zone = new SceneObject("CursedGround") { Layer = Layers.EnemyProjectile };
         var disc = zone.Add(new SpriteRenderer { Sprite = Shapes.Disc, SortingOrder = SortingOrder });
-        new SceneObject("Rim", zone).Add(new SpriteRenderer { Sprite = Shapes.Ring(0.96f), Color = RimColor, SortingOrder = RimOrder });
+        new SceneObject("Rim", zone).Add(
+            new SpriteRenderer
+            {
+                Sprite = Shapes.Ring(0.96f),
+                Color = RimColor,
+                SortingOrder = RimOrder,
+            }
+        );
         zone.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
         return zone.Add(
             new CursedGroundZone(disc, ParticleEmitter.Create("CurseEmbers", Embers, zone))
