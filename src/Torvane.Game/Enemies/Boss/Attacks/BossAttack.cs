@@ -1,0 +1,114 @@
+namespace Torvane.Game.Enemies;
+
+/// <summary>One of the boss's attacks: a timed sequence over the arena that can be cut off at any moment.</summary>
+/// <remarks>It hurts the hero only through <see cref="PlayerHealth"/>, so armor and invulnerability hold.</remarks>
+public abstract class BossAttack : Component
+{
+    /// <summary>Keeps rounding from putting a check off by a frame.</summary>
+    private const float TickTolerance = 1e-4f;
+
+    private readonly List<SceneObject> _allObjects = [];
+    private Sequence? _execution;
+    private SceneObject? _boss;
+    private PlayerHealth? _playerHealth;
+
+    public bool IsExecuting => _execution is { IsRunning: true };
+
+    protected SceneObject? Player { get; private set; }
+
+    public virtual void Setup(SceneObject boss, SceneObject player, PlayerHealth? playerHealth) =>
+        (_boss, Player, _playerHealth) = (boss, player, playerHealth);
+
+    /// <summary>Starts the attack; null when it is still running.</summary>
+    public Sequence? Run(Rect arenaBounds) => IsExecuting ? null : _execution = Run(Perform(arenaBounds));
+
+    /// <summary>Stops the attack, if it is running, and clears its marks away.</summary>
+    public virtual void Cancel()
+    {
+        _execution?.Stop();
+        Cleanup();
+    }
+
+    public virtual void ApplyPhase2Modifiers() { }
+
+    /// <summary>Carries something from 0 to 1, with a check for hits each time the tick rate has passed.</summary>
+    protected static IEnumerable<Wait> Sustain(
+        float seconds,
+        float tickRate,
+        Action<float> advance,
+        Action check
+    )
+    {
+        var lastCheck = 0f;
+        return Tween.Over(
+            seconds,
+            progress =>
+            {
+                advance(progress);
+                if (progress * seconds - lastCheck + TickTolerance < tickRate)
+                    return;
+                lastCheck = progress * seconds;
+                check();
+            }
+        );
+    }
+
+    protected static void LogHit(string source, float damage) =>
+        GameLog.Log(GameLog.BossAttack, $"[BossAttack] Player hit by {source} — {damage} dmg");
+
+    protected abstract IEnumerable<Wait> Execute(Rect arenaBounds);
+
+    /// <summary>Destroys all that the attack has put on the field.</summary>
+    protected virtual void Cleanup()
+    {
+        _allObjects.ForEach(static marking => marking.Destroy());
+        _allObjects.Clear();
+    }
+
+    /// <summary>A new object that lasts until the next <see cref="Cleanup"/>.</summary>
+    protected SceneObject CreateObject(string name, Vector2 position)
+    {
+        _allObjects.Add(new SceneObject(name) { Position = position });
+        return _allObjects[^1];
+    }
+
+    /// <summary>A tinted rectangle that lasts until the next <see cref="Cleanup"/>.</summary>
+    protected SpriteRenderer CreateRectIndicator(Rect rect, Color color)
+    {
+        var indicator = Markings.Sheet("BossAttackIndicator", rect, color, Markings.SheetOrder);
+        _allObjects.Add(indicator.Owner);
+        return indicator;
+    }
+
+    protected Vector2 BossPositionIn(Rect arenaBounds) => _boss?.Position ?? arenaBounds.Center;
+
+    protected void HitPlayer(string source, float damage)
+    {
+        _playerHealth?.TakeDamage(damage);
+        LogHit(source, damage);
+    }
+
+    protected bool DamagePlayerIfInside(Vector2 center, float radius, float damage) =>
+        Player?.Position.DistanceTo(center) <= radius && DamageLivingPlayer(damage);
+
+    protected bool DamagePlayerIfOutside(Vector2 center, float radius, float damage) =>
+        Player?.Position.DistanceTo(center) > radius && DamageLivingPlayer(damage);
+
+    /// <summary>The left and bottom edges belong to the rectangle; the right and top ones do not.</summary>
+    protected bool IsPlayerInsideRect(Rect rect) =>
+        Player?.Position is { } point && rect.Contains(point) && point.X < rect.Right && point.Y < rect.Top;
+
+    private IEnumerable<Wait> Perform(Rect arenaBounds)
+    {
+        yield return Wait.For(Execute(arenaBounds));
+        Cleanup();
+    }
+
+    private bool DamageLivingPlayer(float damage)
+    {
+        if (_playerHealth is not { IsDead: false })
+            return false;
+        _playerHealth.TakeDamage(damage);
+        return true;
+    }
+}
