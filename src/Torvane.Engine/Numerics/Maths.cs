@@ -25,6 +25,10 @@ public static class Maths
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>From 0 to 1 and back, so many times a second.</summary>
+    public static float Pulse(float seconds, float perSecond) =>
+        (MathF.Sin(MathF.Tau * perSecond * seconds) + 1f) / 2f;
+
     public static float MoveToward(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.CopySign(maxStep, to - from);
 

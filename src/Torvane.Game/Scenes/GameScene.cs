@@ -14,6 +14,7 @@ public static class GameScene
         );
         new SceneObject(nameof(UpgradeSystem)).Add(new UpgradeSystem(hero));
         EnemyTemplates.BuildScene();
+        BossTemplate.BuildScene();
 
         FieldScene.BuildScenery();
         var camera = FieldScene.BuildCamera(hero);

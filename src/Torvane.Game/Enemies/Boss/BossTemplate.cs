@@ -19,8 +19,8 @@ public static class BossTemplate
 
     public static EnemyStats Stats => Catalog.Get<EnemyStats>(Guardian);
 
-    public static void BuildScene(BossDefeatedBanner banner) =>
-        new SceneObject(nameof(BossArenaManager)).Add(new BossArenaManager(Build, Stats, banner));
+    public static void BuildScene() =>
+        new SceneObject(nameof(BossArenaManager)).Add(new BossArenaManager(Build, Stats));
 
     private static SceneObject Build()
     {

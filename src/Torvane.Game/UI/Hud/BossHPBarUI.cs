@@ -86,7 +86,11 @@ public sealed class BossHPBarUI(string bossName) : Component
 
     private Parts BuildUI()
     {
-        var place = Place.Bottom(110f, above: 60f) with { AnchorMin = new(0.1f, 0f), AnchorMax = new(0.9f, 0f) };
+        var place = Place.Bottom(110f, above: 60f) with
+        {
+            AnchorMin = new(0.1f, 0f),
+            AnchorMax = new(0.9f, 0f),
+        };
         var root = this.Add("BossHPBarRoot", new Widget { Place = place, Opacity = 0f }, active: false);
         var name = Place.Between(0f, 0.45f, 1f, 1f) with { Position = new Vector2(0f, 8f) };
         root.AddLabel("BossName", bossName, Theme.Outlined(46f, Color.White), name);

@@ -9,6 +9,9 @@ public static class RunCanvas
     {
         var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
         canvas.AddGroup("Countdown").Owner.Add(new CountdownUI());
+        canvas.AddGroup("HordeWarning").Owner.Add<HordeWarningBannerUI>();
+        canvas.AddGroup("BossBanner").Owner.Add<BossDefeatedBanner>();
+        SafeAreaPanel.Add(canvas, "BossHPBar").Owner.Add(new BossHPBarUI(BossTemplate.Stats.enemyName));
         HudLayout.Build(canvas);
         UpgradeScreenLayout.Build(canvas);
     }

@@ -51,7 +51,12 @@ internal sealed class HordeBanner
         _mainText = _textGroup.AddLabel(
             "HordeText",
             "HORDE INCOMING",
-            new TextStyle(72f, TextBase) { Bold = true, Spacing = 8f, Outline = 0.25f }
+            new TextStyle(72f, TextBase)
+            {
+                Bold = true,
+                Spacing = 8f,
+                Outline = 0.25f,
+            }
         );
         _chevronLeft = AddChevron("ChevronLeft", ">>", Align.Left);
         _chevronRight = AddChevron("ChevronRight", "<<", Align.Right);

@@ -110,6 +110,11 @@ public sealed class HordeWarningBannerUI : Component
         if (_hordeAlertClip is null)
             return;
         _alertSource.Play(_hordeAlertClip, volume: 0f);
-        Run(Tween.OverReal(AlertFadeIn, t => _alertSource.Volume = t * AlertVolume * AudioManager.SavedSFXVolume));
+        Run(
+            Tween.OverReal(
+                AlertFadeIn,
+                t => _alertSource.Volume = t * AlertVolume * AudioManager.SavedSFXVolume
+            )
+        );
     }
 }

@@ -4,11 +4,8 @@ namespace Torvane.Game.Enemies;
 /// Turns the climb into a boss fight, once a run: it clears the field, walls the hero in and calls the boss,
 /// and opens the way again when the boss has fallen.
 /// </summary>
-public sealed class BossArenaManager(
-    Func<SceneObject> bossTemplate,
-    EnemyStats bossStats,
-    BossDefeatedBanner banner
-) : SingleInstance<BossArenaManager>
+public sealed class BossArenaManager(Func<SceneObject> bossTemplate, EnemyStats bossStats)
+    : SingleInstance<BossArenaManager>
 {
     private const float WallThickness = 1f;
     private const float SpawnDelay = 1.5f;
@@ -33,9 +30,9 @@ public sealed class BossArenaManager(
 
     protected override bool OwnsObject => true;
 
-    public void RestoreNormalGameplay() => PlayerController.MovementBoundsOverride = null;
+    public static void RestoreNormalGameplay() => PlayerController.MovementBoundsOverride = null;
 
-    public void ShowBossDefeatedBanner() => banner.Show();
+    public static void ShowBossDefeatedBanner() => Scene.Find<BossDefeatedBanner>()?.Show();
 
     protected override void OnEnable() => GameEvents.OnBossDefeated += HandleBossDefeated;
 

@@ -22,7 +22,12 @@ public sealed class BossRingCollapseAttack : BossAttack
         var outerRadius = MathF.Max(arenaBounds.Width, arenaBounds.Height) / 2f;
         var center = BossPositionIn(arenaBounds);
         var collapseTime = CollapseTime;
-        var look = new FireRingsLook(CreateObject("RingCollapse", center), RingCount, SafeRadius, outerRadius);
+        var look = new FireRingsLook(
+            CreateObject("RingCollapse", center),
+            RingCount,
+            SafeRadius,
+            outerRadius
+        );
         yield return Wait.For(look.Warn(RingTelegraphTime));
 
         SFXManager.Play("firering");

@@ -67,7 +67,10 @@ public sealed class BossSafeZoneBlinkAttack : BossAttack
     {
         for (var attempt = 1; ; attempt++)
         {
-            var spot = new Vector2(Chance.Between(room.Left, room.Right), Chance.Between(room.Bottom, room.Top));
+            var spot = new Vector2(
+                Chance.Between(room.Left, room.Right),
+                Chance.Between(room.Bottom, room.Top)
+            );
             if (
                 attempt == PlacingAttempts
                 || taken.TrueForAll(other => other.DistanceTo(spot) >= SpacingInRadii * ZoneRadius)

@@ -52,10 +52,17 @@ internal sealed class BlinkLook(
     };
 
     private readonly SpriteRenderer _cracks = root.AddCracks(arena, Doom);
-    private readonly List<SafeCircleLook> _circles = zones.ConvertAll(zone => new SafeCircleLook(root, zone, zoneRadius));
+    private readonly List<SafeCircleLook> _circles = zones.ConvertAll(zone => new SafeCircleLook(
+        root,
+        zone,
+        zoneRadius
+    ));
     private readonly ParticleEmitter _mist = root.AddParticles(
         "DeathMistVFX",
-        Mist with { Shape = EmitterShape.Box(arena.Width, arena.Height) }
+        Mist with
+        {
+            Shape = EmitterShape.Box(arena.Width, arena.Height),
+        }
     );
 
     public IEnumerable<Wait> BuildUp(float seconds) =>

@@ -56,7 +56,7 @@ internal sealed class CrossLook
             seconds,
             progress =>
             {
-                var flash = Markings.Pulse(progress * seconds, FlashesPerSecond);
+                var flash = Maths.Pulse(progress * seconds, FlashesPerSecond);
                 Tint(_style.Warning.WithAlpha(0.1f + 0.25f * flash));
                 _chargeUp.Settings.Rate = 20f + 60f * progress;
                 _heart.Alpha = progress;
@@ -96,7 +96,10 @@ internal sealed class CrossLook
     {
         arm.AddParticles(name, _style.Sparks with { Shape = EmitterShape.Cone(5f, beamSize.X * 0.2f) });
         var middle = arm.ToWorld(Vector2.UnitY * (beamSize.Y / 4f));
-        var streaks = arm.AddStreaks(Rect.Around(middle, beamSize with { Y = beamSize.Y / 2f }), Heat.WithAlpha(0f));
+        var streaks = arm.AddStreaks(
+            Rect.Around(middle, beamSize with { Y = beamSize.Y / 2f }),
+            Heat.WithAlpha(0f)
+        );
         streaks.Blend = Blend.Additive;
         _streaks.Add(streaks);
     }

@@ -66,7 +66,7 @@ internal sealed class FireRingsLook
             {
                 _scorch.Opacity = progress;
                 foreach (var ring in _rings)
-                    ring.Settings.Rate = 80f + 220f * Markings.Pulse(progress * seconds, PulsesPerSecond);
+                    ring.Settings.Rate = 80f + 220f * Maths.Pulse(progress * seconds, PulsesPerSecond);
             }
         );
 

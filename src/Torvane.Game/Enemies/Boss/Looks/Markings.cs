@@ -10,10 +10,6 @@ internal static class Markings
     public const int SheetOrder = 50;
     public const int GlowOrder = 51;
 
-    /// <summary>From 0 to 1 and back, so many times a second.</summary>
-    public static float Pulse(float seconds, float perSecond) =>
-        (MathF.Sin(MathF.Tau * perSecond * seconds) + 1f) / 2f;
-
     public static SpriteRenderer Sheet(
         string name,
         Rect area,

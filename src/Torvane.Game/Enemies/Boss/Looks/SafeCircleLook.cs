@@ -41,13 +41,19 @@ internal sealed class SafeCircleLook
             }
         );
         _runes = circle.AddSigil(center, radius, Runes, Markings.GlowOrder + 1);
-        _shield = circle.AddParticles("SafeShieldVFX", Shield with { Shape = EmitterShape.CircleEdge(radius) });
+        _shield = circle.AddParticles(
+            "SafeShieldVFX",
+            Shield with
+            {
+                Shape = EmitterShape.CircleEdge(radius),
+            }
+        );
     }
 
     public void Quicken(float progress, float seconds)
     {
         _runes.Owner.Rotation = DegreesPerSecond * seconds * (1f + progress);
         _shield.Settings.Orbit = 1f + 3f * progress;
-        _shield.Settings.Rate = 25f + 35f * Markings.Pulse(seconds, (3f + 7f * progress) / 2f);
+        _shield.Settings.Rate = 25f + 35f * Maths.Pulse(seconds, (3f + 7f * progress) / 2f);
     }
 }

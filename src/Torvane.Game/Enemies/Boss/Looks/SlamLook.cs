@@ -61,7 +61,8 @@ internal sealed class SlamLook(SceneObject root, List<(Rect Area, SpriteRenderer
             seconds,
             progress =>
             {
-                var flicker = 0.08f * MathF.Sin(20f * MathF.PI * MathF.Max(0f, progress - FlickerFrom) * seconds);
+                var flicker =
+                    0.08f * MathF.Sin(20f * MathF.PI * MathF.Max(0f, progress - FlickerFrom) * seconds);
                 Show(
                     Warning.WithAlpha(Warning.A + 0.35f * progress + flicker),
                     cracks: 0.3f + 0.6f * progress,
