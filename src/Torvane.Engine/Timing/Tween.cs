@@ -12,6 +12,20 @@ public static class Tween
     public static IEnumerable<Wait> OverReal(float seconds, Action<float> apply) =>
         Steps(seconds, apply, true);
 
+    /// <summary>Takes a number of turns evenly over a time, the first at once; several may share a frame.</summary>
+    public static IEnumerable<Wait> Spread(int count, float seconds, Action<int> turn)
+    {
+        var taken = 0;
+        return Over(
+            seconds,
+            t =>
+            {
+                while (taken < count && taken <= t * (count - 1))
+                    turn(taken++);
+            }
+        );
+    }
+
     private static IEnumerable<Wait> Steps(float seconds, Action<float> apply, bool realTime)
     {
         var elapsed = 0.0;

@@ -8,6 +8,7 @@ public sealed class EffectPool<T>(int size, Func<T> create, SceneObject? parent 
     where T : Component
 {
     private readonly List<T> _copies = new(size);
+    private int _turn;
 
     /// <summary>Activates a free copy at a place; null when all are showing.</summary>
     public T? Take(Vector2 position)
@@ -15,6 +16,17 @@ public sealed class EffectPool<T>(int size, Func<T> create, SceneObject? parent 
         var copy = _copies.Find(static copy => !copy.Owner.IsActive) ?? AddCopy();
         copy?.Position = position;
         copy?.Owner.IsActive = true;
+        return copy;
+    }
+
+    /// <summary>Activates the copies one after another, cutting short the oldest when all are showing.</summary>
+    public T TakeInTurn(Vector2 position)
+    {
+        var copy = AddCopy() ?? _copies[_turn];
+        _turn = (_turn + 1) % size;
+        copy.Owner.IsActive = false;
+        copy.Position = position;
+        copy.Owner.IsActive = true;
         return copy;
     }
 

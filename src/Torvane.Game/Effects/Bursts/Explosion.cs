@@ -1,101 +1,124 @@
 namespace Torvane.Game.Effects;
 
-/// <summary>A fireball that fills a blast's circle, and the smoke that it leaves. Lengths here are in radii.</summary>
+/// <summary>A fireball whose shock ring runs out to the blast's radius, and the smoke that it leaves.</summary>
+/// <remarks>The settings describe a blast of radius 1.</remarks>
 public static class Explosion
 {
-    private const int SmokeOrder = 20;
-    private const int FireOrder = 21;
+    private const float Lifetime = 2f;
+    private const int SortingOrder = 20;
 
-    private static readonly ParticleSettings Front = new()
+    /// <summary>A lumpy cloud in three tones, lit from the upper left.</summary>
+    private static readonly Sprite Puff = Shapes.Paint(point =>
     {
+        var tone =
+            1f
+            - 0.14f * (1f - Shapes.Coverage(CloudEdge((point - new Vector2(-0.2f, 0.24f)) * 1.5f)))
+            - 0.2f * (1f - Shapes.Coverage(CloudEdge(point - new Vector2(-0.14f, 0.2f))));
+        return new Color(tone, tone * tone, tone * tone, Shapes.Coverage(CloudEdge(point)));
+    });
+
+    private static readonly ParticleSettings Burst = new()
+    {
+        Duration = 0f,
         Burst = 1,
+        Space = ParticleSpace.Local,
+        ColorOverLife = Gradient.Alpha([(0f, 1f), (0.55f, 0.9f), (1f, 0f)]),
+    };
+
+    private static readonly ParticleSettings Billow = Burst with
+    {
+        Sprite = Puff,
+        Rotation = (-30f, 30f),
+        Spin = (-40f, 40f),
+        Drag = 9f,
+        SizeOverLife = [(0f, 0.4f), (0.2f, 1f), (0.55f, 0.9f), (1f, 0.2f)],
+    };
+
+    private static readonly ParticleSettings Flames = Billow with
+    {
+        Burst = 22,
+        Lifetime = (0.35f, 0.55f),
+        Shape = EmitterShape.Circle(0.25f),
+        Speed = (2f, 5f),
+        Size = (0.42f, 0.62f),
+        SortingOrder = SortingOrder + 1,
+    };
+
+    private static readonly ParticleSettings Heart = Billow with
+    {
+        Burst = 9,
+        Lifetime = (0.25f, 0.4f),
+        Shape = EmitterShape.Circle(0.12f),
+        Speed = (0.5f, 2.8f),
+        Size = (0.35f, 0.55f),
+        SortingOrder = SortingOrder + 2,
+    };
+
+    private static readonly ParticleSettings Flash = Burst with
+    {
+        Sprite = Shapes.SoftDisc,
+        Lifetime = 0.25f,
+        Size = 3f,
+        Blend = Blend.Additive,
+        SortingOrder = SortingOrder + 3,
+    };
+
+    private static readonly ParticleSettings ShockRing = Burst with
+    {
+        Sprite = Shapes.Ring(0.94f, fill: 0.22f),
         Lifetime = 0.35f,
         Size = 2f,
-        Sprite = Shapes.Ring(0.92f, fill: 0.35f),
-        SizeOverLife = [(0f, 0.5f), (0.2f, 1f)],
-        ColorOverLife = Gradient.Alpha([(0.3f, 0.9f), (1f, 0f)]),
-        SortingOrder = FireOrder,
-    };
-
-    private static readonly ParticleSettings Billows = new()
-    {
-        Burst = 16,
-        Lifetime = (0.3f, 0.5f),
-        Shape = EmitterShape.CircleEdge(0.3f),
-        Speed = (3f, 5f),
-        Drag = 10f,
-        Size = (0.5f, 0.75f),
-        Spin = (-90f, 90f),
-        SizeOverLife = [(0f, 0.6f), (0.3f, 1f), (0.7f, 0.8f), (1f, 0f)],
-        ColorOverLife = new([(0.2f, Color.White), (0.9f, new(0.8f, 0.3f, 0.3f))], [(0f, 1f)]),
-        SortingOrder = FireOrder + 1,
-    };
-
-    private static readonly ParticleSettings Flash = new()
-    {
-        Burst = 1,
-        Lifetime = 0.28f,
-        Size = 2f,
-        Rotation = (0f, 360f),
-        SizeOverLife = [(0f, 0.5f), (0.3f, 1f), (0.6f, 0.85f), (1f, 0f)],
-        SortingOrder = FireOrder + 2,
-    };
-
-    private static readonly ParticleSettings Sparks = new()
-    {
-        Burst = 20,
-        Lifetime = (0.35f, 0.7f),
-        Speed = (3f, 7f),
-        Drag = 4f,
-        Size = (0.04f, 0.08f),
-        SizeOverLife = [(0.5f, 1f), (1f, 0f)],
+        SizeOverLife = [(0f, 0.4f), (0.15f, 0.88f), (0.35f, 1f)],
         Blend = Blend.Additive,
-        SortingOrder = FireOrder + 3,
+        SortingOrder = SortingOrder,
     };
 
-    private static readonly ParticleSettings Smoke = new()
+    private static readonly ParticleSettings Sparks = Burst with
     {
-        Burst = 10,
-        Lifetime = (0.8f, 1.3f),
-        Shape = EmitterShape.Circle(0.45f),
-        Speed = (0.5f, 1.2f),
-        Drag = 3f,
-        DriftY = (0.5f, 1.2f),
-        Size = (0.5f, 0.8f),
-        Spin = (-40f, 40f),
-        SizeOverLife = [(0f, 0.5f), (0.4f, 1f), (1f, 0.7f)],
-        ColorOverLife = Gradient.Alpha([(0f, 0f), (0.15f, 0.65f), (1f, 0f)]),
-        SortingOrder = SmokeOrder,
+        Sprite = Shapes.Diamond,
+        Burst = 26,
+        Lifetime = (0.4f, 0.8f),
+        Speed = (3f, 7f),
+        Drag = 5.5f,
+        Size = (0.04f, 0.09f),
+        Blend = Blend.Additive,
+        SortingOrder = SortingOrder + 3,
     };
 
-    private static Sprite Puff => Sprite.Load("Effects/puff");
+    private static readonly ParticleSettings Smoke = Billow with
+    {
+        Burst = 12,
+        Lifetime = (0.8f, 1.3f),
+        Shape = EmitterShape.Circle(0.3f),
+        Speed = (1.5f, 4.5f),
+        Size = (0.35f, 0.6f),
+        DriftY = (0.15f, 0.4f),
+        ColorOverLife = new([(0f, Color.White), (0.5f, new(0.45f, 0.7f, 1f))], [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]),
+        SortingOrder = SortingOrder - 1,
+    };
 
-    public static void PlayFire(Vector2 center, float radius, Color color) =>
-        OneShot.Play(
-            "FX_Fireball",
-            center,
-            [
-                Front with
-                {
-                    Color = color,
-                },
-                Billows with
-                {
-                    Color = color,
-                    Sprite = Puff,
-                },
-                Flash with
-                {
-                    Sprite = Sprite.Load("Effects/blast"),
-                },
-                Sparks with
-                {
-                    Color = color,
-                },
-            ],
-            scale: radius
-        );
+    public static void PlayFire(Vector2 center, float radius, Color color)
+    {
+        var glare = Color.Lerp(color, new Color(1f, 1f, 0.8f), 0.65f);
+        Play("Explosion", center, radius, (ShockRing, color), (Flames, color), (Heart, glare), (Flash, color), (Sparks, glare));
+    }
 
     public static void PlaySmoke(Vector2 center, float radius, Color color) =>
-        OneShot.Play("FX_Smoke", center, [Smoke with { Color = color, Sprite = Puff }], scale: radius);
+        Play("Smoke", center, radius, (Smoke, color));
+
+    private static void Play(
+        string name,
+        Vector2 center,
+        float radius,
+        params ReadOnlySpan<(ParticleSettings Settings, Color Color)> layers
+    )
+    {
+        var effect = new SceneObject(name) { Position = center, Scale = new Vector2(radius) };
+        foreach (var (settings, color) in layers)
+            effect.Add(new ParticleEmitter(settings with { Color = color })).Play();
+        effect.Destroy(Lifetime);
+    }
+
+    private static float CloudEdge(Vector2 point) =>
+        point.Length() - 0.8f - 0.16f * MathF.Abs(MathF.Sin(3.5f * MathF.Atan2(point.Y, point.X)));
 }

@@ -29,6 +29,9 @@ public abstract class WeaponBase : Component
 
     protected PlayerStats Stats { get; private set; } = new();
 
+    /// <summary>The middle of the hero's collider, which is at the feet.</summary>
+    protected Vector2 SpawnOrigin => Owner.GetInParents<Collider>()?.Center ?? Position;
+
     /// <summary>Seconds since the last attack. Set it to bring the next one forward.</summary>
     protected float CooldownTimer { get; set; }
 
