@@ -93,14 +93,26 @@ public static class Explosion
         Speed = (1.5f, 4.5f),
         Size = (0.35f, 0.6f),
         DriftY = (0.15f, 0.4f),
-        ColorOverLife = new([(0f, Color.White), (0.5f, new(0.45f, 0.7f, 1f))], [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]),
+        ColorOverLife = new(
+            [(0f, Color.White), (0.5f, new(0.45f, 0.7f, 1f))],
+            [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]
+        ),
         SortingOrder = SortingOrder - 1,
     };
 
     public static void PlayFire(Vector2 center, float radius, Color color)
     {
         var glare = Color.Lerp(color, new Color(1f, 1f, 0.8f), 0.65f);
-        Play("Explosion", center, radius, (ShockRing, color), (Flames, color), (Heart, glare), (Flash, color), (Sparks, glare));
+        Play(
+            "Explosion",
+            center,
+            radius,
+            (ShockRing, color),
+            (Flames, color),
+            (Heart, glare),
+            (Flash, color),
+            (Sparks, glare)
+        );
     }
 
     public static void PlaySmoke(Vector2 center, float radius, Color color) =>
