@@ -59,7 +59,7 @@ internal sealed class BossPictures : IPictureSet
     private static void Enrage(HeadlessGame game)
     {
         var boss = FaceBoss(game);
-        ActiveHero.Figure?.Position += new Vector2(4f, -7.5f);
+        ActiveHero.Figure?.Position += new Vector2(6f, 10f);
         boss.TakeDamage(0.6f * boss.MaxHP);
         game.RunSeconds(1.3f);
     }

@@ -13,6 +13,14 @@ internal sealed class BlinkLook(
 
     private static readonly Color Doom = new(1f, 0.25f, 0.55f);
 
+    private static readonly (float, Color)[] BlastFront =
+    [
+        (0f, Doom.WithAlpha(0f)),
+        (2.2f, Doom.WithAlpha(0.8f)),
+        (2.7f, Color.White),
+        (2.9f, Color.White.WithAlpha(0f)),
+    ];
+
     private static readonly ParticleSettings Mist = new()
     {
         Loop = true,
@@ -81,11 +89,22 @@ internal sealed class BlinkLook(
     public IEnumerable<Wait> Detonate(float seconds)
     {
         SFXManager.Play("thunder");
-        root.AddParticles("DetonationVFX", Detonation);
+        root.AddParticles("DetonationVFX", Detonation, "flame");
         darkness.Alpha = 0.7f;
         _cracks.Color = Color.White;
-        var flash = Markings.Sheet("Flash", arena, Doom.WithAlpha(0.6f), Markings.GlowOrder, root);
+        var flash = Markings.Sheet("Flash", arena, Doom, Markings.GlowOrder, root);
         flash.Blend = Blend.Additive;
-        return flash.FadeOut(seconds);
+        var front = new SceneObject("BlastFront", root).Add(
+            new RingBand(BlastFront) { SortingOrder = Markings.GlowOrder }
+        );
+        return Tween.Over(
+            seconds,
+            progress =>
+            {
+                flash.Alpha = 0.45f * (1f - progress);
+                front.Radius = Ease.Out(progress) * arena.Height / 2f;
+                front.Opacity = 1f - Ease.In(progress);
+            }
+        );
     }
 }

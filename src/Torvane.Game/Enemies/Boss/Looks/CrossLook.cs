@@ -10,6 +10,7 @@ internal sealed class CrossLook
 
     private static readonly Color Edge = new(1f, 0.22f, 0.12f);
     private static readonly Color Heat = new(1f, 0.75f, 0.35f);
+    private static readonly Sprite Tail = Shapes.Mask(point => (1f - point.Y) / 2f);
 
     private static readonly ParticleSettings ChargeUp = new()
     {
@@ -85,22 +86,28 @@ internal sealed class CrossLook
     private void AddBeam(SceneObject pivot, Vector2 size, float angle)
     {
         var beam = new SceneObject("Beam", pivot) { LocalRotation = angle };
-        var area = Rect.Around(pivot.Position, size);
-        _beams.Add(Markings.Sheet("BeamCore", area, _style.Warning, Markings.SheetOrder, beam));
-        beam.AddFrame(area, Edge, Markings.GlowOrder);
+        var core = Rect.Around(pivot.Position, size);
+        _beams.Add(Markings.Sheet("BeamCore", core, _style.Warning, Markings.SheetOrder, beam));
+
+        // A beam hurts all along its line, so its outline and its heat run on as far again as its core.
+        beam.AddFrame(Rect.Around(pivot.Position, size with { Y = 2f * size.Y }), Edge, Markings.GlowOrder);
         AddArm(new SceneObject("Arm", beam), size, "BeamParticlesPos");
         AddArm(new SceneObject("Arm", beam) { LocalRotation = 180f }, size, "BeamParticlesNeg");
     }
 
-    private void AddArm(SceneObject arm, Vector2 beamSize, string name)
+    private void AddArm(SceneObject arm, Vector2 size, string name)
     {
-        arm.AddParticles(name, _style.Sparks with { Shape = EmitterShape.Cone(5f, beamSize.X * 0.2f) });
-        var middle = arm.ToWorld(Vector2.UnitY * (beamSize.Y / 4f));
-        var streaks = arm.AddStreaks(
-            Rect.Around(middle, beamSize with { Y = beamSize.Y / 2f }),
-            Heat.WithAlpha(0f)
-        );
+        arm.AddParticles(name, _style.Sparks with { Shape = EmitterShape.Cone(5f, size.X * 0.2f) });
+
+        var tailArea = Rect.Around(Along(0.75f), size with { Y = size.Y / 2f });
+        var tail = Markings.Sheet("BeamTail", tailArea, _style.Warning, Markings.SheetOrder, arm);
+        tail.Sprite = Tail;
+        _beams.Add(tail);
+
+        var streaks = arm.AddStreaks(Rect.Around(Along(0.5f), size), Heat.WithAlpha(0f));
         streaks.Blend = Blend.Additive;
         _streaks.Add(streaks);
+
+        Vector2 Along(float lengths) => arm.ToWorld(Vector2.UnitY * (size.Y * lengths));
     }
 }

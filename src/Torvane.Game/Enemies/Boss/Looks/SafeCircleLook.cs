@@ -40,6 +40,14 @@ internal sealed class SafeCircleLook
                 SortingOrder = Markings.GroundOrder + 1,
             }
         );
+        new SceneObject("Light", circle).Add(
+            new SpriteRenderer
+            {
+                Sprite = Shapes.Disc.WithWidth(2f * radius),
+                Color = Runes.WithAlpha(0.25f),
+                SortingOrder = Markings.GlowOrder + 1,
+            }
+        );
         _runes = circle.AddSigil(center, radius, Runes, Markings.GlowOrder + 1);
         _shield = circle.AddParticles(
             "SafeShieldVFX",

@@ -65,7 +65,7 @@ internal sealed class SlamLook(SceneObject root, List<(Rect Area, SpriteRenderer
                     0.08f * MathF.Sin(20f * MathF.PI * MathF.Max(0f, progress - FlickerFrom) * seconds);
                 Show(
                     Warning.WithAlpha(Warning.A + 0.35f * progress + flicker),
-                    cracks: 0.3f + 0.6f * progress,
+                    cracks: 0.55f + 0.45f * progress,
                     edge: 1f,
                     oozeRate: 30f + 90f * progress
                 );
