@@ -30,7 +30,7 @@ public sealed class BossAttackTests : EnemyTest
     {
         var attack = Begin<BossCrossShockwaveAttack>(phase);
 
-        var seconds = Endure(attack, () => Scene.Find("Beam")?.ToWorld(new Vector2(aside, 6f)));
+        var seconds = Endure(attack, () => Scene.Find("Beam")?.ToWorld(new Vector2(aside, 2f)));
 
         Assert.Equal(Enumerable.Repeat(25f, hits), _hits);
         Assert.Equal(6f, seconds, 0.1f);

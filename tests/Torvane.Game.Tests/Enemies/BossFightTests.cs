@@ -20,6 +20,7 @@ public sealed class BossFightTests : EnemyTest
         Assert.Equal(1.5f, SecondsUntil(() => Arena.IsBossActive), 0.05f);
         var boss = Scene.Find<BossController>()!;
         Assert.Equal(new Vector2(0f, 1503f), boss.Position);
+        Game.RunFrames(2);
         Assert.Equal("3500 / 3500", Game.TextOf("HPText"));
 
         WatchOnePass(boss, firstWait: 1.5f, gap: 3f);
@@ -74,6 +75,18 @@ public sealed class BossFightTests : EnemyTest
         boss.ApplyPush(Vector2.UnitX, 3f, 0.2f);
         Game.RunSeconds(0.5f);
         Assert.Equal(start, boss.Position);
+    }
+
+    [Fact]
+    public void The_walls_hold_the_boss_in()
+    {
+        var boss = Game.MeetBoss();
+        boss.Position = new Vector2(5.5f, 1500f);
+        EnemyController.OverrideTarget = new SceneObject("Decoy") { Position = new Vector2(20f, 1500f) };
+
+        Game.RunSeconds(1.4f);
+
+        Assert.Equal(Arena.ArenaBounds.Right - boss.Require<CircleCollider>().Radius, boss.Position.X, 0.1f);
     }
 
     [Theory]

@@ -44,7 +44,8 @@ internal sealed class SafeCircleLook
             new SpriteRenderer
             {
                 Sprite = Shapes.Disc.WithWidth(2f * radius),
-                Color = Runes.WithAlpha(0.25f),
+                Color = Runes.WithAlpha(0.14f),
+                Blend = Blend.Additive,
                 SortingOrder = Markings.GlowOrder + 1,
             }
         );
