@@ -79,6 +79,17 @@ public sealed class BossAttackTests : EnemyTest
         Assert.Equal(hits, _hits);
     }
 
+    [Fact]
+    public void A_hero_pressed_into_a_marked_corner_is_slammed_too()
+    {
+        var attack = Begin<BossQuadrantSlamAttack>();
+        var corner = new Vector2(UnmarkedQuarter().X > 0f ? Arena.Left : Arena.Right, Arena.Top);
+
+        Endure(attack, () => corner);
+
+        Assert.Contains(40f, _hits);
+    }
+
     [Theory]
     [InlineData(5f, 1, 0, 3f)]
     [InlineData(6f, 1, 1, 3f)]

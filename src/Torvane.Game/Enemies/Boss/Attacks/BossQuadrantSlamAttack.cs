@@ -16,14 +16,12 @@ public sealed class BossQuadrantSlamAttack : BossAttack
     protected override IEnumerable<Wait> Execute(Rect arenaBounds)
     {
         var safe = PickSafeQuadrant();
-        var danger = Enumerable
-            .Range(0, Quadrants)
-            .Where(index => index != safe)
-            .Select(index => Quadrant(arenaBounds, index))
-            .ToList();
+        var marked = DangerQuadrants(arenaBounds, safe);
+        // A hero pressed against a wall stands on the arena's very edge, and must not be out of reach there.
+        var danger = DangerQuadrants(arenaBounds.Grown(1f), safe);
         var look = new SlamLook(
             CreateObject("QuadrantSlam", arenaBounds.Center),
-            danger.ConvertAll(area => (area, CreateRectIndicator(area, SlamLook.Warning)))
+            marked.ConvertAll(area => (area, CreateRectIndicator(area, SlamLook.Warning)))
         );
         yield return Wait.For(look.Warn(QuadTelegraphTime));
 
@@ -41,6 +39,14 @@ public sealed class BossQuadrantSlamAttack : BossAttack
                 HitPlayer("Quadrant Slam pool", PoolDamage);
         }
     }
+
+    private static List<Rect> DangerQuadrants(Rect arena, int safe) =>
+        [
+            .. Enumerable
+                .Range(0, Quadrants)
+                .Where(index => index != safe)
+                .Select(index => Quadrant(arena, index)),
+        ];
 
     /// <summary>Numbered as one reads, from the upper left.</summary>
     private static Rect Quadrant(Rect arena, int index)
