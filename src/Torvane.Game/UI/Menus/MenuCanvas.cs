@@ -8,16 +8,25 @@ public static class MenuCanvas
     public static void Build(bool skipsMenuForNewPlayer)
     {
         var canvas = new SceneObject("MenuCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
-        var heroes = Catalog
-            .All<CharacterDefinition>()
-            .OrderByDescending(hero => hero.isStarterCharacter)
-            .ThenBy(hero => hero.comingSoon);
+        var heroes = Catalog.All<CharacterDefinition>();
         LevelDefinition[] levels = [.. Catalog.All<LevelDefinition>().OrderBy(level => level.levelNumber)];
 
-        var menuView = MainMenuLayout.Build(canvas, heroes);
+        var screens = canvas.AddGroup("Screens");
+        var tabs = NavbarLayout.Build(canvas);
+        var overlayRoot = canvas.AddGroup("Overlays");
         var splash = SplashCover.Add(canvas);
-        menuView.Root.Owner.Add(
-            new MainMenuUI(menuView, levels, splash) { SkipsMenuForNewPlayer = skipsMenuForNewPlayer }
+
+        var upgrades = UpgradeShopLayout.Build(screens, heroes);
+        var shop = ShopLayout.Build(screens, heroes);
+        var rankings = RankingsLayout.Build(screens, levels);
+        var settings = SettingsLayout.Build(overlayRoot);
+        var view = MainMenuLayout.Build(screens, heroes);
+        var menu = view.Root.Owner.Add(
+            new MainMenuUI(view, levels, shop, settings, overlayRoot, splash)
+            {
+                SkipsMenuForNewPlayer = skipsMenuForNewPlayer,
+            }
         );
+        tabs.Root.Owner.Add(new NavbarController(tabs.Tabs, [menu, upgrades, shop, rankings]));
     }
 }

@@ -31,7 +31,10 @@ internal static class MainMenuLayout
         );
         var level = AddLevelPanel(column);
         var row = column.AddRow("Heroes", spacing: 20f).Sized(height: HeroHeight);
-        CharCardUI[] cards = [.. heroes.Select(hero => AddHeroCard(row, hero))];
+        var startersFirst = heroes
+            .OrderByDescending(hero => hero.isStarterCharacter)
+            .ThenBy(hero => hero.comingSoon);
+        CharCardUI[] cards = [.. startersFirst.Select(hero => AddHeroCard(row, hero))];
         var play = column.AddButton("PlayButton", "PLAY", ButtonTone.Green).Sized(620f, 184f);
         play.Label.Style = Theme.Outlined(104f, Color.White);
         play.BorderScale = 1.3f;

@@ -26,7 +26,7 @@ public sealed partial class MainMenuUI
     {
         if (phase == GamePhase.MainMenu)
             return;
-        Owner.IsActive = false;
+        Owner.IsActive = overlayRoot.Owner.IsActive = false;
         DismissSplashOverlay();
     }
 
@@ -58,6 +58,7 @@ public sealed partial class MainMenuUI
     {
         SFXManager.BeginMusic();
         DismissSplashOverlay();
+        OfferPopups();
     }
 
     private void DismissSplashOverlay()

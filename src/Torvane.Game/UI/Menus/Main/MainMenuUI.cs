@@ -4,8 +4,11 @@ namespace Torvane.Game.UI;
 public sealed partial class MainMenuUI(
     MainMenuView view,
     IReadOnlyList<LevelDefinition> levels,
+    ShopUI shopPanel,
+    SettingsPanel settings,
+    Widget overlayRoot,
     SplashCover splash
-) : Component
+) : Component, ITabScreen
 {
     private static readonly Color NoPicture = new(0.3f, 0.2f, 0.1f, 0.5f);
 
@@ -15,11 +18,22 @@ public sealed partial class MainMenuUI(
     private LevelDefinition Level => levels[_currentLevelIndex];
     private CharacterDefinition Hero => view.CharacterCards[_currentCharacterIndex].Def;
 
+    public void Show()
+    {
+        Owner.IsActive = true;
+        RefreshLevelPanel();
+        RefreshCharacterCards();
+        NavbarController.Instance?.SetActiveTab(NavbarTab.Play);
+        AnalyticsManager.Instance?.LogScreenView("main_menu");
+        OfferPopups();
+    }
+
     protected override void OnCreate()
     {
         view.Level.ArrowLeftBtn.Clicked += OnLevelArrowLeft;
         view.Level.ArrowRightBtn.Clicked += OnLevelArrowRight;
         view.PlayBtn.Clicked += OnPlayClicked;
+        view.SettingsBtn.Clicked += settings.OnSettingsClicked;
         foreach (var (index, card) in view.CharacterCards.Index())
             card.Button.Clicked += () => SelectCharacter(index);
         MetaProgression.OnReset += ShowSavedChoice;
@@ -96,6 +110,8 @@ public sealed partial class MainMenuUI(
         SFXManager.Play("menu_click");
         if (!view.CharacterCards[index].Def.IsAvailable)
         {
+            Owner.IsActive = false;
+            shopPanel.Show();
             return;
         }
         _currentCharacterIndex = index;

@@ -1,0 +1,103 @@
+namespace Torvane.Game.UI;
+
+/// <summary>The form in which the player writes to the developers. It stays open while a message is on its way.</summary>
+public sealed class FeedbackPopupUI(
+    TextField messageInput,
+    TextField emailInput,
+    TextButton submitBtn,
+    Button cancelBtn,
+    Button scrimBtn,
+    Label statusText,
+    Label charCounter
+) : Component
+{
+    public const int MaxMessageLength = 500;
+
+    private const string Sending = "Sending...";
+
+    private bool _waitingForResponse;
+
+    private static int CooldownSeconds => (int)MathF.Ceiling(FeedbackService.RemainingCooldown);
+
+    public void Show()
+    {
+        SFXManager.Play("menu_click");
+        Owner.IsActive = true;
+    }
+
+    public void Hide()
+    {
+        if (_waitingForResponse)
+            return;
+        SFXManager.Play("menu_click");
+        Owner.IsActive = false;
+    }
+
+    protected override void OnCreate()
+    {
+        submitBtn.Clicked += OnSubmitClicked;
+        cancelBtn.Clicked += Hide;
+        scrimBtn.Clicked += Hide;
+        messageInput.Limit = MaxMessageLength;
+        messageInput.Changed += OnMessageChanged;
+    }
+
+    protected override void OnEnable()
+    {
+        messageInput.Text = emailInput.Text = statusText.Text = "";
+        OnMessageChanged("");
+        UpdateSubmitButton();
+    }
+
+    protected override void OnFrame() => UpdateSubmitButton();
+
+    private void OnMessageChanged(string text) => charCounter.Show($"{text.Length}/{MaxMessageLength}");
+
+    private void UpdateSubmitButton()
+    {
+        submitBtn.Interactable = FeedbackService.IsReady && !_waitingForResponse;
+        if (_waitingForResponse)
+            submitBtn.Label.Text = Sending;
+        else if (CooldownSeconds > 0)
+            submitBtn.Label.Show($"Wait {CooldownSeconds}s");
+        else
+            submitBtn.Label.Text = "Submit";
+    }
+
+    private void OnSubmitClicked()
+    {
+        SFXManager.Play("menu_click");
+        var message = messageInput.Text.Trim();
+        if (message.Length == 0)
+            ShowStatus("Please enter a message.", Theme.Gold);
+        else if (!FeedbackService.IsReady)
+            ShowStatus(
+                CooldownSeconds > 0 ? $"Please wait {CooldownSeconds}s before sending again." : Sending,
+                Theme.Gold
+            );
+        else
+        {
+            _waitingForResponse = true;
+            UpdateSubmitButton();
+            ShowStatus(Sending, Theme.Cream);
+            FeedbackService.Send(message, emailInput.Text.Trim(), HandleResponse);
+        }
+    }
+
+    private void HandleResponse(bool success, string error)
+    {
+        _waitingForResponse = false;
+        if (success)
+        {
+            ShowStatus("Thank you!", Theme.Green);
+            messageInput.Text = emailInput.Text = "";
+        }
+        else
+        {
+            ShowStatus($"Error: {error}", Theme.Red);
+        }
+        UpdateSubmitButton();
+    }
+
+    private void ShowStatus(string text, Color color) => (statusText.Text, statusText.Color) = (text, color);
+}

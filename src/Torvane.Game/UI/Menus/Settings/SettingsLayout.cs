@@ -1,0 +1,60 @@
+namespace Torvane.Game.UI;
+
+/// <summary>Lays out the settings on a sheet of parchment, and the popups that open over it.</summary>
+internal static class SettingsLayout
+{
+    private const float CaptionWidth = 190f;
+
+    public static SettingsPanel Build(Component overlayRoot)
+    {
+        var popup = Popup.Add(overlayRoot, "SettingsPanel", "Settings", art: "parchment", active: false);
+        var card = popup.Card;
+        card.AddSpacer(0f);
+        var name = AddLine(card, "Name").AddTextField("NameInput", "Your name").Growing();
+        var music = AddLine(card, "Music").AddSlider("MusicSlider").Growing();
+        var sounds = AddLine(card, "Sounds").AddSlider("SFXSlider").Growing();
+        card.AddDivider();
+        var feedback = card.AddButton("FeedbackButton", "Send Feedback", ButtonTone.Blue).Sized(width: 520f);
+
+        var form = FeedbackLayout.Build(overlayRoot);
+        if (TestingConfig.TestingMode)
+            TestingSection.Add(card, overlayRoot);
+
+        var small = Theme.Plain(34f, Theme.Brown);
+        var idButton = card.Add("PlayerId", new Button(Color.Clear)).Sized(height: 88f).WithTapFeedback();
+        var id = idButton.AddLabel("Id", "", small, Place.Top(48f));
+        idButton.AddLabel(
+            "Hint",
+            "Tap to copy",
+            small with
+            {
+                Size = 30f,
+                Color = Theme.Brown.Faded(0.65f),
+            },
+            Place.Bottom(40f)
+        );
+        // The corner leaves the middle free for the floating message.
+        card.AddLabel("Version", $"v{App.Version}", small with { Size = 30f, Align = Align.Right })
+            .Sized(width: 620f, height: 44f);
+
+        var view = new SettingsView(
+            popup,
+            popup.AddCloseButton("CloseButton", null),
+            name,
+            music,
+            sounds,
+            idButton,
+            id,
+            feedback
+        );
+        return popup.Owner.Add(new SettingsPanel(view, form));
+    }
+
+    private static Widget AddLine(Widget card, string caption)
+    {
+        var line = card.AddRow(caption, spacing: 12f);
+        line.AddLabel("Caption", caption, Theme.OnParchment with { Size = 48f, Align = Align.Left })
+            .Sized(width: CaptionWidth);
+        return line;
+    }
+}

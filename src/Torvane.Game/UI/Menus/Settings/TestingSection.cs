@@ -1,0 +1,46 @@
+namespace Torvane.Game.UI;
+
+/// <summary>What testing mode adds to the settings: three switches, a reset, and an old-format save.</summary>
+internal static class TestingSection
+{
+    public static void Add(Widget card, Component overlayRoot)
+    {
+        var section = card.AddPanel("DebugSection", "inset");
+        section.Flow = Flow.Column(spacing: 6f, padding: (36f, 22f, 36f, 30f));
+        section.AddLabel("Heading", "Testing", Theme.Outlined(44f, Theme.Gold)).Sized(height: 56f);
+        AddSwitch(section, "God Armor", MainMenuUI.GodArmor, isOn => MainMenuUI.GodArmor = isOn);
+        AddSwitch(section, "Fast Level Up", MainMenuUI.FastLevelUp, isOn => MainMenuUI.FastLevelUp = isOn);
+        AddSwitch(section, "Zero Damage", MainMenuUI.ZeroDamage, isOn => MainMenuUI.ZeroDamage = isOn);
+        section.AddSpacer(4f);
+
+        var dialog = ResetDialog.BuildConfirmDialog(overlayRoot);
+        section
+            .AddButton("ResetButton", "Reset Progress", ButtonTone.Red, () => dialog.IsActive = true)
+            .Sized(460f, 100f);
+        CreateSeedLegacyButton(section);
+    }
+
+    private static void AddSwitch(Widget section, string caption, bool isOn, Action<bool> set)
+    {
+        var toggle = section.AddToggle(caption, caption, Theme.Plain(42f, Theme.Cream));
+        toggle.IsOn = isOn;
+        toggle.Changed += set;
+        toggle.Changed += now =>
+            GameLog.Log(GameLog.UI, $"[MainMenuUI] {caption} toggled: {(now ? "ON" : "OFF")}");
+    }
+
+    private static void CreateSeedLegacyButton(Widget section)
+    {
+        var belowTheCard = Place.At(Align.Bottom, 0f, -320f, 300f, 60f) with { Pivot = Align.Top };
+        section
+            .AddButton(
+                "SeedLegacyBtn",
+                "SEED LEGACY SAVE",
+                ButtonTone.Blue,
+                () => LegacySave.Seed().Forget(),
+                belowTheCard
+            )
+            .Slim(height: 60f, textSize: 24f)
+            .IgnoresFlow = true;
+    }
+}
