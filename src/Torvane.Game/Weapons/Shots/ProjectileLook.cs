@@ -26,6 +26,8 @@ public sealed class ProjectileLook
 
     private readonly SceneObject _shot;
     private readonly Sprite _plainSprite = Sprite.Load("Shots/arrow");
+    private readonly Curve _plainTrailWidth;
+    private readonly List<SceneObject> _decorations = [];
     private ProjectileVisuals _visuals = ProjectileVisuals.Default;
     private ParticleEmitter? _sparkle;
     private SpriteRenderer? _glow;
@@ -35,10 +37,15 @@ public sealed class ProjectileLook
         _shot = shot;
         Renderer = shot.Add(new SpriteRenderer { Sprite = _plainSprite, SortingOrder = Order });
         Trail = shot.Add(new Trail { Blend = Blend.Additive, SortingOrder = Order - 1 });
+        _plainTrailWidth = Trail.Width;
     }
 
     public SpriteRenderer Renderer { get; }
     public Trail Trail { get; }
+
+    /// <summary>Hangs a picture on the shot for this one flight.</summary>
+    public void Decorate(string name, float scale, SpriteRenderer picture) =>
+        _decorations.Add(new SceneObject(name, _shot) { Scale = new Vector2(scale) }.Add(picture).Owner);
 
     internal void Apply(ProjectileVisuals visuals)
     {
@@ -73,7 +80,10 @@ public sealed class ProjectileLook
     {
         _shot.SetScale(1f);
         Renderer.SortingOrder = Order;
+        Trail.Width = _plainTrailWidth;
         _glow?.Enabled = false;
+        _decorations.ForEach(static decoration => decoration.Destroy());
+        _decorations.Clear();
     }
 
     private void ShowSparkle()

@@ -1,0 +1,48 @@
+namespace Torvane.Playtest.Gallery;
+
+/// <summary>The ranger's bow weapons against a crowd, at their first and last levels.</summary>
+internal sealed class ArcheryPictures : IPictureSet
+{
+    public IEnumerable<Picture> Pictures => [.. AtLevel(1), .. AtLevel(WeaponBase.MaxLevel)];
+
+    private static Picture[] AtLevel(int level) =>
+        [
+            new($"weapon-barrage-{level}", game => Loose(game, "barrage", level, seconds: 0.22f)),
+            new($"weapon-piercing-bolt-{level}", game => Loose(game, "piercing_bolt", level, seconds: level == 1 ? 0.3f : 0.58f)),
+            new($"weapon-quick-draw-{level}", game => Watch(game, "quick_draw", level, seconds: 0.78f * level)),
+            new($"weapon-bomb-arrow-fuse-{level}", game => Watch(game, "bomb_arrow", level, seconds: 4.18f)),
+            new($"weapon-bomb-arrow-blast-{level}", game => Blast(game, level, seconds: level == 1 ? 0.12f : 0.35f)),
+        ];
+
+    private static void FaceCrowd(HeadlessGame game)
+    {
+        game.StartEmptyRun("ranger");
+        foreach (var (angle, distance) in new[] { (62, 5.5f), (63, 7.2f), (61, 9f), (45, 6.8f), (82, 6.8f), (76, 9f), (150, 6.5f), (290, 7f) })
+            game.PlaceEnemy(Maths.Direction(angle) * distance, maxHP: 5000f, moveSpeed: 0f);
+    }
+
+    private static void Loose(HeadlessGame game, string card, int level, float seconds)
+    {
+        FaceCrowd(game);
+        WeaponBase.SuppressAllAttacks = true;
+        game.RunSeconds(0.5f);
+        game.Grant(card, level);
+        Scene.Find<WeaponManager>()?.GetActiveWeapons()[^1].Attack();
+        game.RunSeconds(seconds);
+    }
+
+    private static void Watch(HeadlessGame game, string card, int level, float seconds)
+    {
+        FaceCrowd(game);
+        game.Grant(card, level);
+        game.RunSeconds(seconds);
+    }
+
+    private static void Blast(HeadlessGame game, int level, float seconds)
+    {
+        Watch(game, "bomb_arrow", level, seconds: 2.6f);
+        WeaponBase.SuppressAllAttacks = true;
+        game.RunUntil(() => Scene.Find<BombArrowCharge>() is null);
+        game.RunSeconds(seconds);
+    }
+}
