@@ -6,9 +6,38 @@ public static class Templates
     private static readonly Template[] All =
     [
         Template.Of("ice_bolt", () => new RangedAutoAttack { WeaponName = "Ice Bolt", area = 9f }),
-        Template.Of("barrage", () => new BarrageWeapon { WeaponName = "Barrage", cooldown = 2.2f, area = 7f, projectileSpeed = 16f }),
-        Template.Of("piercing_bolt", () => new PiercingBoltWeapon { WeaponName = "Piercing Bolt", cooldown = 2.5f, area = 10f, projectileSpeed = 24f }),
-        Template.Of("quick_draw", () => new QuickDrawWeapon { WeaponName = "Quick Draw", area = 7f, projectileSpeed = 20f }),
+        Template.Of(
+            "barrage",
+            () =>
+                new BarrageWeapon
+                {
+                    WeaponName = "Barrage",
+                    cooldown = 2.2f,
+                    area = 7f,
+                    projectileSpeed = 16f,
+                }
+        ),
+        Template.Of(
+            "piercing_bolt",
+            () =>
+                new PiercingBoltWeapon
+                {
+                    WeaponName = "Piercing Bolt",
+                    cooldown = 2.5f,
+                    area = 10f,
+                    projectileSpeed = 24f,
+                }
+        ),
+        Template.Of(
+            "quick_draw",
+            () =>
+                new QuickDrawWeapon
+                {
+                    WeaponName = "Quick Draw",
+                    area = 7f,
+                    projectileSpeed = 20f,
+                }
+        ),
         Template.Of("bomb_arrow", () => new BombArrowWeapon()),
         Template.Of("arrow", () => new RangedAutoAttack { WeaponName = "Arrow", area = 10f }),
         Template.Of(

@@ -38,7 +38,9 @@ public sealed class BarrageWeapon : ProjectileWeapon
     }
 
     private Vector2 GetFireDirection() =>
-        _search.Nearest(Muzzle, ComputedArea) is { } target ? Muzzle.DirectionTo(target.Position) : HeroFacing;
+        _search.Nearest(Muzzle, ComputedArea) is { } target
+            ? Muzzle.DirectionTo(target.Position)
+            : HeroFacing;
 
     private void FireArrow(Vector2 direction, float baseDmg, BurstContext volley)
     {

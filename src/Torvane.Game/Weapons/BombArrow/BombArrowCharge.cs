@@ -17,7 +17,10 @@ public sealed class BombArrowCharge : Component
 
     public static BombArrowCharge Plant(Vector2 position, BombPayload payload)
     {
-        var bomb = new SceneObject(nameof(BombArrowCharge), ProjectileContainer.Instance) { Position = position };
+        var bomb = new SceneObject(nameof(BombArrowCharge), ProjectileContainer.Instance)
+        {
+            Position = position,
+        };
         return bomb.Add(new BombArrowCharge(payload, new BombLook(bomb, payload.BlastRadius)));
     }
 

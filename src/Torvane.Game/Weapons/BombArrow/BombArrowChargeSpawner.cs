@@ -1,7 +1,8 @@
 namespace Torvane.Game.Weapons;
 
 /// <summary>Arms one shot: it leaves a charge on the first enemy it strikes, or relights the one already there.</summary>
-public sealed class BombArrowChargeSpawner(Projectile arrow, BombPayload payload, float killFuseTime) : Component
+public sealed class BombArrowChargeSpawner(Projectile arrow, BombPayload payload, float killFuseTime)
+    : Component
 {
     protected override void OnEnable() => arrow.OnHitEnemy += OnProjectileHit;
 

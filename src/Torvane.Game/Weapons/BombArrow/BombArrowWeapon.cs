@@ -15,7 +15,11 @@ public sealed class BombArrowWeapon : Component, ILevelableAbility
     private int _shotCounter;
 
     private BombPayload Payload =>
-        new(BaseExplosionDamage * (1f + DmgScalePerLevel * (_level - 1)), BlastRadius, _level < 5 ? FuseTime : FuseTimeAtLv5);
+        new(
+            BaseExplosionDamage * (1f + DmgScalePerLevel * (_level - 1)),
+            BlastRadius,
+            _level < 5 ? FuseTime : FuseTimeAtLv5
+        );
 
     public void LevelUp()
     {

@@ -10,9 +10,10 @@ internal static class BombBlast
     // All are drawn for a blast of radius 1.
     private static readonly ParticleSettings Flash = new()
     {
-        Burst = 2,
-        Lifetime = 0.25f,
-        Size = 3.2f,
+        Burst = 1,
+        Lifetime = 0.18f,
+        Size = 2.8f,
+        Sprite = Shapes.SoftDisc,
         Color = BombLook.BombOrange,
         ColorOverLife = Gradient.FadeOut(Color.White, Color.White),
         Blend = Blend.Additive,
@@ -21,7 +22,6 @@ internal static class BombBlast
 
     private static readonly ParticleSettings Front = Flash with
     {
-        Burst = 1,
         Lifetime = 0.35f,
         Size = 2f,
         Sprite = Shapes.Ring(0.92f, fill: 0.25f),
@@ -34,22 +34,25 @@ internal static class BombBlast
         Lifetime = (0.3f, 0.7f),
         Speed = (3f, 7f),
         Drag = 4f,
-        Size = (0.08f, 0.16f),
+        Size = (0.14f, 0.26f),
         SizeOverLife = Curve.EaseInOut(1f, 0.2f),
     };
 
     private static readonly ParticleSettings Fireball = new()
     {
-        Burst = 16,
+        Burst = 20,
         Lifetime = (0.3f, 0.5f),
         Shape = EmitterShape.Circle(0.25f),
-        Speed = (1f, 6.5f),
-        Drag = 11f,
+        Speed = (2f, 8f),
+        Drag = 13f,
         Size = (0.55f, 0.85f),
         Rotation = (-40f, 40f),
         Color = (BombLook.BombOrange, new Color(1f, 0.9f, 0.35f)),
         SizeOverLife = [(0f, 0.5f), (0.2f, 1f), (0.6f, 0.85f), (1f, 0.1f)],
-        ColorOverLife = new([(0.25f, Color.White), (1f, new Color(0.85f, 0.25f, 0.1f))], [(0.7f, 1f), (1f, 0f)]),
+        ColorOverLife = new(
+            [(0.25f, Color.White), (1f, new Color(0.85f, 0.25f, 0.1f))],
+            [(0.7f, 1f), (1f, 0f)]
+        ),
         SortingOrder = 18,
     };
 
@@ -63,7 +66,10 @@ internal static class BombBlast
         Spin = (-40f, 40f),
         Color = SmokeColor,
         SizeOverLife = [(0f, 0.5f), (0.3f, 1f), (1f, 1.1f)],
-        ColorOverLife = new([(0f, Color.White), (0.6f, new Color(0.4f, 0.65f, 1f))], [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]),
+        ColorOverLife = new(
+            [(0f, Color.White), (0.6f, new Color(0.4f, 0.65f, 1f))],
+            [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]
+        ),
         SortingOrder = 17,
     };
 
@@ -71,7 +77,22 @@ internal static class BombBlast
     {
         var blast = new SceneObject("BombExplosion") { Position = center, Scale = new Vector2(radius) };
         var puff = Sprite.Load("Weapons/puff");
-        foreach (var layer in new[] { Smoke with { Sprite = puff }, Fireball with { Sprite = puff }, Front, Flash, Sparks })
+        foreach (
+            var layer in new[]
+            {
+                Smoke with
+                {
+                    Sprite = puff,
+                },
+                Fireball with
+                {
+                    Sprite = puff,
+                },
+                Front,
+                Flash,
+                Sparks,
+            }
+        )
             blast.Add(new ParticleEmitter(layer)).Play();
         blast.Destroy(Lifetime);
     }

@@ -34,10 +34,22 @@ internal sealed class BombLook
     public BombLook(SceneObject charge, float blastRadius)
     {
         var bomb = Bomb;
-        new SceneObject("Casing", charge).Add(new SpriteRenderer { Sprite = bomb, Color = ColdIron, SortingOrder = 4 });
+        new SceneObject("Casing", charge).Add(
+            new SpriteRenderer
+            {
+                Sprite = bomb,
+                Color = ColdIron,
+                SortingOrder = 4,
+            }
+        );
         _indicator = charge.Add(new SpriteRenderer { Sprite = bomb, SortingOrder = 5 });
         _ring = new SceneObject("BombBlastRadius", charge) { Scale = new Vector2(2f * blastRadius) }.Add(
-            new SpriteRenderer { Sprite = Shapes.Ring(30f / 32f, fill: 0.15f), Color = RingColor, SortingOrder = -2 }
+            new SpriteRenderer
+            {
+                Sprite = Shapes.Ring(30f / 32f, fill: 0.15f),
+                Color = RingColor,
+                SortingOrder = -2,
+            }
         );
         ParticleEmitter.Create("Flame", Flame, charge, FuseTip, autoPlay: true);
         Pulse(0f);
@@ -48,8 +60,27 @@ internal sealed class BombLook
     public static void AttachBombVisual(ProjectileLook arrow)
     {
         arrow.Renderer.Color = BombOrange;
-        arrow.Decorate("BombVisual", 0.35f, new() { Sprite = Bomb.WithWidth(3.6f), Color = BombColor, SortingOrder = 6 });
-        arrow.Decorate("BombGlow", 0.6f, new() { Sprite = Halo, Color = BombGlow, Blend = Blend.Additive, SortingOrder = 5 });
+        arrow.Decorate(
+            "BombVisual",
+            0.35f,
+            new()
+            {
+                Sprite = Bomb.WithWidth(3.6f),
+                Color = BombColor,
+                SortingOrder = 6,
+            }
+        );
+        arrow.Decorate(
+            "BombGlow",
+            0.6f,
+            new()
+            {
+                Sprite = Halo,
+                Color = BombGlow,
+                Blend = Blend.Additive,
+                SortingOrder = 5,
+            }
+        );
     }
 
     /// <summary>Shows how much of the fuse has burnt, from 0 to 1.</summary>
@@ -57,7 +88,12 @@ internal sealed class BombLook
     {
         _beats += (2f + 6f * burnt) * Time.Delta;
         var beat = 0.15f * MathF.Sin(MathF.Tau * _beats);
-        _indicator.Color = new Color(1f, 0.5f + 0.35f * burnt, 0.3f * burnt, Maths.Clamp01(0.3f + 0.6f * burnt + beat));
+        _indicator.Color = new Color(
+            1f,
+            0.5f + 0.35f * burnt,
+            0.3f * burnt,
+            Maths.Clamp01(0.3f + 0.6f * burnt + beat)
+        );
         _ring.Alpha = 0.15f + 0.25f * burnt + 0.5f * beat;
     }
 }

@@ -49,12 +49,28 @@ internal sealed class PiercingBoltLook : Component
     protected override void OnDestroy() => _effects.Destroy();
 
     private static SpriteRenderer Light(string name, Sprite sprite, int order) =>
-        new SceneObject(name).Add(new SpriteRenderer { Sprite = sprite, Blend = Blend.Additive, SortingOrder = order });
+        new SceneObject(name).Add(
+            new SpriteRenderer
+            {
+                Sprite = sprite,
+                Blend = Blend.Additive,
+                SortingOrder = order,
+            }
+        );
 
-    private static IEnumerable<Wait> Flare(SpriteRenderer light, Color color, Vector2 from, Vector2 to, float seconds)
+    private static IEnumerable<Wait> Flare(
+        SpriteRenderer light,
+        Color color,
+        Vector2 from,
+        Vector2 to,
+        float seconds
+    )
     {
         yield return Wait.For(
-            Tween.Over(seconds, t => (light.Owner.Scale, light.Color) = (Maths.Lerp(from, to, t), color.Faded(1f - t)))
+            Tween.Over(
+                seconds,
+                t => (light.Owner.Scale, light.Color) = (Maths.Lerp(from, to, t), color.Faded(1f - t))
+            )
         );
         light.Owner.IsActive = false;
     }

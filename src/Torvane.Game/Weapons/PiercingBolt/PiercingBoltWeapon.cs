@@ -48,7 +48,11 @@ public sealed class PiercingBoltWeapon : ProjectileWeapon
 
     private void FireBolt(Vector2 direction, float baseDmg)
     {
-        var shot = new Shot(direction, ComputedSpeed, baseDmg) { Pierce = PierceCount, Visuals = _look.Visuals };
+        var shot = new Shot(direction, ComputedSpeed, baseDmg)
+        {
+            Pierce = PierceCount,
+            Visuals = _look.Visuals,
+        };
         var bolt = Fire(shot, Foothold);
         var escalation = DmgEscalationPerHit * baseDmg;
         bolt.OnHitEnemy += _ => bolt.Damage += escalation;

@@ -42,7 +42,10 @@ internal sealed class QuickDrawLook : Component
 
     /// <summary>Deepens the wedge as the ramp goes from 0 to 1.</summary>
     public void UpdateArcIndicator(float ramp) =>
-        (_arc.Color, _rim.Color) = (Color.Lerp(ArcColor, ArcMaxColor, ramp), Color.Lerp(RimColor, RimMaxColor, ramp));
+        (_arc.Color, _rim.Color) = (
+            Color.Lerp(ArcColor, ArcMaxColor, ramp),
+            Color.Lerp(RimColor, RimMaxColor, ramp)
+        );
 
     public void UpdateTargetMarkers(List<EnemyController> targets)
     {
@@ -83,6 +86,11 @@ internal sealed class QuickDrawLook : Component
 
     private SpriteRenderer CreateMarker() =>
         new SceneObject($"TargetMarker_{_markerRoot.Children.Length}") { Scale = new Vector2(0.5f) }.Add(
-            new SpriteRenderer { Sprite = Sprite.Load("UI/target"), Color = TargetColor, SortingOrder = 15 }
+            new SpriteRenderer
+            {
+                Sprite = Sprite.Load("UI/target"),
+                Color = TargetColor,
+                SortingOrder = 15,
+            }
         );
 }

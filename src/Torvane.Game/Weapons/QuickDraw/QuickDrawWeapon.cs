@@ -86,7 +86,11 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
         FindEnemiesInArc(origin);
         if (FindNearestEnemyInArc(origin) is { } target)
         {
-            FireShot(origin.DirectionTo(target.Position), ComputedDamage * Ramp(_rampStacks), isVisualOnly: false);
+            FireShot(
+                origin.DirectionTo(target.Position),
+                ComputedDamage * Ramp(_rampStacks),
+                isVisualOnly: false
+            );
             _rampStacks = Math.Min(_rampStacks + 1, MaxRampStacks);
         }
         else if (_shotsFired < MinShots)

@@ -45,7 +45,11 @@ public sealed class ProjectileLook
 
     /// <summary>Hangs a picture on the shot for this one flight.</summary>
     public void Decorate(string name, float scale, SpriteRenderer picture) =>
-        _decorations.Add(new SceneObject(name, _shot) { Scale = new Vector2(scale) }.Add(picture).Owner);
+        _decorations.Add(
+            new SceneObject(name, _shot) { Scale = new Vector2(scale) }
+                .Add(picture)
+                .Owner
+        );
 
     internal void Apply(ProjectileVisuals visuals)
     {

@@ -7,18 +7,42 @@ internal sealed class ArcheryPictures : IPictureSet
 
     private static Picture[] AtLevel(int level) =>
         [
-            new($"weapon-barrage-{level}", game => Loose(game, "barrage", level, seconds: 0.22f)),
-            new($"weapon-piercing-bolt-{level}", game => Loose(game, "piercing_bolt", level, seconds: level == 1 ? 0.3f : 0.58f)),
-            new($"weapon-quick-draw-{level}", game => Watch(game, "quick_draw", level, seconds: 0.78f * level)),
+            new(
+                $"weapon-barrage-{level}",
+                game => Loose(game, "barrage", level, seconds: 0.16f + 0.02f * level)
+            ),
+            new(
+                $"weapon-piercing-bolt-{level}",
+                game => Loose(game, "piercing_bolt", level, seconds: level == 1 ? 0.43f : 0.7f)
+            ),
+            new(
+                $"weapon-quick-draw-{level}",
+                game => Watch(game, "quick_draw", level, seconds: 0.78f * level, crowdSpeed: 1.5f)
+            ),
             new($"weapon-bomb-arrow-fuse-{level}", game => Watch(game, "bomb_arrow", level, seconds: 4.18f)),
-            new($"weapon-bomb-arrow-blast-{level}", game => Blast(game, level, seconds: level == 1 ? 0.12f : 0.35f)),
+            new(
+                $"weapon-bomb-arrow-blast-{level}",
+                game => Blast(game, level, seconds: level == 1 ? 0.12f : 0.35f)
+            ),
         ];
 
-    private static void FaceCrowd(HeadlessGame game)
+    private static void FaceCrowd(HeadlessGame game, float speed = 0f)
     {
         game.StartEmptyRun("ranger");
-        foreach (var (angle, distance) in new[] { (62, 5.5f), (63, 7.2f), (61, 9f), (45, 6.8f), (82, 6.8f), (76, 9f), (150, 6.5f), (290, 7f) })
-            game.PlaceEnemy(Maths.Direction(angle) * distance, maxHP: 5000f, moveSpeed: 0f);
+        foreach (
+            var (angle, distance) in new[]
+            {
+                (62, 5.5f),
+                (63, 7.2f),
+                (61, 9f),
+                (45, 6.8f),
+                (82, 6.8f),
+                (76, 9f),
+                (150, 6.5f),
+                (290, 7f),
+            }
+        )
+            game.PlaceEnemy(Maths.Direction(angle) * distance, maxHP: 5000f, moveSpeed: speed);
     }
 
     private static void Loose(HeadlessGame game, string card, int level, float seconds)
@@ -31,9 +55,9 @@ internal sealed class ArcheryPictures : IPictureSet
         game.RunSeconds(seconds);
     }
 
-    private static void Watch(HeadlessGame game, string card, int level, float seconds)
+    private static void Watch(HeadlessGame game, string card, int level, float seconds, float crowdSpeed = 0f)
     {
-        FaceCrowd(game);
+        FaceCrowd(game, crowdSpeed);
         game.Grant(card, level);
         game.RunSeconds(seconds);
     }
