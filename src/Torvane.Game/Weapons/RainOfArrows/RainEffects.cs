@@ -15,6 +15,9 @@ public sealed class RainEffects : Component
     private static readonly Color SplatPoolColor = SplatColor.WithAlpha(0.45f);
     private static readonly Color ArrowColor = new(0.55f, 0.45f, 0.35f);
 
+    /// <summary>A brown arrow is lost against the ground without a pale streak behind it.</summary>
+    private static readonly Gradient StreakColors = Gradient.Between(new(1f, 0.9f, 0.65f, 0.9f), new(1f, 0.7f, 0.3f, 0f));
+
     /// <summary>In sixteenths of the splat's half-width.</summary>
     private static readonly (float X, float Y, float Radius)[] Blobs =
     [
@@ -27,7 +30,7 @@ public sealed class RainEffects : Component
 
     private static readonly Sprite SplatSprite = Shapes.Outline(point =>
         Blobs.Min(blob => (point * 16f).DistanceTo(new(blob.X, blob.Y)) - blob.Radius) / 16f
-    );
+    ).WithWidth(2f);
 
     private EffectPool<SpriteRenderer> Splats => field ??= new(SplatPoolSize, BuildSplat, Owner);
 
@@ -91,6 +94,7 @@ public sealed class RainEffects : Component
                 SortingOrder = 50,
             }
         );
+        arrow.Add(new Trail { Duration = 0.14f, Colors = StreakColors, Blend = Blend.Additive, SortingOrder = 49 });
         while (arrow.Position.Y > center.Y + landing.Y)
         {
             yield return Wait.Frame;

@@ -14,6 +14,7 @@ public sealed class RainZone : Component
     private static readonly Color DashFlashColor = Color.White;
     private static readonly Color MarkerColor = new(0.7f, 0.2f, 0.1f, 0.85f);
     private static readonly Vector2 DashSize = new(0.7f, 0.15f);
+    private static readonly Sprite CrosshairSprite = Shapes.Cross.WithWidth(1.5f);
 
     private readonly SpriteRenderer _fill;
     private readonly SceneObject _dashRing;
@@ -80,7 +81,7 @@ public sealed class RainZone : Component
     {
         for (var i = 0; i < MarkerCount; i++)
         {
-            var marker = new SpriteRenderer { Sprite = Shapes.Cross, Color = MarkerColor };
+            var marker = new SpriteRenderer { Sprite = CrosshairSprite, Color = MarkerColor };
             _markers.Add((new SceneObject("ImpactMarker", Owner).Add(marker), Chance.InDisc(Radius)));
         }
     }
