@@ -38,7 +38,12 @@ public sealed class BoomerangTests : RangerWeaponTest
     [InlineData(4, 3, 38f, 38f)]
     [InlineData(5, 3, 57.2f, 44f)]
     [InlineData(5, 22, 132f, 44f)]
-    public void A_catch_throws_again_at_once_and_a_loss_ends_the_combo(int level, int catches, float withCombo, float afterLoss)
+    public void A_catch_throws_again_at_once_and_a_loss_ends_the_combo(
+        int level,
+        int catches,
+        float withCombo,
+        float afterLoss
+    )
     {
         Game.Grant("boomerang", level);
         for (var i = 0; i < catches; i++)

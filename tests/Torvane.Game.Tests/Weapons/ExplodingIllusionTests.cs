@@ -10,7 +10,14 @@ public sealed class ExplodingIllusionTests : RangerWeaponTest
     [InlineData(3, 1.5f, 10f, 3.5f, 63f, 66f)]
     [InlineData(4, 1.8f, 9f, 3.5f, 84f, 88f)]
     [InlineData(5, 1.8f, 9f, 3.5f, 84f, 88f)]
-    public void The_blast_follows_its_level_and_none_of_the_heros_bonuses(int level, float stealth, float cooldown, float radius, float first, float second)
+    public void The_blast_follows_its_level_and_none_of_the_heros_bonuses(
+        int level,
+        float stealth,
+        float cooldown,
+        float radius,
+        float first,
+        float second
+    )
     {
         (ActiveHero.Stats.damage, ActiveHero.Stats.area) = (2f, 2f);
         Game.Grant<ExplodingIllusionWeapon>("exploding_illusion", level).Initialize(ActiveHero.Stats);

@@ -8,7 +8,12 @@ public sealed class RainOfArrowsTests : RangerWeaponTest
     [InlineData(3, 24f, 3f, 0f)]
     [InlineData(4, 28.5f, 3.25f, 0f)]
     [InlineData(5, 33f, 3.5f, 16.5f)]
-    public void Each_wave_strikes_what_stands_where_the_hero_stood(int level, float first, float radius, float second)
+    public void Each_wave_strikes_what_stands_where_the_hero_stood(
+        int level,
+        float first,
+        float radius,
+        float second
+    )
     {
         ActiveHero.Stats.area = 2f;
         Game.Grant("rain_of_arrows", level);
@@ -33,7 +38,11 @@ public sealed class RainOfArrowsTests : RangerWeaponTest
     public void A_crowd_is_struck_once_each_within_a_moment_and_a_latecomer_is_spared()
     {
         Game.Grant("rain_of_arrows", 4);
-        var crowd = Enumerable.Range(0, 16).Select(i => Maths.Direction(22.5f * i) * 3.2f).Select(at => Post(at.X, at.Y)).ToList();
+        var crowd = Enumerable
+            .Range(0, 16)
+            .Select(i => Maths.Direction(22.5f * i) * 3.2f)
+            .Select(at => Post(at.X, at.Y))
+            .ToList();
 
         RunUntilShowing("RainArrow");
         Assert.Single(crowd, enemy => Wounds(enemy) > 0f);
@@ -70,7 +79,10 @@ public sealed class RainOfArrowsTests : RangerWeaponTest
             Game.State.EndGame();
             StartRun();
 
-            Assert.All(["BloodSplat", "FX_RainTelegraph", "RainZone", "RainArrow"], (string name) => Assert.Null(Scene.Find(name)));
+            Assert.All(
+                ["BloodSplat", "FX_RainTelegraph", "RainZone", "RainArrow"],
+                (string name) => Assert.Null(Scene.Find(name))
+            );
         }
     }
 }

@@ -20,7 +20,10 @@ public sealed class ShurikenTests : RangerWeaponTest
     [Theory]
     [InlineData(Sturdy, 2 * 2 * 20f)]
     [InlineData(1f, 20f + 2 * 20f)]
-    public void At_the_last_level_a_star_that_killed_nothing_runs_one_more_chain(float neighbourHP, float damage)
+    public void At_the_last_level_a_star_that_killed_nothing_runs_one_more_chain(
+        float neighbourHP,
+        float damage
+    )
     {
         var survivor = Post(2f, 1.7f);
         Post(4f, 1.7f, neighbourHP);
@@ -28,6 +31,16 @@ public sealed class ShurikenTests : RangerWeaponTest
         ThrowOnce(5);
 
         Assert.Equal(damage, Wounds(survivor));
+    }
+
+    [Fact]
+    public void At_the_last_level_a_chain_fells_eight()
+    {
+        var line = Line(maxHP: 20f);
+
+        ThrowOnce(5);
+
+        Assert.Equal(8, line.Count(enemy => enemy.IsDead));
     }
 
     [Fact]
@@ -55,7 +68,8 @@ public sealed class ShurikenTests : RangerWeaponTest
         Assert.Equal(0, Showing("Shuriken") + Showing("ShurikenSlash"));
     }
 
-    private EnemyController[] Line() => [.. Enumerable.Range(0, 9).Select(i => Post(3f + 1.6f * i, 1.7f))];
+    private EnemyController[] Line(float maxHP = Sturdy) =>
+        [.. Enumerable.Range(0, 9).Select(i => Post(3f + 1.6f * i, 1.7f, maxHP))];
 
     private void ThrowOnce(int level, float seconds = 3f)
     {

@@ -4,7 +4,6 @@ namespace Torvane.Game.Effects;
 /// <remarks>The settings describe a blast of radius 1.</remarks>
 public static class Explosion
 {
-    private const float Lifetime = 2f;
     private const int SortingOrder = 20;
 
     /// <summary>A lumpy cloud in three tones, lit from the upper left.</summary>
@@ -103,33 +102,37 @@ public static class Explosion
     public static void PlayFire(Vector2 center, float radius, Color color)
     {
         var glare = Color.Lerp(color, new Color(1f, 1f, 0.8f), 0.65f);
-        Play(
+        OneShot.Play(
             "Explosion",
             center,
-            radius,
-            (ShockRing, color),
-            (Flames, color),
-            (Heart, glare),
-            (Flash, color),
-            (Sparks, glare)
+            [
+                ShockRing with
+                {
+                    Color = color,
+                },
+                Flames with
+                {
+                    Color = color,
+                },
+                Heart with
+                {
+                    Color = glare,
+                },
+                Flash with
+                {
+                    Color = color,
+                },
+                Sparks with
+                {
+                    Color = glare,
+                },
+            ],
+            radius
         );
     }
 
     public static void PlaySmoke(Vector2 center, float radius, Color color) =>
-        Play("Smoke", center, radius, (Smoke, color));
-
-    private static void Play(
-        string name,
-        Vector2 center,
-        float radius,
-        params ReadOnlySpan<(ParticleSettings Settings, Color Color)> layers
-    )
-    {
-        var effect = new SceneObject(name) { Position = center, Scale = new Vector2(radius) };
-        foreach (var (settings, color) in layers)
-            effect.Add(new ParticleEmitter(settings with { Color = color })).Play();
-        effect.Destroy(Lifetime);
-    }
+        OneShot.Play("Smoke", center, [Smoke with { Color = color }], radius);
 
     private static float CloudEdge(Vector2 point) =>
         point.Length() - 0.8f - 0.16f * MathF.Abs(MathF.Sin(3.5f * MathF.Atan2(point.Y, point.X)));

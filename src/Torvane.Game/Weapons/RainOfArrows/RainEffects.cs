@@ -16,7 +16,10 @@ public sealed class RainEffects : Component
     private static readonly Color ArrowColor = new(0.55f, 0.45f, 0.35f);
 
     /// <summary>A brown arrow is lost against the ground without a pale streak behind it.</summary>
-    private static readonly Gradient StreakColors = Gradient.Between(new(1f, 0.9f, 0.65f, 0.9f), new(1f, 0.7f, 0.3f, 0f));
+    private static readonly Gradient StreakColors = Gradient.Between(
+        new(1f, 0.9f, 0.65f, 0.9f),
+        new(1f, 0.7f, 0.3f, 0f)
+    );
 
     /// <summary>In sixteenths of the splat's half-width.</summary>
     private static readonly (float X, float Y, float Radius)[] Blobs =
@@ -28,9 +31,11 @@ public sealed class RainEffects : Component
         (-3, -3, 5),
     ];
 
-    private static readonly Sprite SplatSprite = Shapes.Outline(point =>
-        Blobs.Min(blob => (point * 16f).DistanceTo(new(blob.X, blob.Y)) - blob.Radius) / 16f
-    ).WithWidth(2f);
+    private static readonly Sprite SplatSprite = Shapes
+        .Outline(point =>
+            Blobs.Min(blob => (point * 16f).DistanceTo(new(blob.X, blob.Y)) - blob.Radius) / 16f
+        )
+        .WithWidth(2f);
 
     private EffectPool<SpriteRenderer> Splats => field ??= new(SplatPoolSize, BuildSplat, Owner);
 
@@ -94,7 +99,15 @@ public sealed class RainEffects : Component
                 SortingOrder = 50,
             }
         );
-        arrow.Add(new Trail { Duration = 0.14f, Colors = StreakColors, Blend = Blend.Additive, SortingOrder = 49 });
+        arrow.Add(
+            new Trail
+            {
+                Duration = 0.14f,
+                Colors = StreakColors,
+                Blend = Blend.Additive,
+                SortingOrder = 49,
+            }
+        );
         while (arrow.Position.Y > center.Y + landing.Y)
         {
             yield return Wait.Frame;

@@ -7,9 +7,18 @@ internal sealed class ThrownWeaponPictures : IPictureSet
 
     private static IEnumerable<Picture> AtLevel(int level) =>
         [
-            new($"weapon-rain-warning-{level}", game => Show(game, "rain_of_arrows", level, "RainZone", 0.85f)),
-            new($"weapon-rain-falling-{level}", game => Show(game, "rain_of_arrows", level, "RainArrow", 0.25f)),
-            new($"weapon-rain-blood-{level}", game => Show(game, "rain_of_arrows", level, "RainArrow", 0.65f)),
+            new(
+                $"weapon-rain-warning-{level}",
+                game => Show(game, "rain_of_arrows", level, "RainZone", 0.85f)
+            ),
+            new(
+                $"weapon-rain-falling-{level}",
+                game => Show(game, "rain_of_arrows", level, "RainArrow", 0.25f)
+            ),
+            new(
+                $"weapon-rain-blood-{level}",
+                game => Show(game, "rain_of_arrows", level, "RainArrow", 0.65f)
+            ),
             new($"weapon-shuriken-{level}", game => Show(game, "shuriken", level, "Shuriken", 0.74f)),
             new($"weapon-boomerang-{level}", game => Juggle(game, level)),
             new($"weapon-illusion-decoy-{level}", game => SlipAway(game, level)),
@@ -23,7 +32,11 @@ internal sealed class ThrownWeaponPictures : IPictureSet
         Scene.Find<RangedAutoAttack>()?.Enabled = false;
         game.Grant(card, level);
         for (var i = 0; i < 10; i++)
-            game.PlaceEnemy(Maths.Direction(35f + 137f * i) * (2.6f + 0.45f * i), maxHP: 9000f, moveSpeed: 0.2f);
+            game.PlaceEnemy(
+                Maths.Direction(35f + 137f * i) * (2.6f + 0.45f * i),
+                maxHP: 9000f,
+                moveSpeed: 0.2f
+            );
         game.RunUntil(() => Scene.Find(sign) is not null);
         game.RunSeconds(seconds);
     }
