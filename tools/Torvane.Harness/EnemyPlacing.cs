@@ -6,7 +6,7 @@ public static class EnemyPlacing
     /// <summary>The middle of the hero's collider, which is what enemies walk to and aim at.</summary>
     public static Vector2 HeroFeet(this HeadlessGame game) => Quarry.Find()?.Center ?? Vector2.Zero;
 
-    /// <summary>Starts a run in which no enemy appears unless it is placed.</summary>
+    /// <summary>Starts a run in which no pressure plate appears, and no enemy unless it is placed.</summary>
     public static void StartEmptyRun(
         this HeadlessGame game,
         string hero = CharacterDefinition.DefaultId,
@@ -14,6 +14,7 @@ public static class EnemyPlacing
     )
     {
         EnemySpawner.Instance?.SetSpawningEnabled(false);
+        Scene.Find<PressurePlateSpawner>()?.Owner.IsActive = false;
         game.StartRun(hero, level);
     }
 

@@ -8,6 +8,7 @@ public static class GameScene
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
         new SceneObject(nameof(XPSystem)).Add<XPSystem>();
         var hero = HeroFigure.Build();
+        PressurePlateSpawner.Build(hero);
         var weapons = WeaponScene.Build(hero);
         new SceneObject(nameof(MetaStatsApplier)).Add(
             new MetaStatsApplier(hero.Require<PlayerHealth>(), weapons, Catalog.All<MetaUpgradeDefinition>())

@@ -63,6 +63,9 @@ public static class Templates
             "exploding_illusion",
             () => new ExplodingIllusionWeapon { WeaponName = "Exploding Illusion" }
         ),
+        Template.Of("arcane_dash", () => new ArcaneDashAbility()),
+        Template.Of("close_combat", () => new CloseCombatAbility()),
+        Template.Of("marked_for_death", () => new MarkedForDeathAbility()),
     ];
 
     public static Template? Find(string name) => Array.Find(All, template => template.Name == name);

@@ -23,6 +23,7 @@ public static class HeroFigure
         var health = hero.Add(new PlayerHealth(sprite, animator, BuildDebugText(hero)));
         hero.Add(new PlayerHPBar(health));
         hero.Add(new XPMagnet(collider));
+        hero.Add(new LevelUpBurst(collider));
         GroundShadow.Add(hero, -Feet.Y, 2f * ColliderRadius);
         return hero;
     }

@@ -11,6 +11,11 @@ public abstract partial class EnemyController
 
     protected virtual float AttackRange => 0.8f;
 
+    private static DamageType LastHitType =>
+        MarkedForDeathAbility.LastHitWasMarked ? DamageType.Execute
+        : CloseCombatAbility.LastHitWasBoosted ? DamageType.CloseCombat
+        : DamageType.Normal;
+
     private Vector2 HeroPosition => Hero?.Position ?? Position;
 
     /// <summary>A hit that comes from the hero.</summary>
@@ -20,13 +25,14 @@ public abstract partial class EnemyController
     {
         if (IsDead)
             return;
+        MarkedForDeathAbility.LastHitWasMarked = false;
         var taken = LoseHealth(amount, sourcePosition);
         GameLog.Log(
             GameLog.Combat,
             $"[EnemyController] {DisplayName} took {taken} dmg — HP: {CurrentHP:F1}/{MaxHP:F1}"
         );
         SFXManager.Play("enemy_hit");
-        ShowNumber(taken, DamageType.Normal);
+        ShowNumber(taken, LastHitType);
         ParticleManager.Instance?.PlayHitEffect(Position);
         if (CurrentHP <= 0f)
         {
