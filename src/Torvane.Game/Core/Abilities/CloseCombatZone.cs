@@ -22,9 +22,9 @@ internal sealed class CloseCombatZone(SpriteRenderer ring) : Component
     private const float EntryBounceDuration = 0.12f;
     private const float EntryBounceScale = 1.06f;
 
-    private static readonly Color ZoneBaseColor = new(0.227f, 0.49f, 0.133f);
-    private static readonly Color RimColor = new(0.15f, 0.55f, 0.4f);
-    private static readonly Sprite DoubleRing = Shapes.Paint(point => BandsAt(point.Length()));
+    // A bright green, added to the ground: at these opacities a dark one is lost on mid-toned stone.
+    private static readonly Color ZoneBaseColor = new(0.454f, 0.98f, 0.266f);
+    private static readonly Sprite DoubleRing = Shapes.Mask(point => BandsAt(point.Length()), pixels: 256);
 
     private float _pulsePhase;
     private float _flashTimer;
@@ -38,6 +38,7 @@ internal sealed class CloseCombatZone(SpriteRenderer ring) : Component
         {
             Sprite = DoubleRing,
             Color = ZoneBaseColor.WithAlpha(AlphaInactive),
+            Blend = Blend.Additive,
             SortingOrder = SortingOrder,
         };
         return zone.Add(new CloseCombatZone(zone.Add(ring)));
@@ -62,9 +63,9 @@ internal sealed class CloseCombatZone(SpriteRenderer ring) : Component
         Position = center;
     }
 
-    private static Color BandsAt(float distance)
+    private static float BandsAt(float distance)
     {
-        return distance > 59f / 64 ? RimColor.WithAlpha(Band(61, 64)) : Color.White.WithAlpha(Band(55, 57));
+        return Band(61, 64) + 0.6f * Band(55, 57);
 
         float Band(float from, float to) => Shapes.Coverage(MathF.Max(from / 64 - distance, distance - to / 64));
     }

@@ -48,12 +48,11 @@ internal sealed class DashLook(SceneObject ability, SpriteRenderer hero)
         SortingOrder = SortingOrder,
     };
 
-    private readonly ParticleEmitter _ring = ParticleEmitter.Create("DashRingVFX", Ring, ability);
-    private readonly ParticleEmitter _trail = ParticleEmitter.Create(
+    private readonly ParticleEmitter _ring = HeroSparks.AtChest("DashRingVFX", Ring, ability);
+    private readonly ParticleEmitter _trail = HeroSparks.AtFeet(
         "DashTrailVFX",
         Trail,
-        ability,
-        new Vector2(0f, -0.5f)
+        ability
     );
 
     public void Begin()

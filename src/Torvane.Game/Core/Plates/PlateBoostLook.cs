@@ -28,11 +28,10 @@ internal sealed class PlateBoostLook(SceneObject hero)
     };
 
     private readonly SpriteRenderer _sprite = hero.Require<SpriteRenderer>();
-    private readonly ParticleEmitter _trail = ParticleEmitter.Create(
+    private readonly ParticleEmitter _trail = HeroSparks.AtFeet(
         "PressurePlateBoostVFX",
         Trail,
-        hero,
-        new Vector2(0f, -0.5f)
+        hero
     );
 
     public IEnumerable<Wait> Show(float seconds)

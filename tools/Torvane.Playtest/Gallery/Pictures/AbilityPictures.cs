@@ -3,7 +3,7 @@ namespace Torvane.Playtest.Gallery;
 /// <summary>The heroes' abilities at their first and last levels, the level-up burst and a pressure plate.</summary>
 internal sealed class AbilityPictures : IPictureSet
 {
-    private static readonly string[] Foes = ["bone_walker", "golem", "wisp", "lancer", "berserker", "mage"];
+    private static readonly string[] Foes = ["bone_walker", "golem", "wisp", "bone_splitter", "bone_guardian", "mage"];
 
     public IEnumerable<Picture> Pictures =>
         [
@@ -15,8 +15,8 @@ internal sealed class AbilityPictures : IPictureSet
             new("ability-dash-5", game => Dash(game, level: 5, seconds: 0.6f)),
             new("ability-burst-early", game => Burst(game, seconds: 0.18f)),
             new("ability-burst-late", game => Burst(game, seconds: 0.35f)),
-            new("ability-plate-waiting", game => RunAtPlate(game, seconds: 0.2f)),
-            new("ability-plate-boost", game => RunAtPlate(game, seconds: 1.1f)),
+            new("ability-plate-waiting", game => RunAtPlate(game, seconds: 0.02f)),
+            new("ability-plate-boost", game => RunAtPlate(game, seconds: 1.4f)),
         ];
 
     private static EnemyController[] Surround(HeadlessGame game, float nearest, float step)
@@ -81,7 +81,7 @@ internal sealed class AbilityPictures : IPictureSet
         EnemySpawner.Instance?.SetSpawningEnabled(false);
         game.StartRun();
         game.RunUntil(() => Scene.Find<PressurePlate>() is not null, 41);
-        Scene.Find<PressurePlate>()?.Position = game.HeroFeet() + new Vector2(0, 4);
+        Scene.Find<PressurePlate>()?.Position = game.HeroFeet() + new Vector2(0, 5);
         game.Input.Press(Key.Up);
         game.RunSeconds(seconds);
     }
