@@ -67,7 +67,8 @@ internal sealed class CloseCombatZone(SpriteRenderer ring) : Component
     {
         return Band(61, 64) + 0.6f * Band(55, 57);
 
-        float Band(float from, float to) => Shapes.Coverage(MathF.Max(from / 64 - distance, distance - to / 64));
+        float Band(float from, float to) =>
+            Shapes.Coverage(MathF.Max(from / 64 - distance, distance - to / 64));
     }
 
     private float Pulse(bool occupied)

@@ -49,11 +49,7 @@ internal sealed class DashLook(SceneObject ability, SpriteRenderer hero)
     };
 
     private readonly ParticleEmitter _ring = HeroSparks.AtChest("DashRingVFX", Ring, ability);
-    private readonly ParticleEmitter _trail = HeroSparks.AtFeet(
-        "DashTrailVFX",
-        Trail,
-        ability
-    );
+    private readonly ParticleEmitter _trail = HeroSparks.AtFeet("DashTrailVFX", Trail, ability);
 
     public void Begin()
     {

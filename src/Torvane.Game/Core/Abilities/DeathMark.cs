@@ -26,13 +26,32 @@ internal static class DeathMark
             LocalPosition = new Vector2(0f, height),
             Scale = new Vector2(IndicatorSize),
         };
-        mark.Add(new SpriteRenderer { Sprite = Shapes.Disc, Color = MarkColor, SortingOrder = SortingOrder });
+        mark.Add(
+            new SpriteRenderer
+            {
+                Sprite = Shapes.Disc,
+                Color = MarkColor,
+                SortingOrder = SortingOrder,
+            }
+        );
 
         // Dark red alone is lost against the ground.
-        mark.Add(new SpriteRenderer { Sprite = Halo, Color = HaloColor, SortingOrder = SortingOrder - 1 });
+        mark.Add(
+            new SpriteRenderer
+            {
+                Sprite = Halo,
+                Color = HaloColor,
+                SortingOrder = SortingOrder - 1,
+            }
+        );
         return mark;
     }
 
     private static Color Reddened(Color color) =>
-        new(Maths.Clamp01(color.R + 0.12f), Maths.Clamp01(color.G - 0.05f), Maths.Clamp01(color.B - 0.05f), color.A);
+        new(
+            Maths.Clamp01(color.R + 0.12f),
+            Maths.Clamp01(color.G - 0.05f),
+            Maths.Clamp01(color.B - 0.05f),
+            color.A
+        );
 }

@@ -13,7 +13,12 @@ internal static class HeroSparks
     public static ParticleEmitter AtFeet(string name, ParticleSettings settings, SceneObject parent) =>
         Create(name, settings, parent, Ankles);
 
-    private static ParticleEmitter Create(string name, ParticleSettings settings, SceneObject parent, Vector2 place)
+    private static ParticleEmitter Create(
+        string name,
+        ParticleSettings settings,
+        SceneObject parent,
+        Vector2 place
+    )
     {
         var emitter = ParticleEmitter.Create(name, settings, parent, place);
         emitter.Owner.SetScale(Scale);

@@ -20,7 +20,11 @@ internal sealed class PlateBoostLook(SceneObject hero)
         Shape = EmitterShape.Circle(0.15f),
         SizeOverLife = [(0f, 1f), (1f, 0f)],
         ColorOverLife = new Gradient(
-            [(0f, new Color(0.7f, 0.9f, 1f)), (0.5f, new Color(0.5f, 0.8f, 1f)), (1f, new Color(0.9f, 0.95f, 1f))],
+            [
+                (0f, new Color(0.7f, 0.9f, 1f)),
+                (0.5f, new Color(0.5f, 0.8f, 1f)),
+                (1f, new Color(0.9f, 0.95f, 1f)),
+            ],
             [(0f, 1f), (0.5f, 0.6f), (1f, 0f)]
         ),
         Blend = Blend.Additive,
@@ -28,11 +32,7 @@ internal sealed class PlateBoostLook(SceneObject hero)
     };
 
     private readonly SpriteRenderer _sprite = hero.Require<SpriteRenderer>();
-    private readonly ParticleEmitter _trail = HeroSparks.AtFeet(
-        "PressurePlateBoostVFX",
-        Trail,
-        hero
-    );
+    private readonly ParticleEmitter _trail = HeroSparks.AtFeet("PressurePlateBoostVFX", Trail, hero);
 
     public IEnumerable<Wait> Show(float seconds)
     {

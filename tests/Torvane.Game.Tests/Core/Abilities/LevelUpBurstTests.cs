@@ -22,4 +22,16 @@ public sealed class LevelUpBurstTests : EnemyTest
         Assert.Equal(0, near.Position.DistanceTo(Game.HeroFeet() + new Vector2(3.9f, 0)), 0.15f);
         Assert.Equal(2, DistanceToHero(underfoot), 0.15f);
     }
+
+    [Fact]
+    public void The_boss_is_hurt_but_not_shoved()
+    {
+        var boss = Game.MeetBoss();
+        var body = boss.Require<Body>();
+        (body.Position, body.Velocity) = (Game.HeroFeet() + new Vector2(1.5f, 0), Vector2.Zero);
+
+        GameEvents.OnUpgradeScreenClosed?.Invoke();
+
+        Assert.Equal((boss.MaxHP - 50, Vector2.Zero), (boss.CurrentHP, body.Velocity));
+    }
 }

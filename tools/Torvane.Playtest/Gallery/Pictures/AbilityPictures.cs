@@ -3,7 +3,15 @@ namespace Torvane.Playtest.Gallery;
 /// <summary>The heroes' abilities at their first and last levels, the level-up burst and a pressure plate.</summary>
 internal sealed class AbilityPictures : IPictureSet
 {
-    private static readonly string[] Foes = ["bone_walker", "golem", "wisp", "bone_splitter", "bone_guardian", "mage"];
+    private static readonly string[] Foes =
+    [
+        "bone_walker",
+        "golem",
+        "wisp",
+        "bone_splitter",
+        "bone_guardian",
+        "mage",
+    ];
 
     public IEnumerable<Picture> Pictures =>
         [
@@ -26,7 +34,12 @@ internal sealed class AbilityPictures : IPictureSet
         [
             .. Foes.Select(
                 (kind, i) =>
-                    game.PlaceEnemy(Maths.Direction(60 * i) * (nearest + step * i), kind, maxHP: 100, moveSpeed: 0)
+                    game.PlaceEnemy(
+                        Maths.Direction(60 * i) * (nearest + step * i),
+                        kind,
+                        maxHP: 100,
+                        moveSpeed: 0
+                    )
             ),
         ];
     }
