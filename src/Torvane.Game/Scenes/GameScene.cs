@@ -25,6 +25,7 @@ public static class GameScene
             new SceneBootstrapper(hero.Require<PlayerHealth>(), camera)
         );
         new SceneObject(nameof(TestingTeleport)).Add<TestingTeleport>();
+        new SceneObject(nameof(HighScoreLineUI)).Add<HighScoreLineUI>();
         RunCanvas.Build();
         MenuCanvas.Build(options.SkipsMenuForNewPlayer);
     }

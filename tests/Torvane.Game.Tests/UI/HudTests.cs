@@ -7,10 +7,10 @@ public sealed class HudTests : GameTest
     [Fact]
     public void The_coins_keep_the_highest_point_while_the_distance_follows_the_hero_down()
     {
-        ClimbTo(123f);
+        Game.ClimbTo(123f);
         Game.Tap("PauseButton");
         Game.Tap("ResumeButton");
-        ClimbTo(100f);
+        Game.ClimbTo(100f);
 
         Assert.Equal(("100ft", "24 Coins"), (Game.TextOf("Distance"), Game.TextOf("Coins/Value")));
     }
@@ -44,7 +44,7 @@ public sealed class HudTests : GameTest
     [Fact]
     public void Quitting_ends_the_run_with_its_gold_and_the_next_run_starts_from_nothing()
     {
-        ClimbTo(50f);
+        Game.ClimbTo(50f);
         Game.Tap("PauseButton");
         Game.Tap("QuitButton");
         Assert.Equal((GamePhase.GameOver, 10), (Game.State.CurrentPhase, Game.State.GoldEarned));
@@ -65,11 +65,5 @@ public sealed class HudTests : GameTest
         var panel = Game.Widget<Widget>("HUDPanel").Bounds;
         Assert.Equal(40f, panel.Bottom, 0.01f);
         Assert.Equal(1150f, panel.Top, 0.01f);
-    }
-
-    private void ClimbTo(float feet)
-    {
-        ActiveHero.Figure?.Position = new Vector2(0f, DistanceCounterUI.StartY + feet);
-        Game.RunFrames(2);
     }
 }

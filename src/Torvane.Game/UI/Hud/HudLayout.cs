@@ -53,6 +53,9 @@ public static class HudLayout
             null,
             Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
         );
+
+        var tracker = SafeAreaPanel.Add(canvas, "UnlockTracker");
+        tracker.Owner.Add(new UnlockTrackerUI(new UnlockTrackerPanel(tracker)));
         AddPauseMenu(canvas, pause);
     }
 
@@ -68,8 +71,7 @@ public static class HudLayout
         time.Owner.Add(new TimeCounterUI(time));
 
         popup.Card.AddDivider();
-        var resume = popup.Card.AddButton("ResumeButton", "Resume", ButtonTone.Green).Sized(height: 156f);
-        resume.Label.Style = Theme.Outlined(68f, Color.White);
+        var resume = popup.Card.AddMainButton("ResumeButton", "Resume");
         var quit = popup
             .Card.AddButton("QuitButton", "Quit Run", ButtonTone.Red)
             .Sized(width: 440f, height: 112f);

@@ -21,6 +21,14 @@ public static class Controls
         return button.Sized(height: ButtonHeight).WithTapFeedback();
     }
 
+    /// <summary>The large green button of a screen's one main action.</summary>
+    public static TextButton AddMainButton(this Component parent, string name, string text)
+    {
+        var button = parent.AddButton(name, text, ButtonTone.Green).Sized(height: 156f);
+        button.Label.Style = Theme.Outlined(68f, Color.White);
+        return button;
+    }
+
     /// <summary>A round button with one of the theme's icons, such as "gear" or "close".</summary>
     public static Button AddIconButton(
         this Component parent,

@@ -8,11 +8,14 @@ public static class RunCanvas
     public static void Build()
     {
         var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
+        canvas.AddGroup("RunUp").Owner.Add<RunUpBanner>();
         canvas.AddGroup("Countdown").Owner.Add(new CountdownUI());
         canvas.AddGroup("HordeWarning").Owner.Add<HordeWarningBannerUI>();
         canvas.AddGroup("BossBanner").Owner.Add<BossDefeatedBanner>();
         SafeAreaPanel.Add(canvas, "BossHPBar").Owner.Add(new BossHPBarUI(BossTemplate.Stats.enemyName));
         HudLayout.Build(canvas);
         UpgradeScreenLayout.Build(canvas);
+        ReviveLayout.Build(canvas);
+        GameOverLayout.Build(canvas);
     }
 }

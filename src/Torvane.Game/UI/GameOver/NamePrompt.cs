@@ -1,0 +1,20 @@
+namespace Torvane.Game.UI;
+
+/// <summary>Lays out the question for the player's name.</summary>
+internal static class NamePrompt
+{
+    public static Popup Add(Component parent, Action<string> confirmed)
+    {
+        var popup = Popup.Add(parent, "NamePromptOverlay");
+        popup.Card.AddLabel("Title", "What shall we call you?", Theme.Heading).Sized(height: 76f);
+
+        // It waits for a tap before it takes keys: the player may still be holding one from the run.
+        var input = popup.Card.AddTextField("NameInput", "Enter your name").Sized(height: 104f);
+        input.Limit = MetaProgression.MaxNameLength;
+        input.Submitted += Confirm;
+        popup.Card.AddButton("ConfirmBtn", "Confirm", ButtonTone.Green, Confirm);
+        return popup;
+
+        void Confirm() => confirmed(input.Text);
+    }
+}

@@ -1,0 +1,117 @@
+namespace Torvane.Game.UI;
+
+/// <summary>Offers the run's one revive at the hero's first death, and ends the run if the offer runs out.</summary>
+public sealed class ReviveScreenUI(ReviveView view) : Component
+{
+    private Sequence? _countdown;
+
+    /// <summary>Without the gate of rewarded offers, the revive is simply given.</summary>
+    private static bool IsFreeRevive => AdManager.Instance is null;
+    private static float RunTime => GameState.Instance?.SurvivalTime ?? 0f;
+
+    protected override void OnEnable() => GameState.OnGamePhaseChanged += HandlePhaseChanged;
+
+    protected override void OnDisable() => GameState.OnGamePhaseChanged -= HandlePhaseChanged;
+
+    protected override void OnStart()
+    {
+        view.ReviveButton.Clicked += OnReviveTapped;
+        view.FinishRunButton.Clicked += OnFinishRunTapped;
+    }
+
+    private static void KillAllActiveEnemies()
+    {
+        var killed = 0;
+        foreach (var enemy in Scene.FindAll<EnemyController>())
+        {
+            enemy.Die();
+            killed++;
+        }
+        GameLog.Log(
+            GameLog.Core,
+            $"[ReviveScreenUI] Revive cleared {killed} active enemies (boss attacks reset)."
+        );
+    }
+
+    private void HandlePhaseChanged(GamePhase phase)
+    {
+        if (phase == GamePhase.ReviveOffer)
+            Show();
+    }
+
+    private void Show()
+    {
+        AnalyticsManager.Instance?.LogReviveOffered(GameState.ActiveLevelId, RunTime);
+        view.CharImage.Sprite = ActiveHero.Definition.deadSprite;
+        view.CharImage.Enabled = view.CharImage.Sprite is not null;
+        SetButtonsInteractable(true);
+        view.Panel.IsActive = true;
+        Restart(ref _countdown, CountDown());
+    }
+
+    private void Hide()
+    {
+        _countdown?.Stop();
+        view.Panel.IsActive = false;
+    }
+
+    private IEnumerable<Wait> CountDown()
+    {
+        yield return Wait.For(Tween.OverReal(ReviveSettings.CountdownDuration, ShowTimeLeft));
+        yield return Wait.Frame;
+        FinishRun();
+    }
+
+    private void ShowTimeLeft(float spent)
+    {
+        view.CountdownRingFill.Fill = 1f - spent;
+        view.CountdownText.Show($"{(int)MathF.Ceiling((1f - spent) * ReviveSettings.CountdownDuration)}");
+    }
+
+    private void OnReviveTapped()
+    {
+        SetButtonsInteractable(false);
+        _countdown?.Stop();
+        if (IsFreeRevive)
+        {
+            AnalyticsManager.Instance?.LogReviveFreeUsed(GameState.ActiveLevelId, RunTime);
+            OnReviveAdCompleted();
+            return;
+        }
+        AnalyticsManager.Instance?.LogReviveAdTapped(GameState.ActiveLevelId);
+        AdManager.Instance?.ShowRewardedAd(OnReviveAdCompleted);
+    }
+
+    private void OnReviveAdCompleted()
+    {
+        AnalyticsManager.Instance?.LogReviveAdCompleted(GameState.ActiveLevelId);
+        GameState.Instance?.MarkReviveUsed();
+
+        // Invulnerable first: some enemies explode as they die.
+        Scene.Find<PlayerHealth>()?.Revive(ReviveSettings.HPPercent, ReviveSettings.IFramesDuration);
+        KillAllActiveEnemies();
+        Hide();
+        GameState.Instance?.ResumeAfterRevive();
+        GameLog.Log(
+            GameLog.Core,
+            $"[ReviveScreenUI] Revive completed — HP%: {ReviveSettings.HPPercent}, iFrames: {ReviveSettings.IFramesDuration}s, cleared all enemies"
+        );
+    }
+
+    private void OnFinishRunTapped()
+    {
+        SetButtonsInteractable(false);
+        if (IsFreeRevive)
+            AnalyticsManager.Instance?.LogReviveFreeDeclined(GameState.ActiveLevelId, RunTime);
+        FinishRun();
+    }
+
+    private void FinishRun()
+    {
+        Hide();
+        GameState.Instance?.EndGame();
+    }
+
+    private void SetButtonsInteractable(bool interactable) =>
+        view.ReviveButton.Interactable = view.FinishRunButton.Interactable = interactable;
+}
