@@ -3,14 +3,6 @@ namespace Torvane.Harness;
 /// <summary>Takes the hero of a run straight to the boss.</summary>
 public static class BossMeeting
 {
-    /// <summary>Puts the hero, with the camera, at a height that may be the boss's.</summary>
-    public static void ClimbTo(this HeadlessGame game, float feet)
-    {
-        ActiveHero.Figure?.Position = new Vector2(0f, DistanceCounterUI.StartY + feet);
-        Scene.Find<CameraController>()?.SnapToTarget();
-        game.RunFrames(2);
-    }
-
     /// <summary>Enters the arena and waits for the boss to appear.</summary>
     public static BossController MeetBoss(this HeadlessGame game)
     {

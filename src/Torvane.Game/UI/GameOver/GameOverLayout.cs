@@ -3,6 +3,8 @@ namespace Torvane.Game.UI;
 /// <summary>Lays out a run's result: the distance under a flag, a table of figures, and the way to the menu.</summary>
 public static class GameOverLayout
 {
+    /// <summary>Wider than the popups that open over it.</summary>
+    private const float Width = 980f;
     private const float RowHeight = 108f;
     private const float RowIconSize = 80f;
     private const float RowMargin = 24f;
@@ -12,6 +14,7 @@ public static class GameOverLayout
         var screen = canvas.AddGroup("GameOver");
         var panel = Popup.Add(screen, "GameOverPanel", "Run Over", active: false);
         var card = panel.Card;
+        card.Place = Place.Centered(Width, 0f);
 
         var emblem = card.AddGroup("Emblem").Sized(height: 190f);
         emblem.AddIcon("Rays", Theme.Art("rays"), Place.Centered(380f, 380f, y: -14f)).Color =
@@ -31,6 +34,14 @@ public static class GameOverLayout
         card.AddSpacer(0f);
         var mainMenu = card.AddMainButton("MainMenuButton", "Main Menu");
         screen.Owner.Add(new GameOverUI(new(panel, distance, best, kills, time, gold, mainMenu)));
+    }
+
+    /// <summary>Adds a popup that all but hides the result behind it.</summary>
+    public static Popup AddPopup(Component panel, string name, string? title = null)
+    {
+        var popup = Popup.Add(panel, name, title);
+        popup.Scrim.Alpha = 0.88f;
+        return popup;
     }
 
     private static Label AddFigure(Widget table, string caption, string icon, Color color)

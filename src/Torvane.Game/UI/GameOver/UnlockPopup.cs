@@ -12,12 +12,12 @@ internal static class UnlockPopup
 
     public static Popup Add(Component parent, IEnumerable<UpgradeDefinition> unlocked, Action dismissed)
     {
-        var popup = Popup.Add(parent, "UnlockPopupOverlay", "New Power Unlocked");
+        var popup = GameOverLayout.AddPopup(parent, "UnlockPopupOverlay", "New Power Unlocked");
         var list = popup.Card.AddList("Unlocks", spacing: 16f);
         foreach (var upgrade in unlocked)
             AddEntry(list, upgrade);
         list.Height = MathF.Min(TallestList, list.PreferredHeight(list.Size.X));
-        popup.Card.AddButton("OKBtn", "OK", ButtonTone.Green, dismissed);
+        popup.Card.AddButton("OKBtn", "OK", ButtonTone.Green, dismissed).Sized(width: 440f);
         return popup;
     }
 

@@ -10,25 +10,30 @@ public sealed class UnlockTrackerPanel
     private const float SlideDuration = 0.35f;
     private const float CelebDuration = 0.6f;
 
-    private static readonly Color BgColor = Color.Hex(0x140a1e).WithAlpha(180f / 255f);
     private static readonly Color CreamColor = Color.Hex(0xf5f5dc);
     private static readonly Color GoldColor = Color.Hex(0xffd700);
-    private static readonly Color FillColor = Color.Hex(0xb8860b).WithAlpha(0.6f);
     private static readonly Color FlashColor = new(1f, 0.84f, 0f, 0.5f);
 
-    private readonly Image _plate = new(BgColor)
+    private readonly Widget _plate = new()
     {
         Place = Place.At(Align.TopRight, 0f, -190f, PanelMinWidth, PanelHeight),
     };
-    private readonly Image _progressFill = new(FillColor) { Place = Place.Between(0f, 0f, 1f, 0.06f) };
-    private readonly Image _flashImage = new(FlashColor.WithAlpha(0f));
+    private readonly Image _progressFill = new(GoldColor);
+    private readonly Image _flashImage = new(FlashColor.WithAlpha(0f)) { Place = Place.Fill.Inset((-4f, -4f, 0f, -12f)) };
     private readonly Label _labelText;
     private readonly Label _distanceText;
 
     public UnlockTrackerPanel(Component parent)
     {
         parent.Add("UnlockTrackerPanel", _plate, active: false);
-        _plate.Add("ProgressFill", _progressFill);
+
+        // The backing's right end lies beyond the edge of the screen.
+        _plate.AddPanel("Backing", "panel_plain", Place.Fill.Inset((-10f, -10f, -SlideMargin, -20f))).BorderScale = 0.6f;
+        var track = _plate.Add(
+            "ProgressTrack",
+            new Image(GoldColor.WithAlpha(0.2f)) { Place = Place.Bottom(6f, above: -6f).Inset((14f, 0f)) }
+        );
+        track.Add("ProgressFill", _progressFill);
         _plate.Add("Flash", _flashImage);
         _labelText = _plate.AddLabel(
             "Header",

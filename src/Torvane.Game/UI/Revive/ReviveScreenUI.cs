@@ -24,6 +24,11 @@ public sealed class ReviveScreenUI(ReviveView view) : Component
         var killed = 0;
         foreach (var enemy in Scene.FindAll<EnemyController>())
         {
+            if (enemy is BossController boss)
+            {
+                boss.ResetAttacksForRevive();
+                continue;
+            }
             enemy.Die();
             killed++;
         }

@@ -9,7 +9,8 @@ public static class RunCanvas
     {
         var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
         canvas.AddGroup("RunUp").Owner.Add<RunUpBanner>();
-        canvas.AddGroup("Countdown").Owner.Add(new CountdownUI());
+        // Above the middle, clear of the hero and the arrows over him.
+        canvas.AddGroup("Countdown", Place.Between(0f, 0.68f, 1f, 1f)).Owner.Add(new CountdownUI());
         canvas.AddGroup("HordeWarning").Owner.Add<HordeWarningBannerUI>();
         canvas.AddGroup("BossBanner").Owner.Add<BossDefeatedBanner>();
         SafeAreaPanel.Add(canvas, "BossHPBar").Owner.Add(new BossHPBarUI(BossTemplate.Stats.enemyName));
