@@ -8,7 +8,13 @@ public sealed class ClimbGuideTests : MetaTest
     private const float CelebrationSeconds = 2.3f;
 
     private static int[] Milestones =>
-        [.. Catalog.All<UpgradeDefinition>().Select(card => card.unlockDistanceFt).Where(feet => feet > 0).Order()];
+        [
+            .. Catalog
+                .All<UpgradeDefinition>()
+                .Select(card => card.unlockDistanceFt)
+                .Where(feet => feet > 0)
+                .Order(),
+        ];
 
     private static SceneObject? Line => Scene.Find("DashLine");
 

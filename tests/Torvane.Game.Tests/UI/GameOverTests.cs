@@ -62,7 +62,10 @@ public sealed class GameOverTests : MetaTest
     [InlineData("  Ada L ", "Ada L")]
     [InlineData("<b>Sixteen letters and more", "<b>Sixteen lette")]
     [InlineData("   ", null)]
-    public void The_name_is_kept_trimmed_and_cut_and_a_blank_one_becomes_the_default(string typed, string? kept)
+    public void The_name_is_kept_trimmed_and_cut_and_a_blank_one_becomes_the_default(
+        string typed,
+        string? kept
+    )
     {
         PlayTo(10);
 

@@ -11,7 +11,9 @@ public sealed class ReviveTests : GameTest
     private static PlayerHealth Health => Assert.IsType<PlayerHealth>(Scene.Find<PlayerHealth>());
 
     private IEnumerable<string> ReviveEvents =>
-        Outside.Events.Select(sent => sent.Name).Where(name => name.StartsWith("revive_", StringComparison.Ordinal));
+        Outside
+            .Events.Select(sent => sent.Name)
+            .Where(name => name.StartsWith("revive_", StringComparison.Ordinal));
 
     [Fact]
     public void Reviving_gives_half_health_and_a_clear_field_once_in_a_run()
@@ -65,7 +67,11 @@ public sealed class ReviveTests : GameTest
     [InlineData(true, "FinishRunButton", "revive_offered")]
     [InlineData(false, "FinishRunButton", "revive_offered revive_free_declined")]
     [InlineData(false, "ReviveButton", "revive_offered revive_free_used revive_ad_completed")]
-    public void The_choice_is_reported_as_free_only_without_the_gate(bool hasGate, string button, string events)
+    public void The_choice_is_reported_as_free_only_without_the_gate(
+        bool hasGate,
+        string button,
+        string events
+    )
     {
         if (!hasGate)
             AdManager.Instance?.Destroy();

@@ -11,7 +11,10 @@ public sealed partial class GameOverUI
         DoubleCoinsOfferState.Clear();
         if (
             MetaProgression.Instance
-            is not { WasFirstRunCompletion: false, GoldAwardedThisRun: >= DoubleCoinsSettings.MinGold } progress
+            is not {
+                WasFirstRunCompletion: false,
+                GoldAwardedThisRun: >= DoubleCoinsSettings.MinGold
+            } progress
         )
             return;
 
@@ -42,6 +45,7 @@ public sealed partial class GameOverUI
         yield return Wait.For(Tween.OverReal(FadeSeconds, t => black.Alpha = t));
 
         DecideDoubleCoinsOffer();
+        NavbarController.Instance?.Owner.IsActive = false;
         GameState.Instance?.GoToMainMenu();
         reload.IsAllowed = true;
     }

@@ -61,9 +61,9 @@ public sealed partial class GameOverUI(GameOverView view) : Component
 
     private void OnNameConfirmed(string name)
     {
-        MetaProgression.Instance?.PlayerName = string.IsNullOrWhiteSpace(name)
-            ? MetaProgression.GetDefaultPlayerName()
-            : name;
+        MetaProgression
+            .Instance
+            ?.PlayerName = string.IsNullOrWhiteSpace(name) ? MetaProgression.GetDefaultPlayerName() : name;
         ClosePopup();
     }
 

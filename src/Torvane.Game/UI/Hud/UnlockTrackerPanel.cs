@@ -19,7 +19,10 @@ public sealed class UnlockTrackerPanel
         Place = Place.At(Align.TopRight, 0f, -190f, PanelMinWidth, PanelHeight),
     };
     private readonly Image _progressFill = new(GoldColor);
-    private readonly Image _flashImage = new(FlashColor.WithAlpha(0f)) { Place = Place.Fill.Inset((-4f, -4f, 0f, -12f)) };
+    private readonly Image _flashImage = new(FlashColor.WithAlpha(0f))
+    {
+        Place = Place.Fill.Inset((-4f, -4f, 0f, -12f)),
+    };
     private readonly Label _labelText;
     private readonly Label _distanceText;
 
@@ -28,7 +31,9 @@ public sealed class UnlockTrackerPanel
         parent.Add("UnlockTrackerPanel", _plate, active: false);
 
         // The backing's right end lies beyond the edge of the screen.
-        _plate.AddPanel("Backing", "panel_plain", Place.Fill.Inset((-10f, -10f, -SlideMargin, -20f))).BorderScale = 0.6f;
+        _plate
+            .AddPanel("Backing", "panel_plain", Place.Fill.Inset((-10f, -10f, -SlideMargin, -20f)))
+            .BorderScale = 0.6f;
         var track = _plate.Add(
             "ProgressTrack",
             new Image(GoldColor.WithAlpha(0.2f)) { Place = Place.Bottom(6f, above: -6f).Inset((14f, 0f)) }

@@ -41,7 +41,9 @@ public sealed class RunUpArrows : RunStartCue
             var height = BottomOffset + (ArrowCount - 1 - i) * ArrowSpacing;
             var bob = BobAmplitude * Bob(BobPhaseStep * i + BobSpeed * elapsed);
             _arrows[i].Position = _hero.Position + new Vector2(0f, height + bob);
-            _arrows[i].Color = ArrowColor.Faded(opacity * Maths.Lerp(1f, FaintestAlpha, i / (ArrowCount - 1f)));
+            _arrows[i].Color = ArrowColor.Faded(
+                opacity * Maths.Lerp(1f, FaintestAlpha, i / (ArrowCount - 1f))
+            );
         }
     }
 

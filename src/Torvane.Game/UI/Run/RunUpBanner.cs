@@ -41,7 +41,9 @@ public sealed class RunUpBanner : RunStartCue
         var root = this.AddGroup("RunUpRoot", active: false);
         root.AddLabel("RunUpText", "RUN UP!", Theme.Outlined(144f, Color.White), LowOnScreen(800f, 200f));
         for (var i = 0; i < ArrowCount; i++)
-            _carets.Add(root.AddLabel($"Arrow{i}", "^", Theme.Outlined(72f, ArrowColor), LowOnScreen(90f, 90f)));
+            _carets.Add(
+                root.AddLabel($"Arrow{i}", "^", Theme.Outlined(72f, ArrowColor), LowOnScreen(90f, 90f))
+            );
         return root;
     }
 }

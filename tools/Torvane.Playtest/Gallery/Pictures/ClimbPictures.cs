@@ -21,7 +21,11 @@ internal sealed class ClimbPictures : IPictureSet
     {
         game.StartRun();
         game.RunSeconds(3f);
-        var first = Catalog.All<UpgradeDefinition>().Select(card => card.unlockDistanceFt).Where(feet => feet > 0).Min();
+        var first = Catalog
+            .All<UpgradeDefinition>()
+            .Select(card => card.unlockDistanceFt)
+            .Where(feet => feet > 0)
+            .Min();
         game.ClimbTo(share * first);
         game.RunSeconds(0.3f);
     }
