@@ -23,9 +23,7 @@ public abstract class ProjectileWeapon : WeaponBase
     {
         var pool =
             _projectilePool ?? throw new InvalidOperationException($"{WeaponName} is not in a loadout.");
-        var projectile = pool.Get<Projectile>();
-        projectile.Owner.SetParent(ProjectileContainer.Instance);
-        projectile.Position = origin;
+        var projectile = pool.Place<Projectile>(origin);
         projectile.Initialize(shot, pool);
         return projectile;
     }

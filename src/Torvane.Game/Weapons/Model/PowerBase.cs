@@ -1,0 +1,25 @@
+namespace Torvane.Game.Weapons;
+
+/// <summary>
+/// A weapon that sits on the hero itself and takes no slot of the loadout. It first acts soon after it is
+/// gained, and more often with every level.
+/// </summary>
+/// <param name="baseInterval">Seconds between attacks at level 1.</param>
+/// <param name="firstDelay">Seconds until the first attack.</param>
+public abstract class PowerBase(float baseInterval, float firstDelay) : WeaponBase
+{
+    private const float IntervalDecay = 0.125f;
+
+    protected CircleCollider HeroCollider =>
+        Owner.GetInParents<CircleCollider>()
+        ?? throw new InvalidOperationException($"{WeaponName} is not on the hero.");
+
+    public override void Initialize(PlayerStats stats)
+    {
+        base.Initialize(stats);
+        CooldownTimer = ComputedCooldown - firstDelay;
+    }
+
+    protected override void ApplyLevelUpBonus() =>
+        cooldown = baseInterval * MathF.Pow(1f - IntervalDecay, Level - 1);
+}

@@ -1,0 +1,31 @@
+namespace Torvane.Game.Tests.Weapons;
+
+public sealed class ShockwaveTests : WizardWeaponTest
+{
+    [Theory]
+    [InlineData(2, 1f, 20, false)]
+    [InlineData(3, -1f, 25, true)]
+    public void It_hits_the_cone_on_the_busier_side_and_stuns_from_level_3(int level, float side, double damage, bool stuns)
+    {
+        EnemyController[] inCone = [Dummy(5f * side, 0f), Dummy(2f * side, -3.3f)];
+        EnemyController[] spared = [Dummy(-3f * side, 0f), Dummy(2f * side, 3.7f), Dummy(7f * side, 0f)];
+
+        Game.Grant<ShockwaveWeapon>("shockwave", level).Attack();
+
+        Assert.Equal([damage, damage, 0, 0, 0], Wounds([.. inCone, .. spared]));
+        Assert.All(inCone, enemy => Assert.Equal(stuns, enemy.IsStunned));
+    }
+
+    [Fact]
+    public void A_tie_goes_to_either_side()
+    {
+        var (left, right) = (Dummy(-3f, 0f), Dummy(3f, 0f));
+        var weapon = Game.Grant<ShockwaveWeapon>("shockwave");
+
+        for (var i = 0; i < 20; i++)
+            weapon.Attack();
+
+        Assert.Equal(20 * 15, Wounds(left, right).Sum());
+        Assert.DoesNotContain(0, Wounds(left, right));
+    }
+}
