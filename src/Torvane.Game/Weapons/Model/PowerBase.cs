@@ -10,10 +10,6 @@ public abstract class PowerBase(float baseInterval, float firstDelay) : WeaponBa
 {
     private const float IntervalDecay = 0.125f;
 
-    protected CircleCollider HeroCollider =>
-        Owner.GetInParents<CircleCollider>()
-        ?? throw new InvalidOperationException($"{WeaponName} is not on the hero.");
-
     public override void Initialize(PlayerStats stats)
     {
         base.Initialize(stats);

@@ -19,7 +19,7 @@ public sealed class PepperPotController() : PowerBase(baseInterval: 4f, firstDel
 
     public override void Attack()
     {
-        var origin = HeroCollider.Center;
+        var origin = SpawnOrigin;
         var landing = ComputeLandingPosition(origin);
         _bombPool.Place<PepperPotBomb>(origin).InitializeThrow(_bombPool, ComputedDamage, ComputedArea, landing);
         GameLog.Log(

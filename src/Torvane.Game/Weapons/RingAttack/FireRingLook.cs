@@ -7,9 +7,9 @@ internal sealed class FireRingLook
     private const float SecondsToEdge = 0.4f;
     private const float FlamesPerFootOfRadius = 9f;
 
-    private readonly EffectCycle _fireRings;
-    private readonly EffectCycle _trailingRings;
-    private readonly EffectCycle _centerFlashes;
+    private readonly EffectPool<ParticleEmitter> _fireRings;
+    private readonly EffectPool<ParticleEmitter> _trailingRings;
+    private readonly EffectPool<ParticleEmitter> _centerFlashes;
     private readonly ParticleEmitter _flames;
     private readonly ParticleEmitter _trailingEmbers;
     private readonly ParticleEmitter _groundEmbers;
@@ -19,9 +19,9 @@ internal sealed class FireRingLook
 
     public FireRingLook()
     {
-        _fireRings = new("FireRing", PoolSize, Root, FireRingParticles.Ring);
-        _trailingRings = new("TrailingRing", PoolSize, Root, FireRingParticles.TrailingRing);
-        _centerFlashes = new("CenterFlash", PoolSize, Root, FireRingParticles.CenterFlash);
+        _fireRings = InitPool("FireRing", FireRingParticles.Ring);
+        _trailingRings = InitPool("TrailingRing", FireRingParticles.TrailingRing);
+        _centerFlashes = InitPool("CenterFlash", FireRingParticles.CenterFlash);
         _flames = ParticleEmitter.Create("FireRingFlames", FireRingParticles.Flames, Root);
         _trailingEmbers = ParticleEmitter.Create("FireRingEmbers", FireRingParticles.TrailingEmbers, Root);
         _groundEmbers = ParticleEmitter.Create("FireRingGroundEmbers", FireRingParticles.GroundEmbers, Root);
@@ -68,11 +68,14 @@ internal sealed class FireRingLook
         _groundEmbers.Replay();
     }
 
-    private static void PlayPooledEffect(EffectCycle pool, float size, Color tint)
+    private EffectPool<ParticleEmitter> InitPool(string name, ParticleSettings settings) =>
+        new(PoolSize, () => ParticleEmitter.Create(name, settings), Root);
+
+    private void PlayPooledEffect(EffectPool<ParticleEmitter> pool, float size, Color tint)
     {
-        var effect = pool.Next().Require<ParticleEmitter>();
+        var effect = pool.TakeInTurn(Root.Position);
         (effect.Settings.Size, effect.Settings.Color) = (size, tint);
-        effect.Replay();
+        effect.Play();
         GameLog.Log(
             GameLog.Weapons,
             $"[RingAttackWeapon] PlayPooledEffect — {effect.Owner.Name} startSize={size:F2}"

@@ -15,7 +15,7 @@ public sealed class RingAttackWeapon : WeaponBase
     public override void Attack()
     {
         SFXManager.Play("firering");
-        _search.Blast(Position + HeroFigure.Feet, ComputedArea, ComputedDamage);
+        _search.Blast(SpawnOrigin, ComputedArea, ComputedDamage);
         GameLog.Log(
             GameLog.Weapons,
             $"[RingAttackWeapon] Attack scale={2f * ComputedArea:F2} ComputedArea={ComputedArea:F2}"

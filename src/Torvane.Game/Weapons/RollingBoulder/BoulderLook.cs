@@ -12,13 +12,15 @@ public sealed class BoulderLook(SpriteRenderer rock) : Component
         Rate = 18f,
         Lifetime = (0.4f, 0.6f),
         Speed = (1f, 2.5f),
+        Drag = 5f,
         Size = (0.25f, 0.5f),
         Color = (new Color(0.9f, 0.8f, 0.55f), new Color(1f, 0.9f, 0.7f, 0.8f)),
         Gravity = 0.15f,
         Shape = EmitterShape.Sphere(0.4f),
         ColorOverLife = Gradient.Between(new(0.95f, 0.85f, 0.6f, 0.9f), new(0.9f, 0.8f, 0.55f, 0f)),
         SizeOverLife = [(0f, 1f), (1f, 0.2f)],
-        SortingOrder = Order + 1,
+        InheritsScale = true,
+        SortingOrder = Order - 1,
     };
 
     private readonly Sprite _picture = Sprite.Load("Weapons/boulder");
@@ -26,7 +28,7 @@ public sealed class BoulderLook(SpriteRenderer rock) : Component
 
     internal static BoulderLook AddTo(SceneObject boulder)
     {
-        ParticleEmitter.Create(nameof(DustTrail), DustTrail, boulder, autoPlay: true);
+        ParticleEmitter.Create(nameof(DustTrail), DustTrail with { Sprite = Sprite.Load("Effects/puff") }, boulder, autoPlay: true);
         return boulder.Add(new BoulderLook(boulder.Add(new SpriteRenderer { SortingOrder = Order })));
     }
 

@@ -10,13 +10,13 @@ internal sealed class ShockwaveLook
 
     private static readonly Color Blue = new(0.35f, 0.75f, 1f);
 
-    private readonly EffectCycle _waves;
-    private readonly EffectCycle _hits;
+    private readonly EffectPool<ParticleEmitter> _waves;
+    private readonly EffectPool<ParticleEmitter> _hits;
 
     public ShockwaveLook()
     {
-        _waves = new("ShockwaveVFX", AttackVfxPoolSize, Root, Wave, Spray);
-        _hits = new("ShockwaveHitVFX", HitVfxPoolSize, Root, Crackle);
+        _waves = new(AttackVfxPoolSize, () => ParticleEmitter.Create("ShockwaveVFX", Wave).Owner.Add(new ParticleEmitter(Spray)), Root);
+        _hits = new(HitVfxPoolSize, () => ParticleEmitter.Create("ShockwaveHitVFX", Crackle), Root);
     }
 
     public SceneObject Root { get; } = new(nameof(ShockwaveLook)) { LocalPosition = HeroFigure.Feet };
@@ -68,16 +68,11 @@ internal sealed class ShockwaveLook
 
     public void PlayAttackVfx(float degrees, float radius)
     {
-        var wave = _waves.Next();
+        var wave = _waves.TakeInTurn(Root.Position).Owner;
         wave.Rotation = degrees - 90f;
         wave.SetScale(radius);
         wave.ReplayParticles();
     }
 
-    public void PlayHitVfx(Vector2 position)
-    {
-        var hit = _hits.Next();
-        hit.Position = position;
-        hit.ReplayParticles();
-    }
+    public void PlayHitVfx(Vector2 position) => _hits.TakeInTurn(position).Play();
 }

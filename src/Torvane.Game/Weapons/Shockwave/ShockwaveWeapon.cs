@@ -21,19 +21,18 @@ public sealed class ShockwaveWeapon : WeaponBase
     private readonly ShockwaveLook _look = new();
     private readonly ShockwaveDebugCone? _debugCone = TestingConfig.TestingMode ? ShockwaveDebugCone.Create() : null;
 
-    private Vector2 Center => Position + HeroFigure.Feet;
     private bool Shocks => Level >= ShockLevel;
 
     public override void Attack()
     {
-        var nearby = _search.Within(Center, ComputedArea);
+        var nearby = _search.Within(SpawnOrigin, ComputedArea);
         var (onLeft, onRight) = (CountToward(Left, nearby), CountToward(Right, nearby));
         var fireRight = onLeft == onRight ? Chance.Roll(0.5f) : onRight > onLeft;
         var side = fireRight ? Right : Left;
 
         SFXManager.Play(Chance.Pick(ShockwaveSfx));
         _look.PlayAttackVfx(side, ComputedArea);
-        _debugCone?.Show(Center, side, ComputedArea);
+        _debugCone?.Show(SpawnOrigin, side, ComputedArea);
         foreach (var enemy in nearby)
         {
             if (StandsToward(side, enemy))
@@ -69,7 +68,7 @@ public sealed class ShockwaveWeapon : WeaponBase
     }
 
     private bool StandsToward(float side, EnemyController enemy) =>
-        EnemyDensityScanner.IsInCone(EnemyDensityScanner.AngleTo(Center, enemy.Position), side, ConeAngle / 2f);
+        EnemyDensityScanner.IsInCone(EnemyDensityScanner.AngleTo(SpawnOrigin, enemy.Position), side, ConeAngle / 2f);
 
     private void Hit(EnemyController enemy)
     {

@@ -3,9 +3,9 @@ namespace Torvane.Game.Weapons;
 /// <summary>A beam of lightning with the sparks along it, at its end and where it hits.</summary>
 public sealed class ThunderBeamLook
 {
-    private const float SpriteHeight = 0.75f;
     private const float FadeDuration = 0.3f;
 
+    private readonly Sprite _picture = Sprite.Load("Weapons/beam");
     private readonly SpriteRenderer _bolt;
     private readonly ParticleEmitter _crackling;
     private readonly ParticleEmitter _leadingEdge;
@@ -13,9 +13,9 @@ public sealed class ThunderBeamLook
     internal ThunderBeamLook(SceneObject beam)
     {
         _bolt = beam.Add(
-            new SpriteRenderer { Sprite = Sprite.Load("Weapons/beam"), SortingOrder = ThunderParticles.Order - 1 }
+            new SpriteRenderer { Sprite = _picture, SortingOrder = ThunderParticles.Order - 1 }
         );
-        var tip = new Vector2(0f, SpriteHeight);
+        var tip = new Vector2(0f, _picture.Size.Y);
         _leadingEdge = ParticleEmitter.Create("LeadingEdgeGlow", ThunderParticles.LeadingEdgeGlow, beam, tip);
         _crackling = ParticleEmitter.Create("CracklingSparks", ThunderParticles.CracklingSparks, beam, tip / 2f);
         // The beam runs up its y axis, and an edge emitter along its x axis.
@@ -28,7 +28,7 @@ public sealed class ThunderBeamLook
     internal void Show(Vector2 direction, float length)
     {
         _bolt.Owner.Rotation = direction.Angle() - 90f;
-        _bolt.Owner.Scale = new Vector2(1f, length / SpriteHeight);
+        _bolt.Owner.Scale = new Vector2(1f, length / _picture.Size.Y);
         _bolt.Alpha = 0.9f;
         _crackling.Settings.Shape = EmitterShape.Edge(length / 2f);
         _crackling.Play();

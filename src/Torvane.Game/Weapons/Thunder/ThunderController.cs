@@ -26,6 +26,10 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
     /// <summary>Longer than the view's diagonal, so that a beam leaves the screen wherever it starts.</summary>
     private static float BeamLength => Camera.Main is { } camera ? camera.View.Size.Length() + 2f : 15f;
 
+    private CircleCollider HeroCollider =>
+        Owner.GetInParents<CircleCollider>()
+        ?? throw new InvalidOperationException($"{WeaponName} is not on the hero.");
+
     private PlayerHealth HeroHealth => HeroCollider.Require<PlayerHealth>();
 
     public override void Initialize(PlayerStats stats)
@@ -53,7 +57,7 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
 
     private IEnumerable<Wait> SparkSequence()
     {
-        var spot = HeroCollider.Center + Chance.InDisc(ScatterRadius);
+        var spot = SpawnOrigin + Chance.InDisc(ScatterRadius);
         _spark.Show(spot, ComputedArea);
         GameLog.Log(GameLog.ThunderInMyVeins, $"[Thunder] Spark at {spot}, waiting {SparkDuration}s");
         yield return Wait.Seconds(SparkDuration - LastWarning);
@@ -68,7 +72,7 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
     }
 
     private bool HeroStandsOn(Vector2 spot) =>
-        !HeroHealth.IsDead && HeroCollider.Center.DistanceTo(spot) <= ComputedArea + StandingMargin;
+        !HeroHealth.IsDead && SpawnOrigin.DistanceTo(spot) <= ComputedArea + StandingMargin;
 
     private void Strike(Vector2 spot)
     {

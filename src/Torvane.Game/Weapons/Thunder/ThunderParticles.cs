@@ -62,6 +62,7 @@ internal static class ThunderParticles
             Burst = 1,
             Lifetime = 0.4f,
             Size = 4f,
+            Sprite = Shapes.Ring(0.85f, fill: 0.4f),
             Color = PaleBlue.WithAlpha(0.6f),
             SizeOverLife = [(0f, 0.125f), (1f, 1f)],
             ColorOverLife = Gradient.Between(PaleBlue.WithAlpha(0.6f), new(0.5f, 0.6f, 1f, 0f)),

@@ -43,10 +43,10 @@ public sealed class WizardCardTests : WizardWeaponTest
             GameEvents.OnPlayerLevelUp?.Invoke(level);
             UpgradeSystem.Instance!.SelectUpgrade(offer.FirstOrDefault(wanted.Contains));
         }
-        Game.RunSeconds(4f);
+        Game.RunUntil(() => Scene.Find("ThunderSpark") is not null);
+        Game.RunSeconds(1f);
 
         Assert.All(Cards, card => Assert.Equal(WeaponBase.MaxLevel, WeaponOf(card).Level));
-        Assert.NotNull(Scene.Find("ThunderSpark"));
 
         Game.LeaveRun();
         Game.StartEmptyRun();

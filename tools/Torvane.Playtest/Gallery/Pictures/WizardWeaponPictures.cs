@@ -6,14 +6,14 @@ internal sealed class WizardWeaponPictures : IPictureSet
     private static readonly (string Name, string Card, Action<HeadlessGame> Stage)[] Moments =
     [
         ("ring-of-fire", "ring_of_fire", game => After(game, "firering", 0.2f)),
-        ("leaf-strike", "leaf_strike", game => game.RunSeconds(0.6f)),
+        ("leaf-strike", "leaf_strike", game => game.RunSeconds(0.92f)),
         ("shockwave", "shockwave", game => After(game, "shockwave", 0.16f)),
         ("rolling-boulder", "rolling_boulder", game => AfterSeeing<RollingBoulder>(game, 0.65f)),
         ("arcane-bloom", "arcane_bloom", game => AfterSeeing<ArcaneBloomFlower>(game, 1f)),
         ("arcane-bloom-burst", "arcane_bloom", Pluck),
         ("pepper-pot", "pepper_pot", game => AfterSeeing<PepperPotBomb>(game, 1f)),
         ("pepper-pot-blast", "pepper_pot", game => After(game, "explosion", 0.17f)),
-        ("thunder-spark", "thunder", game => game.RunSeconds(4f)),
+        ("thunder-spark", "thunder", game => WatchSpark(game)),
         ("thunder-strike", "thunder", CallLightning),
     ];
 
@@ -59,10 +59,16 @@ internal sealed class WizardWeaponPictures : IPictureSet
         game.RunSeconds(0.3f);
     }
 
+    private static Vector2 WatchSpark(HeadlessGame game)
+    {
+        game.RunUntil(() => Scene.Find("ThunderSpark") is not null);
+        game.RunSeconds(1.8f);
+        return Scene.Find("ThunderSpark")?.Position ?? default;
+    }
+
     private static void CallLightning(HeadlessGame game)
     {
-        game.RunSeconds(2.1f);
-        ActiveHero.Figure?.Position = (Scene.Find("ThunderSpark")?.Position ?? default) - HeroFigure.Feet;
+        ActiveHero.Figure?.Position = WatchSpark(game) - HeroFigure.Feet;
         After(game, "thunder", 0.16f);
     }
 }
