@@ -39,13 +39,31 @@ public static class Templates
                 }
         ),
         Template.Of("bomb_arrow", () => new BombArrowWeapon()),
-        Template.Of("ring_of_fire", () => new RingAttackWeapon { WeaponName = "Ring of Fire", cooldown = 1.5f, area = 3f }),
+        Template.Of(
+            "ring_of_fire",
+            () =>
+                new RingAttackWeapon
+                {
+                    WeaponName = "Ring of Fire",
+                    cooldown = 1.5f,
+                    area = 3f,
+                }
+        ),
         Template.Of("leaf_strike", () => new LeafStrikeWeapon { WeaponName = "Leaf Strike" }),
         Template.Of("shockwave", () => new ShockwaveWeapon { WeaponName = "Shockwave", cooldown = 1.6f }),
         Template.Of("rolling_boulder", () => new RollingBoulderWeapon { WeaponName = "Rolling Boulder" }),
         Template.Of("arcane_bloom", () => new ArcaneBloomController { WeaponName = "Arcane Bloom" }),
         Template.Of("pepper_pot", () => new PepperPotController { WeaponName = "Pepper Pot", area = 2f }),
-        Template.Of("thunder", () => new ThunderController { WeaponName = "Thunder", damage = 200f, area = 1f }),
+        Template.Of(
+            "thunder",
+            () =>
+                new ThunderController
+                {
+                    WeaponName = "Thunder",
+                    damage = 200f,
+                    area = 1f,
+                }
+        ),
         Template.Of("arrow", () => new RangedAutoAttack { WeaponName = "Arrow", area = 10f }),
         Template.Of(
             "rain_of_arrows",

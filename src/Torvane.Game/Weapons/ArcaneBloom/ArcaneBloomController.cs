@@ -9,7 +9,11 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
     private const float DetectionRadius = 20f;
     private const int OverlapBufferSize = 64;
 
-    private readonly ObjectPool _flowerPool = ObjectPool.Create("FlowerPool", ArcaneBloomFlower.Template, initialSize: 3);
+    private readonly ObjectPool _flowerPool = ObjectPool.Create(
+        "FlowerPool",
+        ArcaneBloomFlower.Template,
+        initialSize: 3
+    );
     private readonly TargetSearch _search = new(OverlapBufferSize);
 
     private static RangedAutoAttack? Wand =>
@@ -18,14 +22,20 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
     public override void Initialize(PlayerStats stats)
     {
         base.Initialize(stats);
-        GameLog.Log(GameLog.FlowerPower, $"[FlowerPower] Initialized — cooldown:{cooldown}s shotCount:{ShotCount}");
+        GameLog.Log(
+            GameLog.FlowerPower,
+            $"[FlowerPower] Initialized — cooldown:{cooldown}s shotCount:{ShotCount}"
+        );
     }
 
     public override void Attack()
     {
         if (Camera.Main is not { } camera)
         {
-            GameLog.Warn(GameLog.FlowerPower, "[FlowerPower] No main camera — cannot determine screen bounds.");
+            GameLog.Warn(
+                GameLog.FlowerPower,
+                "[FlowerPower] No main camera — cannot determine screen bounds."
+            );
             return;
         }
         var spot = FlowerBed.PickSpot(camera.View, hero: Position);
@@ -39,7 +49,10 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
         if (Wand is { } wand)
             Run(FireBurst(wand));
         else
-            GameLog.Warn(GameLog.FlowerPower, "[FlowerPower] No RangedAutoAttack found — cannot fire free shot.");
+            GameLog.Warn(
+                GameLog.FlowerPower,
+                "[FlowerPower] No RangedAutoAttack found — cannot fire free shot."
+            );
     }
 
     protected override void ApplyLevelUpBonus()
@@ -59,7 +72,9 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
                 yield return Wait.Seconds(BurstDelay);
             if (!wand.Exists())
                 yield break;
-            wand.FireFreeShotAt(i < targets.Count ? wand.Position.DirectionTo(targets[i].Position) : Vector2.UnitY);
+            wand.FireFreeShotAt(
+                i < targets.Count ? wand.Position.DirectionTo(targets[i].Position) : Vector2.UnitY
+            );
         }
         GameLog.Log(GameLog.FlowerPower, $"[FlowerPower] Burst complete — {shots} bolts fired.");
     }

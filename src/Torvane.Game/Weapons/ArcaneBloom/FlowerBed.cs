@@ -20,7 +20,10 @@ internal static class FlowerBed
             if (spot.DistanceTo(hero) >= leastDistance)
                 return spot;
         }
-        var away = Vector2.DistanceSquared(spot, hero) < SamePlaceSquared ? Chance.Direction() : hero.DirectionTo(spot);
+        var away =
+            Vector2.DistanceSquared(spot, hero) < SamePlaceSquared
+                ? Chance.Direction()
+                : hero.DirectionTo(spot);
         return bed.Clamp(hero + away * leastDistance);
     }
 }

@@ -9,7 +9,13 @@ public sealed class FlowerLook
     private const float SwaysInALife = 4f;
 
     private static readonly Color Violet = new(0.8f, 0.4f, 1f);
-    private static readonly Curve SizeOverLife = Curve.Eased((0f, 0f), (0.04f, 1.25f), (0.07f, 1f), (0.85f, 1f), (1f, 0.2f));
+    private static readonly Curve SizeOverLife = Curve.Eased(
+        (0f, 0f),
+        (0.04f, 1.25f),
+        (0.07f, 1f),
+        (0.85f, 1f),
+        (1f, 0.2f)
+    );
 
     private readonly SceneObject _blossom;
 

@@ -33,7 +33,12 @@ public sealed class LeafProjectile(Body body, LeafLook look) : Component, IConta
         ObjectPool pool
     )
     {
-        (_orbitCenter, _centerOffset, _orbitRadius, _orbitSpeed) = (orbitCenter, centerOffset, orbitRadius, orbitSpeed);
+        (_orbitCenter, _centerOffset, _orbitRadius, _orbitSpeed) = (
+            orbitCenter,
+            centerOffset,
+            orbitRadius,
+            orbitSpeed
+        );
         (_angle, _damage, _pool) = (startAngle, damage, pool);
         _nextHitTimes.Clear();
         body.Position = PlaceAround(orbitCenter);
@@ -51,7 +56,10 @@ public sealed class LeafProjectile(Body body, LeafLook look) : Component, IConta
 
     public void OnContactStay(Collider other)
     {
-        if (TargetSearch.TargetOf(other) is not { } enemy || Time.Now < _nextHitTimes.GetValueOrDefault(enemy))
+        if (
+            TargetSearch.TargetOf(other) is not { } enemy
+            || Time.Now < _nextHitTimes.GetValueOrDefault(enemy)
+        )
             return;
         _nextHitTimes[enemy] = Time.Now + HitCooldown;
         look.Flash();

@@ -12,7 +12,11 @@ public sealed class LeafStrikeWeapon : WeaponBase
     private const float Never = 99999f;
 
     private readonly List<LeafProjectile> _activeLeaves = [];
-    private ObjectPool _leafPool = ObjectPool.Create("LeafPool", LeafProjectile.Template, LeavesPerLevel * MaxLevel);
+    private ObjectPool _leafPool = ObjectPool.Create(
+        "LeafPool",
+        LeafProjectile.Template,
+        LeavesPerLevel * MaxLevel
+    );
 
     public void SetLeafPool(ObjectPool pool) => _leafPool = pool;
 

@@ -4,7 +4,9 @@ namespace Torvane.Game.Weapons;
 /// A pooled pot: it hops to its spot and explodes when its fuse ends. Kicked by the hero, it slides off and
 /// explodes harder, on the first enemy in its way. A pot takes one kick and gives one blast.
 /// </summary>
-public sealed class PepperPotBomb(Body body, CircleCollider collider, PepperPotLook look) : Component, IContactListener
+public sealed class PepperPotBomb(Body body, CircleCollider collider, PepperPotLook look)
+    : Component,
+        IContactListener
 {
     private const float Radius = 0.6f;
     private const float ThrowDuration = 0.3f;

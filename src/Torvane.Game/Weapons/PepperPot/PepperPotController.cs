@@ -9,7 +9,11 @@ public sealed class PepperPotController() : PowerBase(baseInterval: 4f, firstDel
     private const float ThrowMaxDist = 4f;
     private const float ThrowArcDegrees = 120f;
 
-    private readonly ObjectPool _bombPool = ObjectPool.Create("PepperPotPool", PepperPotBomb.Template, initialSize: 3);
+    private readonly ObjectPool _bombPool = ObjectPool.Create(
+        "PepperPotPool",
+        PepperPotBomb.Template,
+        initialSize: 3
+    );
 
     public override void Initialize(PlayerStats stats)
     {
@@ -21,7 +25,9 @@ public sealed class PepperPotController() : PowerBase(baseInterval: 4f, firstDel
     {
         var origin = SpawnOrigin;
         var landing = ComputeLandingPosition(origin);
-        _bombPool.Place<PepperPotBomb>(origin).InitializeThrow(_bombPool, ComputedDamage, ComputedArea, landing);
+        _bombPool
+            .Place<PepperPotBomb>(origin)
+            .InitializeThrow(_bombPool, ComputedDamage, ComputedArea, landing);
         GameLog.Log(
             GameLog.PepperPot,
             $"[PepperPot] Pot thrown from {origin} to {landing} (dist:{origin.DistanceTo(landing):F1})"
@@ -32,7 +38,10 @@ public sealed class PepperPotController() : PowerBase(baseInterval: 4f, firstDel
     {
         base.ApplyLevelUpBonus();
         damage = BaseDamage * MathF.Pow(DamageGrowth, Level - 1);
-        GameLog.Log(GameLog.PepperPot, $"[PepperPot] Lv {Level} — interval:{cooldown:F2}s damage:{damage:F0}");
+        GameLog.Log(
+            GameLog.PepperPot,
+            $"[PepperPot] Lv {Level} — interval:{cooldown:F2}s damage:{damage:F0}"
+        );
     }
 
     private static Vector2 ComputeLandingPosition(Vector2 origin)

@@ -28,12 +28,21 @@ public sealed class BoulderLook(SpriteRenderer rock) : Component
 
     internal static BoulderLook AddTo(SceneObject boulder)
     {
-        ParticleEmitter.Create(nameof(DustTrail), DustTrail with { Sprite = Sprite.Load("Effects/puff") }, boulder, autoPlay: true);
+        ParticleEmitter.Create(
+            nameof(DustTrail),
+            DustTrail with
+            {
+                Sprite = Sprite.Load("Effects/puff"),
+            },
+            boulder,
+            autoPlay: true
+        );
         return boulder.Add(new BoulderLook(boulder.Add(new SpriteRenderer { SortingOrder = Order })));
     }
 
     /// <summary>The collider grows faster with the levels than the scale does, so the picture keeps up with it.</summary>
-    internal void Cover(float radius) => rock.Sprite = _picture.WithWidth(Math.Max(_picture.Size.X, 2f * radius));
+    internal void Cover(float radius) =>
+        rock.Sprite = _picture.WithWidth(Math.Max(_picture.Size.X, 2f * radius));
 
     internal void Roll(Vector2 direction)
     {

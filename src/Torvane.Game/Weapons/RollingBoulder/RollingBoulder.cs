@@ -1,7 +1,9 @@
 namespace Torvane.Game.Weapons;
 
 /// <summary>A pooled boulder that crushes and shoves each enemy in its way once, until a wall or its range stops it.</summary>
-public sealed class RollingBoulder(Body body, CircleCollider collider, BoulderLook look) : Component, IContactListener
+public sealed class RollingBoulder(Body body, CircleCollider collider, BoulderLook look)
+    : Component,
+        IContactListener
 {
     private const float MaxTravelDistance = 12f;
     private const float PushDuration = 0.4f;

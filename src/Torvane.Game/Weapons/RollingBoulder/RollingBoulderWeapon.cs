@@ -17,13 +17,18 @@ public sealed class RollingBoulderWeapon : WeaponBase
         new(Scale: 4.5f, Radius: 0.67f, Cooldown: 2.2f, Boulders: 2, Push: 3.0f),
     ];
 
-    private readonly ObjectPool _boulderPool = ObjectPool.Create("BoulderPool", RollingBoulder.Template, initialSize: 4);
+    private readonly ObjectPool _boulderPool = ObjectPool.Create(
+        "BoulderPool",
+        RollingBoulder.Template,
+        initialSize: 4
+    );
 
     private Step Current => Steps[Level - 1];
 
     public override void Attack()
     {
-        Span<EnemyDensityScanner.DirectionResult> crowds = stackalloc EnemyDensityScanner.DirectionResult[Current.Boulders];
+        Span<EnemyDensityScanner.DirectionResult> crowds =
+            stackalloc EnemyDensityScanner.DirectionResult[Current.Boulders];
         var found = EnemyDensityScanner.Scan(Position, TargetRange, Current.Boulders, crowds);
         for (var i = 0; i < Current.Boulders; i++)
             SpawnBoulder(Aim(i, crowds[..found]), share: i == 0 ? 1f : SecondBoulderShare);
@@ -47,7 +52,9 @@ public sealed class RollingBoulderWeapon : WeaponBase
     {
         if (crowds[0].EnemyCount == 0)
             return Vector2.UnitY;
-        return boulder < crowds.Length ? crowds[boulder].Direction : crowds[0].Direction.Rotated(SecondBoulderTurn);
+        return boulder < crowds.Length
+            ? crowds[boulder].Direction
+            : crowds[0].Direction.Rotated(SecondBoulderTurn);
     }
 
     private void SpawnBoulder(Vector2 direction, float share)

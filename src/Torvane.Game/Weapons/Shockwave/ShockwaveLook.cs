@@ -15,7 +15,11 @@ internal sealed class ShockwaveLook
 
     public ShockwaveLook()
     {
-        _waves = new(AttackVfxPoolSize, () => ParticleEmitter.Create("ShockwaveVFX", Wave).Owner.Add(new ParticleEmitter(Spray)), Root);
+        _waves = new(
+            AttackVfxPoolSize,
+            () => ParticleEmitter.Create("ShockwaveVFX", Wave).Owner.Add(new ParticleEmitter(Spray)),
+            Root
+        );
         _hits = new(HitVfxPoolSize, () => ParticleEmitter.Create("ShockwaveHitVFX", Crackle), Root);
     }
 

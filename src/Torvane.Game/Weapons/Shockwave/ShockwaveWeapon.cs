@@ -19,7 +19,9 @@ public sealed class ShockwaveWeapon : WeaponBase
 
     private readonly TargetSearch _search = new(OverlapBufferSize);
     private readonly ShockwaveLook _look = new();
-    private readonly ShockwaveDebugCone? _debugCone = TestingConfig.TestingMode ? ShockwaveDebugCone.Create() : null;
+    private readonly ShockwaveDebugCone? _debugCone = TestingConfig.TestingMode
+        ? ShockwaveDebugCone.Create()
+        : null;
 
     private bool Shocks => Level >= ShockLevel;
 
@@ -68,7 +70,11 @@ public sealed class ShockwaveWeapon : WeaponBase
     }
 
     private bool StandsToward(float side, EnemyController enemy) =>
-        EnemyDensityScanner.IsInCone(EnemyDensityScanner.AngleTo(SpawnOrigin, enemy.Position), side, ConeAngle / 2f);
+        EnemyDensityScanner.IsInCone(
+            EnemyDensityScanner.AngleTo(SpawnOrigin, enemy.Position),
+            side,
+            ConeAngle / 2f
+        );
 
     private void Hit(EnemyController enemy)
     {

@@ -12,12 +12,15 @@ public sealed class ThunderBeamLook
 
     internal ThunderBeamLook(SceneObject beam)
     {
-        _bolt = beam.Add(
-            new SpriteRenderer { Sprite = _picture, SortingOrder = ThunderParticles.Order - 1 }
-        );
+        _bolt = beam.Add(new SpriteRenderer { Sprite = _picture, SortingOrder = ThunderParticles.Order - 1 });
         var tip = new Vector2(0f, _picture.Size.Y);
         _leadingEdge = ParticleEmitter.Create("LeadingEdgeGlow", ThunderParticles.LeadingEdgeGlow, beam, tip);
-        _crackling = ParticleEmitter.Create("CracklingSparks", ThunderParticles.CracklingSparks, beam, tip / 2f);
+        _crackling = ParticleEmitter.Create(
+            "CracklingSparks",
+            ThunderParticles.CracklingSparks,
+            beam,
+            tip / 2f
+        );
         // The beam runs up its y axis, and an edge emitter along its x axis.
         _crackling.Owner.LocalRotation = 90f;
     }

@@ -15,7 +15,11 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
 
     private static readonly float[] BeamAngles = [90f, 270f, 180f, 0f, 45f, 315f, 135f, 225f];
 
-    private readonly ObjectPool _beamPool = ObjectPool.Create("ThunderBeamPool", ThunderBeam.Template, BeamCount);
+    private readonly ObjectPool _beamPool = ObjectPool.Create(
+        "ThunderBeamPool",
+        ThunderBeam.Template,
+        BeamCount
+    );
     private readonly TargetSearch _search = new(GameConstants.MAX_ENEMIES);
     private readonly ThunderSpark _spark = new();
     private Sequence? _warning;
@@ -82,7 +86,9 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
         ScreenShake.Instance?.Shake(0.4f, 0.4f);
 
         foreach (var angle in BeamAngles)
-            _beamPool.Place<ThunderBeam>(spot).Initialize(_beamPool, ComputedDamage, Maths.Direction(angle), BeamLength);
+            _beamPool
+                .Place<ThunderBeam>(spot)
+                .Initialize(_beamPool, ComputedDamage, Maths.Direction(angle), BeamLength);
         _search.Blast(spot, BlastInHeroRadii * HeroCollider.Radius, ComputedDamage);
         GameLog.Log(
             GameLog.ThunderInMyVeins,

@@ -16,7 +16,10 @@ public sealed class ArcaneBloomTests : WizardWeaponTest
 
         var spots = OnField<ArcaneBloomFlower>().Select(flower => flower.Position).ToList();
         Assert.Equal(30, spots.Count);
-        Assert.All(spots, spot => Assert.True(bed.Contains(spot) && spot.DistanceTo(bloom.Position) > 9.3f, $"{spot}"));
+        Assert.All(
+            spots,
+            spot => Assert.True(bed.Contains(spot) && spot.DistanceTo(bloom.Position) > 9.3f, $"{spot}")
+        );
         Game.RunSeconds(0.2f);
         Assert.Empty(OnField<ArcaneBloomFlower>());
     }
@@ -25,7 +28,11 @@ public sealed class ArcaneBloomTests : WizardWeaponTest
     [InlineData(0, 3, new double[0])]
     [InlineData(1, 1, new[] { 12d })]
     [InlineData(4, 3, new[] { 0, 12, 12, 12d })]
-    public void A_plucked_flower_fires_the_wand_at_up_to_three_of_the_nearest(int enemyCount, int shots, double[] wounds)
+    public void A_plucked_flower_fires_the_wand_at_up_to_three_of_the_nearest(
+        int enemyCount,
+        int shots,
+        double[] wounds
+    )
     {
         Game.Grant("arcane_bloom");
         Game.RunSeconds(1.1f);

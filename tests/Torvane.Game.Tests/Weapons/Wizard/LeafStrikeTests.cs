@@ -17,7 +17,12 @@ public sealed class LeafStrikeTests : WizardWeaponTest
         Assert.All(spokes, spoke => Assert.Equal(2.5f, spoke.Length(), tolerance: 0.02f));
         Assert.All(
             spokes.Zip(spokes.Skip(1)),
-            pair => Assert.Equal(180f / level, Maths.Wrap(pair.Second.Angle() - pair.First.Angle(), 360f), tolerance: 0.1f)
+            pair =>
+                Assert.Equal(
+                    180f / level,
+                    Maths.Wrap(pair.Second.Angle() - pair.First.Angle(), 360f),
+                    tolerance: 0.1f
+                )
         );
     }
 

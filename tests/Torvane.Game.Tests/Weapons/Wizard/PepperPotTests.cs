@@ -17,7 +17,11 @@ public sealed class PepperPotTests : WizardWeaponTest
         var (spot, thrown) = (_pot.Position, _pot.Position - Game.HeroFeet());
         Assert.InRange(thrown.Length(), 2f, 4f);
         Assert.InRange(thrown.Angle(), 30f, 150f);
-        EnemyController[] enemies = [DummyAt(spot + new Vector2(0f, 1.9f)), DummyAt(spot + new Vector2(3f, 1f))];
+        EnemyController[] enemies =
+        [
+            DummyAt(spot + new Vector2(0f, 1.9f)),
+            DummyAt(spot + new Vector2(3f, 1f)),
+        ];
 
         Game.RunSeconds(1.3f);
         Assert.Equal([0, 0], Wounds(enemies));

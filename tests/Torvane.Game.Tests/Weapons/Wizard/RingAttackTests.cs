@@ -5,7 +5,11 @@ public sealed class RingAttackTests : WizardWeaponTest
     [Theory]
     [InlineData(1, 3.4f, 13)]
     [InlineData(5, 5f, 25)]
-    public void It_burns_whatever_reaches_into_the_circle_around_the_feet(int level, float radius, double damage)
+    public void It_burns_whatever_reaches_into_the_circle_around_the_feet(
+        int level,
+        float radius,
+        double damage
+    )
     {
         EnemyController[] enemies = [Dummy(1.5f, 0f), Dummy(0f, -radius - 0.2f), Dummy(0f, radius + 1f)];
         Game.Grant("ring_of_fire", level);
@@ -21,7 +25,12 @@ public sealed class RingAttackTests : WizardWeaponTest
     {
         var weapon = Game.Grant<RingAttackWeapon>("ring_of_fire");
         var mark = Scene.Find("RingAreaViz")!;
-        Action[] changes = [weapon.LevelUp, () => Game.Grant("area"), () => weapon.Initialize(ActiveHero.Stats)];
+        Action[] changes =
+        [
+            weapon.LevelUp,
+            () => Game.Grant("area"),
+            () => weapon.Initialize(ActiveHero.Stats),
+        ];
 
         foreach (var change in changes)
         {

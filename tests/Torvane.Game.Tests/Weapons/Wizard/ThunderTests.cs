@@ -16,7 +16,10 @@ public sealed class ThunderTests : WizardWeaponTest
     public void A_hero_on_the_spark_pays_for_eight_beams_and_a_blast()
     {
         StandOn(_spark + new Vector2(-1.25f, 0f));
-        var onBeams = Enumerable.Range(0, 8).Select(i => DummyAt(_spark + Maths.Direction(45f * i) * 9f)).ToArray();
+        var onBeams = Enumerable
+            .Range(0, 8)
+            .Select(i => DummyAt(_spark + Maths.Direction(45f * i) * 9f))
+            .ToArray();
         var betweenBeams = DummyAt(_spark + Maths.Direction(22.5f) * 6f);
         var inBlast = DummyAt(_spark + Maths.Direction(-22.5f) * 2.6f);
         var onSpark = DummyAt(_spark);

@@ -4,7 +4,13 @@ public sealed class WizardCardTests : WizardWeaponTest
 {
     private static readonly string[] Cards =
     [
-        "ring_of_fire", "leaf_strike", "shockwave", "rolling_boulder", "arcane_bloom", "pepper_pot", "thunder",
+        "ring_of_fire",
+        "leaf_strike",
+        "shockwave",
+        "rolling_boulder",
+        "arcane_bloom",
+        "pepper_pot",
+        "thunder",
     ];
 
     [Theory]

@@ -25,9 +25,11 @@ public abstract class WizardWeaponTest : GameTest
     protected static void StandOn(Vector2 spot) => ActiveHero.Figure!.Position = spot - HeroFigure.Feet;
 
     /// <summary>An enemy that stands still, measured from the hero's feet.</summary>
-    protected EnemyController Dummy(float x, float y) => Game.PlaceEnemy(new(x, y), maxHP: Sturdy, moveSpeed: 0f);
+    protected EnemyController Dummy(float x, float y) =>
+        Game.PlaceEnemy(new(x, y), maxHP: Sturdy, moveSpeed: 0f);
 
-    protected EnemyController DummyAt(Vector2 spot) => Dummy(spot.X - Game.HeroFeet().X, spot.Y - Game.HeroFeet().Y);
+    protected EnemyController DummyAt(Vector2 spot) =>
+        Dummy(spot.X - Game.HeroFeet().X, spot.Y - Game.HeroFeet().Y);
 
     protected int TimesHeard(string sound) =>
         Game.Sounds.Names.Count(name => name.StartsWith(sound, StringComparison.Ordinal));
