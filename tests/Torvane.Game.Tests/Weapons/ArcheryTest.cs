@@ -1,18 +1,10 @@
 namespace Torvane.Game.Tests.Weapons;
 
-/// <summary>A ranger alone on the field, whose own bow fires only when a test tells it to.</summary>
-public abstract class ArcheryTest : GameTest
+/// <summary>What the tests of the ranger's bow weapons share.</summary>
+public abstract class ArcheryTest : RangerWeaponTest
 {
-    protected const float Sturdy = 5000f;
-
-    protected ArcheryTest()
-    {
-        Game.StartEmptyRun("ranger");
-        Bow = Scene.Find<RangedAutoAttack>()!;
-        Bow.Enabled = false;
-    }
-
-    protected RangedAutoAttack Bow { get; }
+    protected static RangedAutoAttack Bow =>
+        Scene.Find<WeaponManager>()!.Owner.GetInChildren<RangedAutoAttack>()!;
 
     protected static Projectile[] ShotsInFlight =>
         [

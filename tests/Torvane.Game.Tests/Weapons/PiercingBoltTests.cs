@@ -56,7 +56,7 @@ public sealed class PiercingBoltTests : ArcheryTest
             Game.Grant<PiercingBoltWeapon>("piercing_bolt").Attack();
             Game.RunUntil(() => Scene.Find("ImpactSlash") is not null, withinSeconds: 1f);
             Game.LeaveRun();
-            Game.StartEmptyRun("ranger");
+            StartRun();
         }
     }
 }

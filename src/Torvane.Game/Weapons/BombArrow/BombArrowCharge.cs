@@ -80,7 +80,7 @@ public sealed class BombArrowCharge : Component
     {
         var (center, damage, radius) = (Position, _payload.ExplosionDamage, _payload.BlastRadius);
         Vanish();
-        BombBlast.Show(center, radius);
+        BombLook.SpawnDetonationVFX(center, radius);
         ScreenShake.Instance?.Shake(0.15f, 0.2f);
         HapticFeedback.Vibrate(30);
         Search.Blast(center, radius, damage);

@@ -13,8 +13,8 @@ public sealed class PiercingBoltWeapon : ProjectileWeapon
     private const int OverlapBufferSize = 64;
 
     private readonly TargetSearch _search = new(OverlapBufferSize);
-    private readonly PiercingBoltLook _look = new();
 
+    private PiercingBoltLook Look => field ??= new(EffectsRoot.Of(this));
     private bool HasSecondBolt => Level >= SecondBoltLevel;
 
     public override void Attack()
@@ -23,8 +23,6 @@ public sealed class PiercingBoltWeapon : ProjectileWeapon
         if (HasSecondBolt)
             Run(FireSecondBolt());
     }
-
-    protected override void OnCreate() => Owner.Add(_look);
 
     protected override void ApplyLevelUpBonus()
     {
@@ -36,7 +34,8 @@ public sealed class PiercingBoltWeapon : ProjectileWeapon
     }
 
     private Vector2 FindDensestDirection() =>
-        EnemyDensityScanner.BusiestSector(Foothold, _search.Within(Foothold, ComputedArea)) ?? HeroFacing;
+        EnemyDensityScanner.BusiestSector(SpawnOrigin, _search.Within(SpawnOrigin, ComputedArea))
+        ?? HeroFacing;
 
     private IEnumerable<Wait> FireSecondBolt()
     {
@@ -51,13 +50,13 @@ public sealed class PiercingBoltWeapon : ProjectileWeapon
         var shot = new Shot(direction, ComputedSpeed, baseDmg)
         {
             Pierce = PierceCount,
-            Visuals = _look.Visuals,
+            Visuals = Look.Visuals,
         };
-        var bolt = Fire(shot, Foothold);
+        var bolt = Fire(shot, SpawnOrigin);
         var escalation = DmgEscalationPerHit * baseDmg;
         bolt.OnHitEnemy += _ => bolt.Damage += escalation;
 
-        _look.ShowLaunch(bolt, direction);
+        Look.ShowLaunch(bolt, direction);
         ScreenShake.Instance?.Shake(0.04f, 0.06f);
         TimeScaleEffect.Instance?.Freeze(0.02f);
         SFXManager.Play("piercing");

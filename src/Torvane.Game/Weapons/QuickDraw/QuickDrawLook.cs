@@ -1,7 +1,7 @@
 namespace Torvane.Game.Weapons;
 
 /// <summary>The quick draw's darts, the wedge on the ground that shows its arc, and the markers on its targets.</summary>
-internal sealed class QuickDrawLook : Component
+internal sealed class QuickDrawLook
 {
     private const int TargetMarkerPoolSize = 16;
     private const float RimWidth = 0.014f;
@@ -21,12 +21,15 @@ internal sealed class QuickDrawLook : Component
 
     private readonly SpriteRenderer _arc = new() { Sprite = ArcSprite, SortingOrder = -1 };
     private readonly SpriteRenderer _rim = new() { Sprite = RimSprite, SortingOrder = -1 };
-
-    // Apart from the hero, so that a marker stays on its target while the hero walks.
-    private readonly SceneObject _markerRoot = new("QuickDrawMarkers");
     private readonly EffectPool<SpriteRenderer> _targetMarkers;
 
-    public QuickDrawLook() => _targetMarkers = new(TargetMarkerPoolSize, CreateMarker, _markerRoot);
+    public QuickDrawLook(SceneObject weapon, SceneObject effects)
+    {
+        var arc = new SceneObject("QuickDrawArc", weapon, active: false);
+        arc.Add(_arc);
+        new SceneObject("Rim", arc).Add(_rim);
+        _targetMarkers = new(TargetMarkerPoolSize, () => CreateMarker(effects.Children.Length), effects);
+    }
 
     public ProjectileVisuals Visuals { get; } = Catalog.Get<ProjectileVisuals>("quick_draw");
 
@@ -60,15 +63,6 @@ internal sealed class QuickDrawLook : Component
         _targetMarkers.HideAll();
     }
 
-    protected override void OnCreate()
-    {
-        var arc = new SceneObject("QuickDrawArc", Owner, active: false);
-        arc.Add(_arc);
-        new SceneObject("Rim", arc).Add(_rim);
-    }
-
-    protected override void OnDestroy() => _markerRoot.Destroy();
-
     private static float DistanceToWedge(Vector2 point)
     {
         var outOfSide = Maths.Direction(QuickDrawWeapon.ArcDegrees / 2f + 90f);
@@ -84,8 +78,8 @@ internal sealed class QuickDrawLook : Component
         return Shapes.Coverage(distance) * strength * Maths.Clamp01(2f * point.Length());
     }
 
-    private SpriteRenderer CreateMarker() =>
-        new SceneObject($"TargetMarker_{_markerRoot.Children.Length}") { Scale = new Vector2(0.5f) }.Add(
+    private static SpriteRenderer CreateMarker(int index) =>
+        new SceneObject($"TargetMarker_{index}") { Scale = new Vector2(0.5f) }.Add(
             new SpriteRenderer
             {
                 Sprite = Sprite.Load("UI/target"),

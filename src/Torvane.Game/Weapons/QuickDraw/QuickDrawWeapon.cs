@@ -19,7 +19,6 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
 
     private readonly TargetSearch _search = new(ArcBufferSize);
     private readonly List<EnemyController> _inArc = new(ArcBufferSize);
-    private readonly QuickDrawLook _look = new();
     private int _rampStacks;
     private int _shotsFired;
     private float _fireTimer;
@@ -35,12 +34,11 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
 
     public State CurrentState { get; private set; }
 
+    private QuickDrawLook Look => field ??= new(Owner, EffectsRoot.Of(this));
     private float Range => area;
 
     /// <summary>Does nothing: the shots come from the firing cycle.</summary>
     public override void Attack() { }
-
-    protected override void OnCreate() => Owner.Add(_look);
 
     protected override void OnFrame()
     {
@@ -65,13 +63,13 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
 
     private void UpdateIdle()
     {
-        var inRange = _search.Within(Foothold, Range);
+        var inRange = _search.Within(SpawnOrigin, Range);
         if (inRange.IsEmpty)
             return;
-        var direction = EnemyDensityScanner.BusiestSector(Foothold, inRange) ?? HeroFacing;
+        var direction = EnemyDensityScanner.BusiestSector(SpawnOrigin, inRange) ?? HeroFacing;
         (CurrentState, _arcAngle) = (State.Firing, direction.Angle());
         (_shotsFired, _rampStacks, _fireTimer) = (0, 0, 0f);
-        _look.ShowArcIndicator(Foothold, _arcAngle, Range);
+        Look.ShowArcIndicator(SpawnOrigin, _arcAngle, Range);
         GameLog.Log(GameLog.Weapons, $"[QuickDraw] Activated — arc direction={direction}");
     }
 
@@ -82,7 +80,7 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
             return;
         _fireTimer -= 1f / FireRate;
 
-        var origin = Foothold;
+        var origin = SpawnOrigin;
         FindEnemiesInArc(origin);
         if (FindNearestEnemyInArc(origin) is { } target)
         {
@@ -102,14 +100,14 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
             EnterCooldown();
             return;
         }
-        _look.UpdateArcIndicator((float)_rampStacks / MaxRampStacks);
-        _look.UpdateTargetMarkers(_inArc);
+        Look.UpdateArcIndicator((float)_rampStacks / MaxRampStacks);
+        Look.UpdateTargetMarkers(_inArc);
     }
 
     private void EnterCooldown()
     {
         (CurrentState, _restTimer) = (State.Cooldown, 0f);
-        _look.Hide();
+        Look.Hide();
         GameLog.Log(
             GameLog.Weapons,
             $"[QuickDraw] Firing ended — shots={_shotsFired}, maxRamp={_rampStacks}. Entering cooldown ({IdleCooldown}s)."
@@ -154,7 +152,7 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
 
     private void FireShot(Vector2 direction, float dmg, bool isVisualOnly)
     {
-        var shot = Fire(new Shot(direction, ComputedSpeed, dmg) { Visuals = _look.Visuals }, Foothold);
+        var shot = Fire(new Shot(direction, ComputedSpeed, dmg) { Visuals = Look.Visuals }, SpawnOrigin);
         QuickDrawLook.Dress(shot, isVisualOnly);
         SFXManager.Play("shot");
         _shotsFired++;

@@ -8,9 +8,6 @@ public abstract class ProjectileWeapon : WeaponBase
     /// <summary>Where shots set off: the hero's body.</summary>
     protected Vector2 Muzzle => Owner.GetInParents<Body>()?.Position ?? Position;
 
-    /// <summary>The middle of the hero's collider, around which enemies gather.</summary>
-    protected Vector2 Foothold => Owner.GetInParents<Collider>()?.Center ?? Muzzle;
-
     /// <summary>The aim for want of a target: the way the hero faces.</summary>
     protected Vector2 HeroFacing =>
         Owner.GetInParents<PlayerController>()?.FacingDirection.Normalized() ?? Vector2.UnitY;

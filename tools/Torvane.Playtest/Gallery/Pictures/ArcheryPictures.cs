@@ -7,13 +7,10 @@ internal sealed class ArcheryPictures : IPictureSet
 
     private static Picture[] AtLevel(int level) =>
         [
-            new(
-                $"weapon-barrage-{level}",
-                game => Loose(game, "barrage", level, seconds: 0.16f + 0.02f * level)
-            ),
+            new($"weapon-barrage-{level}", game => Loose(game, "barrage", level, seconds: 0.18f)),
             new(
                 $"weapon-piercing-bolt-{level}",
-                game => Loose(game, "piercing_bolt", level, seconds: level == 1 ? 0.43f : 0.7f)
+                game => Loose(game, "piercing_bolt", level, seconds: level == 1 ? 0.3f : 0.72f)
             ),
             new(
                 $"weapon-quick-draw-{level}",
@@ -22,7 +19,7 @@ internal sealed class ArcheryPictures : IPictureSet
             new($"weapon-bomb-arrow-fuse-{level}", game => Watch(game, "bomb_arrow", level, seconds: 4.18f)),
             new(
                 $"weapon-bomb-arrow-blast-{level}",
-                game => Blast(game, level, seconds: level == 1 ? 0.12f : 0.35f)
+                game => Blast(game, level, seconds: level == 1 ? 0.1f : 0.2f)
             ),
         ];
 
