@@ -16,6 +16,19 @@ public abstract class MetaTest : GameTest
         return call.Result;
     }
 
+    /// <summary>Lets real services work while the game's clock stands still.</summary>
+    protected void AwaitServices(Func<bool> done) =>
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Game.World.RunFrame(0f);
+                    return done();
+                },
+                TimeSpan.FromMinutes(1)
+            )
+        );
+
     /// <summary>Starts a run, puts the hero at a height and ends the run there.</summary>
     protected void PlayTo(int feet, string hero = "wizard", string level = "shadowlands")
     {

@@ -66,16 +66,4 @@ public sealed class RealBackendTests : MetaTest
         AwaitServices(() => !Progress.IsDirty || !Services.IsSignedIn);
         Quit();
     }
-
-    private void AwaitServices(Func<bool> done) =>
-        Assert.True(
-            SpinWait.SpinUntil(
-                () =>
-                {
-                    Game.World.RunFrame(0f);
-                    return done();
-                },
-                TimeSpan.FromMinutes(1)
-            )
-        );
 }

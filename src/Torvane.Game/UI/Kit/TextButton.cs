@@ -3,9 +3,6 @@ namespace Torvane.Game.UI;
 /// <summary>A button with a word on its face, which sinks with the face when pressed.</summary>
 public sealed class TextButton : Button
 {
-    /// <summary>The face is drawn this far above the middle of the picture, and as far below when pressed.</summary>
-    private const float FaceLift = 4f;
-
     public TextButton(string text, ButtonTone tone, Action? clicked)
         : base(Color.White, clicked)
     {
@@ -21,6 +18,9 @@ public sealed class TextButton : Button
     }
 
     public Label Label { get; }
+
+    /// <summary>The face is drawn this far above the middle of the picture, and as far below when pressed.</summary>
+    public float FaceLift => 4f * BorderScale;
 
     public ButtonTone Tone
     {

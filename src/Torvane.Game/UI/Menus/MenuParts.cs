@@ -39,17 +39,20 @@ internal static class MenuParts
             AddArrow(parent, "RightArrow", "arrow_right", Align.Right)
         );
 
-    /// <summary>Adds a small card that stacks its content across the middle of a darkened screen.</summary>
-    public static Image AddPromptCard(this Widget overlay, float sideFraction, Flow flow)
+    /// <summary>Adds a small framed card, under a crest, that stacks its content in the middle of a darkened screen.</summary>
+    public static Widget AddPromptCard(this Widget overlay, string crest, float sideFraction, Flow flow)
     {
         overlay.AddScrim(alpha: 0.6f);
-        var card = overlay.AddPanel(
-            "Card",
-            "panel_plain",
-            Place.Between(sideFraction, 0.5f, 1f - sideFraction, 0.5f)
-        );
+        var card = overlay.AddGroup("Card", Place.Between(sideFraction, 0.5f, 1f - sideFraction, 0.5f));
         card.Flow = flow;
         card.FitsHeight = card.CatchesPointer = true;
+
+        var dressing = card.AddGroup("Dressing", Place.Fill.Inset((-44f, -56f)));
+        dressing.IgnoresFlow = true;
+        var crestPlace = Place.At(Align.Top, 0f, 196f, 520f, 260f);
+        dressing.AddIcon("Rays", Theme.Art("rays"), crestPlace.Inset(-250f)).Color = Theme.Gold;
+        dressing.AddPanel("Panel", "panel");
+        dressing.AddIcon("Crest", Theme.Art(crest), crestPlace);
         return card;
     }
 
@@ -58,7 +61,7 @@ internal static class MenuParts
     {
         button.BorderScale = height / 96f;
         button.Label.Style = Theme.Outlined(textSize, Color.White);
-        button.Label.Place = Place.Fill.Inset((10f, 0f)) with { Position = button.Label.Offset };
+        button.Label.Place = Place.Fill.Inset((10f, 0f)) with { Position = new Vector2(0f, button.FaceLift) };
         return button.Sized(height: height);
     }
 

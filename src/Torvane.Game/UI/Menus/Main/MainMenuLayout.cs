@@ -8,10 +8,17 @@ internal static class MainMenuLayout
     private const float HeroWidth = 300f;
     private const float HeroHeight = 340f;
 
+    /// <summary>Leaves the painting's sky to the title, and deepens downward so that the choices stand out.</summary>
+    private static readonly Sprite Shade = Shapes.Mask(point =>
+        0.68f * Maths.SmoothStep(Maths.InverseLerp(0.85f, 0.5f, point.Y))
+        + 0.28f * Maths.SmoothStep(Maths.InverseLerp(0.2f, -0.15f, point.Y))
+    );
+
     public static MainMenuView Build(Component canvas, IEnumerable<CharacterDefinition> heroes)
     {
         var root = canvas.AddGroup("MainMenu");
-        var painting = root.Add("Painting", new Image(new Color(0.72f, 0.72f, 0.76f)));
+        var painting = root.Add("Painting", new Image());
+        root.Add("Shade", new Image(new Look(Shade, Theme.Ink)));
         var safe = SafeAreaPanel.Add(root, "Content");
         safe.AddIcon("Title", Theme.Art("title"), TitlePlace);
         var settings = safe.AddIconButton(

@@ -15,7 +15,11 @@ public sealed class DoubleCoinsPopup : Component
     private DoubleCoinsPopup(Widget overlay, int baseGold, int doubledGold, bool isFreeGift)
     {
         (_baseGold, _doubledGold) = (baseGold, doubledGold);
-        var card = overlay.AddPromptCard(sideFraction: 0.1f, Flow.Column(spacing: 14f, padding: (30f, 24f)));
+        var card = overlay.AddPromptCard(
+            crest: "treasure",
+            sideFraction: 0.1f,
+            Flow.Column(spacing: 14f, padding: (30f, 24f))
+        );
         var line = Theme.Plain(36f, Color.White);
         var prize = $"<color=#FFD700><b>{doubledGold}</b></color>";
         card.AddLabel("Title", "Double Your Coins!", Theme.Outlined(44f, ColGold)).Sized(height: 52f);

@@ -18,6 +18,7 @@ public sealed class ReviewPromptUI : Component
     {
         (_onOpenFeedback, _meta) = (onOpenFeedback, meta);
         var card = overlay.AddPromptCard(
+            crest: "window_icon",
             sideFraction: 0.08f,
             Flow.Column(spacing: 16f, padding: (30f, 28f, 30f, 24f))
         );

@@ -22,7 +22,7 @@ public sealed class RankingRow
         var style = Theme.Plain(33f, color ?? ColCream);
         _rank = root.AddLabel(
             "Rank",
-            "Rank",
+            "#",
             style with
             {
                 Size = 36f,

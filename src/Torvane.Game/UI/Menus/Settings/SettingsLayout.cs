@@ -9,16 +9,17 @@ internal static class SettingsLayout
     {
         var popup = Popup.Add(overlayRoot, "SettingsPanel", "Settings", art: "parchment", active: false);
         var card = popup.Card;
-        card.AddSpacer(0f);
-        var name = AddLine(card, "Name").AddTextField("NameInput", "Your name").Growing();
+        var naming = card.AddColumn("Name", spacing: 8f);
+        AddCaption(naming, "Your Name").Sized(height: 64f);
+        var name = naming.AddTextField("NameInput", "");
         var music = AddLine(card, "Music").AddSlider("MusicSlider").Growing();
         var sounds = AddLine(card, "Sounds").AddSlider("SFXSlider").Growing();
         card.AddDivider();
-        var feedback = card.AddButton("FeedbackButton", "Send Feedback", ButtonTone.Blue).Sized(width: 520f);
 
         var form = FeedbackLayout.Build(overlayRoot);
         if (TestingConfig.TestingMode)
             TestingSection.Add(card, overlayRoot);
+        var feedback = card.AddButton("FeedbackButton", "Send Feedback", ButtonTone.Blue).Sized(width: 520f);
 
         var small = Theme.Plain(34f, Theme.Brown);
         var idButton = card.Add("PlayerId", new Button(Color.Clear)).Sized(height: 88f).WithTapFeedback();
@@ -53,8 +54,10 @@ internal static class SettingsLayout
     private static Widget AddLine(Widget card, string caption)
     {
         var line = card.AddRow(caption, spacing: 12f);
-        line.AddLabel("Caption", caption, Theme.OnParchment with { Size = 48f, Align = Align.Left })
-            .Sized(width: CaptionWidth);
+        AddCaption(line, caption).Sized(width: CaptionWidth);
         return line;
     }
+
+    private static Label AddCaption(Widget parent, string caption) =>
+        parent.AddLabel("Caption", caption, Theme.OnParchment with { Size = 48f, Align = Align.Left });
 }

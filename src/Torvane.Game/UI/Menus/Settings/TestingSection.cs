@@ -31,14 +31,14 @@ internal static class TestingSection
 
     private static void CreateSeedLegacyButton(Widget section)
     {
-        var belowTheCard = Place.At(Align.Bottom, 0f, -320f, 300f, 60f) with { Pivot = Align.Top };
+        var footOfTheSheet = Place.At(Align.Bottom, 0f, -320f, 300f, 60f) with { Pivot = Align.Top };
         section
             .AddButton(
                 "SeedLegacyBtn",
                 "SEED LEGACY SAVE",
                 ButtonTone.Blue,
                 () => LegacySave.Seed().Forget(),
-                belowTheCard
+                footOfTheSheet
             )
             .Slim(height: 60f, textSize: 24f)
             .IgnoresFlow = true;

@@ -5,17 +5,6 @@ internal static class ShopLayout
 {
     private const float CardHeight = 650f;
 
-    /// <summary>The coins around the chest from back to front, from the middle of the picture.</summary>
-    private static readonly (float X, float Y, float Size)[] Coins =
-    [
-        (-190f, -40f, 96f),
-        (195f, -36f, 100f),
-        (-250f, -76f, 84f),
-        (256f, -80f, 80f),
-        (-132f, -74f, 108f),
-        (136f, -76f, 104f),
-    ];
-
     public static ShopUI Build(Component parent, IEnumerable<CharacterDefinition> heroes)
     {
         var (screen, body) = parent.AddTabScreen("ShopScreen", "Shop");
@@ -90,8 +79,6 @@ internal static class ShopLayout
     {
         picture.AddIcon("Rays", Theme.Art("rays"), Place.Centered(440f, 440f, y: -20f)).Color =
             Theme.Gold.WithAlpha(0.8f);
-        picture.AddIcon("Chest", Theme.Art("tab_shop"), Place.Centered(290f, 290f));
-        foreach (var (x, y, size) in Coins)
-            picture.AddIcon("Coin", Theme.Art("coin"), Place.Centered(size, size, x, y));
+        picture.AddIcon("Treasure", Theme.Art("treasure"), Place.Fill);
     }
 }

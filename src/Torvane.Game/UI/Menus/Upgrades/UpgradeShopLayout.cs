@@ -54,10 +54,7 @@ internal static class UpgradeShopLayout
         var name = heading
             .AddLabel("Name", "", Theme.Outlined(46f, Theme.Gold) with { Align = Align.Left })
             .Growing();
-        Image[] pipImages =
-        [
-            .. Enumerable.Range(0, pips).Select(pip => heading.AddIcon($"Pip{pip}", Theme.Art("pip"), 42f)),
-        ];
+        Image[] pipImages = [.. Enumerable.Range(0, pips).Select(pip => AddPip(heading, pip))];
         var line = Theme.Caption with { Size = 30f, Align = Align.Left };
         var description = text.AddLabel("Description", "", line).Sized(height: 37f);
         var total = text.AddLabel("Total", "", line with { Color = Theme.Cream }).Sized(height: 37f);
@@ -71,5 +68,13 @@ internal static class UpgradeShopLayout
         );
         buy.Add("Label", buy.Label).Style = Theme.Outlined(42f, Color.White);
         return new MetaCardRefs(card, icon, name, description, total, pipImages, buy);
+    }
+
+    private static Image AddPip(Widget row, int index)
+    {
+        var pip = row.AddIcon($"Pip{index}", Theme.Art("pip"), 42f);
+        // Shows through an empty pip, which would otherwise be lost on the wood.
+        pip.Outline = new ImageOutline(Theme.Muted, 1f);
+        return pip;
     }
 }

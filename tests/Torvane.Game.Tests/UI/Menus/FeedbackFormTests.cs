@@ -1,0 +1,79 @@
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
+namespace Torvane.Game.Tests.UI;
+
+public sealed class FeedbackFormTests : MenuTest
+{
+    private string Status => Game.TextOf("Status");
+    private string SubmitLabel => Game.TextOf("SubmitButton/Label");
+
+    [Fact]
+    public void A_message_reaches_a_real_host_and_the_next_must_wait_a_minute()
+    {
+        using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
+        using var host = StoreHost.Create(store, "http://127.0.0.1:0", requestsPerMinute: 0);
+        host.Start();
+        var settings = new OnlineSettings { Server = new Uri(host.Urls.Single()) };
+        Launch(
+            services: Outside.Connect() with
+            {
+                Feedback = new HttpFeedbackEndpoint(),
+                Settings = settings,
+            }
+        );
+
+        Write("  More golems!  ");
+        Game.Type("EmailInput", " ann@example.org ");
+        Tap("SubmitButton");
+        AwaitServices(() => !FeedbackService.IsSending);
+        var received = store.ReadFeedbackAsync();
+        AwaitServices(() => received.IsCompleted);
+
+        Assert.StartsWith(
+            """{"message":"More golems!","email":"ann@example.org",""",
+            Assert.Single(Answer(received))
+        );
+        Assert.Equal(("Thank you!", "0/500", "Wait 60s"), (Status, Game.TextOf("Counter"), SubmitLabel));
+        Tap("CancelButton", "FeedbackButton");
+        Assert.Equal(("", false), (Status, CanTap("SubmitButton")));
+        Game.RunSeconds(60f);
+        Assert.Equal(("Submit", true), (SubmitLabel, CanTap("SubmitButton")));
+    }
+
+    [Fact]
+    public void The_form_stays_open_during_a_send_and_keeps_the_message_when_it_fails()
+    {
+        var delivery = new TaskCompletionSource();
+        Outside.BeforeCall = name => name == "PostAsync" ? delivery.Task : Task.CompletedTask;
+        Write(new string('a', 600));
+
+        Tap("SubmitButton", "CancelButton", "FeedbackPopup/Scrim");
+        Assert.Equal(("Sending...", "Sending..."), (Status, SubmitLabel));
+        delivery.SetException(new BackendException("Out of order."));
+        Game.RunFrames(2);
+
+        Assert.Equal(
+            ("Error: Out of order.", "500/500", "Submit"),
+            (Status, Game.TextOf("Counter"), SubmitLabel)
+        );
+        Tap("FeedbackPopup/Scrim");
+        Assert.Equal((false, true), (Game.Sees("FeedbackPopup"), Game.Sees("SettingsPanel")));
+    }
+
+    [Fact]
+    public void A_blank_message_is_not_sent()
+    {
+        Write("   ");
+        Tap("SubmitButton");
+
+        Assert.Equal("Please enter a message.", Status);
+        Assert.Empty(Outside.Feedback);
+    }
+
+    private void Write(string message)
+    {
+        Tap("SettingsButton", "FeedbackButton");
+        Game.Type("MessageInput", message);
+    }
+}
