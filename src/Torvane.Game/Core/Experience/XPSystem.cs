@@ -3,9 +3,10 @@ namespace Torvane.Game.Core;
 /// <summary>Adds up the experience of collected gems, and gives at most one level for each gem.</summary>
 public sealed class XPSystem : Component
 {
+    public const int MaxLevel = 20;
+
     private const float BaseXP = 20f;
     private const float GrowthPerLevel = 1.2f;
-    private const int MaxLevel = 20;
 
     private int _currentXP;
     private decimal _fraction;

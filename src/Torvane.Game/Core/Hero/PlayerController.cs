@@ -3,10 +3,10 @@ namespace Torvane.Game.Core;
 /// <summary>Takes on the chosen hero at the start of a run, and moves it by joystick or keyboard.</summary>
 public sealed class PlayerController(Body body, PlayerAnimator animator, VirtualJoystick joystick) : Component
 {
-    private static readonly Rect Field = Rect.Between(new Vector2(-23.5f, -23.5f), new Vector2(23.5f, 9999f));
-
     private Vector2 _previousPosition;
     private IPassiveAbility? _passiveAbility;
+
+    public static Rect Field { get; } = Rect.Between(new Vector2(-23.5f, -23.5f), new Vector2(23.5f, 9999f));
 
     /// <summary>Confines the hero in place of the field, as the boss arena does.</summary>
     public static Rect? MovementBoundsOverride { get; set; }

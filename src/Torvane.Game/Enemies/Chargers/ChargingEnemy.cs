@@ -22,9 +22,10 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
     private Vector2 _chargeStart;
     private bool _hasHitPlayer;
 
+    public ChargeSettings Settings => charge;
     public ChargeState State { get; private set; }
+    public Vector2 ChargeDirection { get; private set; }
 
-    protected Vector2 ChargeDirection { get; private set; }
     protected override bool KnockbackImmune => IsCommitted;
     protected override bool PushImmune => IsCommitted;
 
