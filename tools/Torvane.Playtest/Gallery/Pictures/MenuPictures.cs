@@ -9,12 +9,13 @@ internal sealed class MenuPictures : IPictureSet
         [
             Menu("main", _ => { }),
             Menu("main-locked", game => Tap(game, "Hero_ranger", "RightArrow")),
-            Menu("upgrades", game => Upgrades(game, gold: 150, purchases: 0)),
+            Menu("upgrades", game => Upgrades(game, gold: 95, purchases: 0)),
             Menu("upgrades-rich", game => Upgrades(game, gold: 99_999_999, purchases: 4)),
             Menu("shop", game => Tap(game, "ShopTab")),
             Menu("shop-claimed", game => Tap(game, "ShopTab", "FreeCoins/BuyButton")),
             Menu("rankings", Rankings),
             Menu("rankings-empty", game => Tap(game, "RankingsTab", "Bone Wastes")),
+            Menu("rankings-offline", Offline),
             Menu("settings", game => Tap(game, "SettingsButton", "PlayerId")),
             Menu("settings-testing", game => Testing(game, "God Armor")),
             Menu("settings-reset", game => Testing(game, "ResetButton")),
@@ -69,6 +70,12 @@ internal sealed class MenuPictures : IPictureSet
             );
         game.Progress.PlayerName = "Gwendolyn Thorne";
         LeaderboardService.SubmitScore(1530, 412f, game.Progress.PlayerName, null);
+        Tap(game, "RankingsTab");
+    }
+
+    private static void Offline(HeadlessGame game)
+    {
+        ((MemoryServices)Services.Current.Identity).IsSignedIn = false;
         Tap(game, "RankingsTab");
     }
 

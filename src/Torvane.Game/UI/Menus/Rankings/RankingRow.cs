@@ -19,7 +19,7 @@ public sealed class RankingRow
     public RankingRow(Widget root, Color? color = null)
     {
         Root = root;
-        var style = Theme.Plain(33f, color ?? ColCream);
+        var style = Theme.Outlined(33f, color ?? ColCream) with { Spacing = 0f };
         _rank = root.AddLabel(
             "Rank",
             "#",

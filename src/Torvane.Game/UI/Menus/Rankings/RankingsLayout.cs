@@ -27,7 +27,7 @@ internal static class RankingsLayout
 
         var message = Theme.Body with { Size = 46f };
         var loading = well.AddLabel("Loading", "Loading...", message with { Color = Theme.Muted });
-        var status = well.AddLabel("Status", "", message, Place.Centered(680f, 140f, y: -60f));
+        var status = well.AddLabel("Status", "", message, Place.Centered(560f, 140f, y: -60f));
         status.AddIcon("Icon", Theme.Art("tab_rankings"), Place.At(Align.Top, 0f, 160f, 150f, 150f)).Alpha =
             0.5f;
 

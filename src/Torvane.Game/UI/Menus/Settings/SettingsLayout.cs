@@ -36,7 +36,7 @@ internal static class SettingsLayout
         );
         // The corner leaves the middle free for the floating message.
         card.AddLabel("Version", $"v{App.Version}", small with { Size = 30f, Align = Align.Right })
-            .Sized(width: 620f, height: 44f);
+            .Sized(width: 620f, height: 64f);
 
         var view = new SettingsView(
             popup,

@@ -41,7 +41,7 @@ public sealed class ShopUI(Widget body, Label goldLabel, ShopUI.ShopCardRefs adC
     {
         adCoinsCard.BuyBtn.Label.Text = text;
         adCoinsCard.BuyBtn.Interactable = open;
-        adCoinsCard.Root.Alpha = adCoinsCard.Product.Opacity = open ? 1f : 0.4f;
+        (adCoinsCard.Root.Alpha, adCoinsCard.Product.Opacity) = open ? (1f, 1f) : (0.4f, 0.22f);
     }
 
     private void OnAdCoinsTapped()
