@@ -1,6 +1,6 @@
 namespace Torvane.Game.Enemies;
 
-/// <summary>Every kind of enemy, and their part of the scene: pools, the spawner and the wave schedule.</summary>
+/// <summary>Every kind of enemy: its figure, its behaviour and how many copies wait in its pool.</summary>
 public static class EnemyTemplates
 {
     public const string BoneWalker = "bone_walker";
@@ -14,9 +14,6 @@ public static class EnemyTemplates
     public const string BoneSplitling = "bone_splitling";
     public const string BoneArcher = "bone_archer";
     public const string Necromancer = "necromancer";
-
-    private const int GemPoolSize = 100;
-    private const int ZonePoolSize = 6;
 
     // A kind's id names both its stats and its animations.
     private static readonly Kind[] Kinds =
@@ -40,37 +37,12 @@ public static class EnemyTemplates
 
     public static IEnumerable<string> Ids => Kinds.Select(kind => kind.Id);
 
-    public static void BuildScene()
+    public static EnemyStats StatsOf(string id) => Catalog.Get<EnemyStats>(id);
+
+    /// <summary>A pool of one kind, under the name by which a level's roster finds it.</summary>
+    public static ObjectPool CreatePool(string id)
     {
-        var pools = Kinds.ToDictionary(kind => kind.Id, BuildPool);
-        ObjectPool.Create(BoneArrowProjectile.PoolName, BoneArrowProjectile.Build);
-        ObjectPool.Create(CursedGroundZone.PoolName, CursedGroundZone.Build, ZonePoolSize);
-        MageProjectile.BuildPool();
-
-        // A run without a level of its own plays the first one's enemies and waves.
-        var level = Catalog.Get<LevelDefinition>(LevelDefinition.DefaultId);
-        new SceneObject(nameof(WaveManager)).Add(new WaveManager(level.waveTable?.waves ?? []));
-        new SceneObject(nameof(EnemySpawner)).Add(
-            new EnemySpawner([.. level.enemyRoster.Select(WithPool)])
-            {
-                EnemyPool = pools[BoneWalker],
-                EnemyStats = StatsOf(BoneWalker),
-                XPGemPool = ObjectPool.Create("XPGemPool", XPGem.Build, GemPoolSize),
-            }
-        );
-
-        EnemySpawnEntry WithPool(EnemySpawnEntry row) =>
-            row with
-            {
-                pool = pools.GetValueOrDefault(row.stats?.Id ?? ""),
-            };
-    }
-
-    private static EnemyStats StatsOf(string id) => Catalog.Get<EnemyStats>(id);
-
-    private static ObjectPool BuildPool(Kind kind)
-    {
-        var stats = StatsOf(kind.Id);
+        var (kind, stats) = (Kinds.Single(kind => kind.Id == id), StatsOf(id));
         return ObjectPool.Create(
             stats.PoolName,
             () => kind.Figure.Build(stats.enemyName, kind.Behaviour()),

@@ -6,17 +6,8 @@ public static class GameScene
     public static void Build(LaunchOptions options)
     {
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
-        new SceneObject(nameof(XPSystem)).Add<XPSystem>();
-        var hero = HeroFigure.Build();
-        PressurePlateSpawner.Build(hero);
-        var weapons = WeaponScene.Build(hero);
-        new SceneObject(nameof(MetaStatsApplier)).Add(
-            new MetaStatsApplier(hero.Require<PlayerHealth>(), weapons, Catalog.All<MetaUpgradeDefinition>())
-        );
-        new SceneObject(nameof(UpgradeSystem)).Add(new UpgradeSystem(hero));
-        EnemyTemplates.BuildScene();
-        BossTemplate.BuildScene();
-
+        var hero = HeroScene.Build();
+        EnemyScene.Build();
         FieldScene.BuildScenery();
         var camera = FieldScene.BuildCamera(hero);
         BuildEffects(camera.Owner);

@@ -1,6 +1,6 @@
 namespace Torvane.Game.Enemies;
 
-/// <summary>The Shadowlands Guardian, who bars the way on every level, and the arena that calls him.</summary>
+/// <summary>The Shadowlands Guardian, who bars the way on every level.</summary>
 public static class BossTemplate
 {
     /// <summary>Names both his stats and his animations.</summary>
@@ -19,10 +19,7 @@ public static class BossTemplate
 
     public static EnemyStats Stats => Catalog.Get<EnemyStats>(Guardian);
 
-    public static void BuildScene() =>
-        new SceneObject(nameof(BossArenaManager)).Add(new BossArenaManager(Build, Stats));
-
-    private static SceneObject Build()
+    public static SceneObject Build()
     {
         var boss = Figure.Build(Stats.enemyName, new BossController());
         boss.Add<BossCrossShockwaveAttack>();

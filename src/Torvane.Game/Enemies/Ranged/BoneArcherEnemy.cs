@@ -12,6 +12,8 @@ public sealed class BoneArcherEnemy() : ShootingEnemy(Bow)
         ProjectileSpeed = 14f,
         LeadAccuracy = 0.55f,
         Sound = "bonearcher_attack",
-        Pool = BoneArrowProjectile.PoolName,
     };
+
+    protected override EnemyShot? TakeShot() =>
+        ObjectPool.Find(BoneArrowProjectile.PoolName)?.Get<EnemyShot>();
 }

@@ -8,14 +8,13 @@ public abstract class EnemyShot : Component, IContactListener
     private const float Radius = 0.15f;
 
     private float _damage;
-    private ObjectPool? _sourcePool;
 
     /// <summary>True once it has flown as far or as long as it can.</summary>
     protected abstract bool IsSpent { get; }
 
-    public void Fire(Vector2 direction, float speed, float damage, ObjectPool? sourcePool)
+    public void Fire(Vector2 direction, float speed, float damage)
     {
-        (_damage, _sourcePool) = (damage, sourcePool);
+        _damage = damage;
         Require<Body>().Velocity = direction.Normalized() * speed;
         OnFired(direction);
     }
@@ -26,7 +25,7 @@ public abstract class EnemyShot : Component, IContactListener
             return;
         hero.Hurt(_damage);
         OnHit();
-        ObjectPool.PutAway(Owner, _sourcePool);
+        Deactivate();
     }
 
     protected static SceneObject BuildBody(string name, Sprite sprite, Blend blend = Blend.Alpha)
@@ -52,6 +51,9 @@ public abstract class EnemyShot : Component, IContactListener
     protected override void OnFrame()
     {
         if (IsSpent)
-            ObjectPool.PutAway(Owner, _sourcePool);
+            Deactivate();
     }
+
+    // A pooled copy stays a child of its pool while it flies.
+    private void Deactivate() => ObjectPool.PutAway(Owner, Owner.Parent?.Get<ObjectPool>());
 }

@@ -1,12 +1,10 @@
 namespace Torvane.Game.Enemies;
 
-/// <summary>The mage's glowing orb. Its pool belongs to the scene, so no orb flies on into the next run.</summary>
-public sealed class MageProjectile(Trail trail, ParticleEmitter impactBurst) : EnemyShot
+/// <summary>The mage's glowing orb.</summary>
+public sealed class MageProjectile(Trail trail) : EnemyShot
 {
-    public const string PoolName = "MageProjectilePool";
-
+    private const string ImpactBurstName = "MageImpactBurst";
     private const float MaxRange = 30f;
-    private const int PoolPrewarm = 5;
 
     private static readonly Color PurpleBright = new(0.65f, 0.3f, 0.95f);
     private static readonly Color PurpleDark = new(0.3f, 0.1f, 0.5f);
@@ -37,26 +35,7 @@ public sealed class MageProjectile(Trail trail, ParticleEmitter impactBurst) : E
 
     protected override bool IsSpent => Position.DistanceTo(_origin) > MaxRange;
 
-    /// <summary>All orbs share one impact burst, which each hit takes over from the last.</summary>
-    public static void BuildPool()
-    {
-        var impactBurst = ParticleEmitter.Create("MageImpactBurst", Impact);
-        ObjectPool.Create(PoolName, () => Build(impactBurst), PoolPrewarm);
-    }
-
-    protected override void OnFired(Vector2 direction)
-    {
-        _origin = Position;
-        trail.Clear();
-    }
-
-    protected override void OnHit()
-    {
-        impactBurst.Position = Position;
-        impactBurst.Replay();
-    }
-
-    private static SceneObject Build(ParticleEmitter impactBurst)
+    public static SceneObject Build()
     {
         var orb = BuildBody(nameof(MageProjectile), Sprite.Load("Shots/mage_orb"), Blend.Additive);
         var trail = orb.Add(
@@ -69,6 +48,24 @@ public sealed class MageProjectile(Trail trail, ParticleEmitter impactBurst) : E
                 SortingOrder = SortingOrder - 1,
             }
         );
-        return orb.Add(new MageProjectile(trail, impactBurst)).Owner;
+        return orb.Add(new MageProjectile(trail)).Owner;
     }
+
+    /// <summary>All orbs share one burst, which each hit takes over from the last.</summary>
+    public static void PlayImpactBurst(Vector2 position)
+    {
+        var burst =
+            Scene.Find(ImpactBurstName)?.Get<ParticleEmitter>()
+            ?? ParticleEmitter.Create(ImpactBurstName, Impact);
+        burst.Position = position;
+        burst.Replay();
+    }
+
+    protected override void OnFired(Vector2 direction)
+    {
+        _origin = Position;
+        trail.Clear();
+    }
+
+    protected override void OnHit() => PlayImpactBurst(Position);
 }

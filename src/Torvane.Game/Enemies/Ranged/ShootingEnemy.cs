@@ -11,25 +11,26 @@ public sealed record ShootingSettings
     public required float AttackCooldown { get; init; }
     public required float ProjectileSpeed { get; init; }
     public required float LeadAccuracy { get; init; }
-    public required string Sound { get; init; }
 
-    /// <summary>The name of the scene's pool of its shots.</summary>
-    public required string Pool { get; init; }
+    /// <summary>How far the aim may stray either way along the hero's path.</summary>
+    public float SpreadUnits { get; init; }
+    public required string Sound { get; init; }
 }
 
 /// <summary>Shoots ahead of the hero on a steady beat, for as long as it stands in range.</summary>
 public abstract class ShootingEnemy(ShootingSettings shooting)
     : KitingEnemy(shooting.MinDist, shooting.MaxDist)
 {
-    private ObjectPool? _shotPool;
     private float? _nextFireTime;
 
     public override void Initialize(EnemyStats stats)
     {
         base.Initialize(stats);
         _nextFireTime = null;
-        _shotPool ??= ObjectPool.Find(shooting.Pool);
     }
+
+    /// <summary>A shot that is ready to be fired.</summary>
+    protected abstract EnemyShot? TakeShot();
 
     protected override void AttackIfDue()
     {
@@ -40,12 +41,13 @@ public abstract class ShootingEnemy(ShootingSettings shooting)
         if (now < _nextFireTime)
             return;
         _nextFireTime = now + shooting.AttackCooldown;
-        if (_shotPool is not null)
-            Shoot(_shotPool);
+        Shoot();
     }
 
-    private void Shoot(ObjectPool pool)
+    private void Shoot()
     {
+        if (TakeShot() is not { } shot)
+            return;
         Animator?.Trigger(EnemyAnimation.Attack);
         SFXManager.Play(shooting.Sound);
         var direction = AimingUtils.GetLeadDirection(
@@ -53,10 +55,10 @@ public abstract class ShootingEnemy(ShootingSettings shooting)
             PlayerCenter,
             HeroVelocity,
             shooting.ProjectileSpeed,
-            shooting.LeadAccuracy
+            shooting.LeadAccuracy,
+            shooting.SpreadUnits
         );
-        var shot = pool.Get<EnemyShot>();
         shot.Position = Position;
-        shot.Fire(direction, shooting.ProjectileSpeed, EffectiveDamage, pool);
+        shot.Fire(direction, shooting.ProjectileSpeed, EffectiveDamage);
     }
 }

@@ -16,12 +16,8 @@ public sealed class AdManager : SingleInstance<AdManager>
 
     public bool IsRewardedAdReady { get; } = true;
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage(
-        "Performance",
-        "CA1822",
-        Justification = "Screens ask the gate that they find."
-    )]
-    public void ShowRewardedAd(Action? onReward, Action? onFailed = null) => onReward?.Invoke();
+    public void ShowRewardedAd(Action? onReward, Action? onFailed = null) =>
+        (IsRewardedAdReady ? onReward : onFailed)?.Invoke();
 
     public void PreloadRewardedAd()
     {

@@ -11,6 +11,9 @@ public sealed class MetaStatsApplier(
 
     private GamePhase _prevPhase = GamePhase.MainMenu;
 
+    /// <summary>Has nothing to forget: every run reads its base values from the hero's own definition.</summary>
+    public static void InvalidateCache() { }
+
     protected override void OnEnable() => GameState.OnGamePhaseChanged += HandlePhaseChanged;
 
     protected override void OnStart()
