@@ -1,22 +1,13 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class AutoAttackTests : GameTest
+public sealed class AutoAttackTests() : WeaponTest(Wizard)
 {
-    private const float Sturdy = 1000f;
-
-    private readonly RangedAutoAttack _weapon;
-
-    public AutoAttackTests()
-    {
-        Game.StartEmptyRun();
-        _weapon = Scene.Find<RangedAutoAttack>()!;
-    }
-
     [Fact]
     public void It_fires_on_its_timer_at_the_nearest_enemy_and_holds_while_suppressed()
     {
         var (near, far) = (Dummy(-4f, 2f), Dummy(7f, 2f));
         var shots = 0;
+        AutoAttack.Enabled = true;
         RangedAutoAttack.OnAutoAttackFired += _ => shots++;
 
         Game.RunSeconds(2f);
@@ -34,7 +25,7 @@ public sealed class AutoAttackTests : GameTest
         Modify(UpgradeType.Damage, 3f);
         Modify(UpgradeType.Damage, 3f);
 
-        Assert.Equal((12f * 1.5f + 6f, 1f / 1.4f), (_weapon.ComputedDamage, _weapon.ComputedCooldown));
+        Assert.Equal((12f * 1.5f + 6f, 1f / 1.4f), (AutoAttack.ComputedDamage, AutoAttack.ComputedCooldown));
     }
 
     [Fact]
@@ -49,7 +40,7 @@ public sealed class AutoAttackTests : GameTest
     }
 
     [Fact]
-    public void A_pooled_shot_comes_back_without_the_last_weapons_changes()
+    public void A_pooled_shot_comes_back_without_the_lastAutoAttacks_changes()
     {
         Dummy(4f, 1.7f);
         Projectile? changed = null;
@@ -128,25 +119,20 @@ public sealed class AutoAttackTests : GameTest
         );
     }
 
-    private EnemyController Dummy(float x, float y, float health = Sturdy) =>
-        Game.PlaceEnemy(new Vector2(x, y), maxHP: health, moveSpeed: 0f);
-
     /// <summary>Each stands within the blast of its neighbours only, and survives four ticks of its own bleed.</summary>
     private EnemyController[] BleedingRow()
     {
-        WeaponBase.SuppressAllAttacks = true;
-        EnemyController[] row = [.. Enumerable.Range(0, 5).Select(i => Dummy(1.7f * i, 6f, health: 50f))];
+        EnemyController[] row = [.. Enumerable.Range(0, 5).Select(i => Dummy(1.7f * i, 6f, maxHP: 50f))];
         Array.ForEach(row, enemy => ExplodingCorpseEffect.ApplyBleed(enemy, maxStacks: 1));
         return row;
     }
 
-    private void Modify(UpgradeType type, float bonus) =>
-        _weapon.ApplyModifier(new UpgradeDefinition { upgradeType = type, statBonus = bonus });
+    private static void Modify(UpgradeType type, float bonus) =>
+        AutoAttack.ApplyModifier(new UpgradeDefinition { upgradeType = type, statBonus = bonus });
 
     private void FireOnce()
     {
-        WeaponBase.SuppressAllAttacks = true;
-        _weapon.Attack();
+        AutoAttack.Attack();
         Game.RunSeconds(2f);
     }
 }

@@ -7,7 +7,7 @@ public sealed class LevelUpBurst(Collider hero) : Component
 {
     private const int OverlapBufferSize = 64;
 
-    private readonly TargetSearch _search = new(OverlapBufferSize);
+    private readonly TargetSearch<EnemyController> _search = new(OverlapBufferSize);
     private readonly LevelUpBurstLook _look = new(hero.Owner);
 
     protected override void OnEnable() => GameEvents.OnUpgradeScreenClosed += OnUpgradeScreenClosed;

@@ -9,7 +9,7 @@ public sealed class MarkedForDeathAbility : Component, IDamageModifier, ILevelab
     private const float AmpPerLevel = 0.05f;
     private const float PruneInterval = 2f;
 
-    private readonly Dictionary<EnemyLife, SceneObject> _markIndicators = [];
+    private readonly Dictionary<TargetLife, SceneObject> _markIndicators = [];
     private int _level;
     private float _hpThreshold;
     private float _damageAmp;
@@ -37,7 +37,7 @@ public sealed class MarkedForDeathAbility : Component, IDamageModifier, ILevelab
         if (!LastHitWasMarked)
             return baseDamage;
         if (!_markIndicators.ContainsKey(target.Life))
-            Mark(target.Life);
+            Mark(target);
         return baseDamage * (1f + _damageAmp);
     }
 
@@ -73,17 +73,18 @@ public sealed class MarkedForDeathAbility : Component, IDamageModifier, ILevelab
     [ResetAtLaunch]
     private static void ResetStatics() => LastHitWasMarked = false;
 
-    private void Mark(EnemyLife life)
+    private void Mark(EnemyController enemy)
     {
-        _markIndicators.Add(life, DeathMark.PutOn(life.Enemy));
-        life.Enemy.OnLeavingField += () => Unmark(life);
+        var life = enemy.Life;
+        _markIndicators.Add(life, DeathMark.PutOn(enemy));
+        enemy.OnLeavingField += () => Unmark(life);
         GameLog.Log(
             GameLog.Upgrades,
             $"[MarkedForDeath] Enemy {life.GetHashCode()} marked (HP < {_hpThreshold:P0})"
         );
     }
 
-    private bool Unmark(EnemyLife life)
+    private bool Unmark(TargetLife life)
     {
         var wasMarked = _markIndicators.Remove(life, out var indicator);
         indicator?.Destroy();

@@ -1,7 +1,7 @@
 namespace Torvane.Game.Enemies;
 
 /// <summary>A block of bone that stands for a while, hurts the hero who touches it, and can be broken.</summary>
-public sealed class BoneWall : Component, IDamageable, IContactListener
+public sealed class BoneWall : Target, IContactListener
 {
     private const float DamageTickInterval = 0.5f;
     private const int SortingOrder = 3;
@@ -14,9 +14,6 @@ public sealed class BoneWall : Component, IDamageable, IContactListener
     private float _endTime;
     private float _nextDamageTick;
     private ObjectPool? _sourcePool;
-
-    public float CurrentHP { get; private set; }
-    public bool IsDead { get; private set; }
 
     public static SceneObject Build()
     {
@@ -43,14 +40,14 @@ public sealed class BoneWall : Component, IDamageable, IContactListener
         ObjectPool? sourcePool
     )
     {
-        CurrentHP = _maxHP = maxHP;
+        _maxHP = maxHP;
+        ComeToLife(maxHP);
         (_contactDamage, _sourcePool) = (contactDamage, sourcePool);
         (_endTime, _nextDamageTick) = (Time.SinceSceneLoad + duration, 0f);
-        IsDead = false;
         Owner.Scale = new Vector2(width, 1f);
     }
 
-    public void TakeDamage(float amount)
+    public override void TakeDamage(float amount)
     {
         if (IsDead)
             return;
@@ -60,13 +57,13 @@ public sealed class BoneWall : Component, IDamageable, IContactListener
             Die();
     }
 
-    public void Heal(float amount)
+    public override void Heal(float amount)
     {
         if (!IsDead && amount > 0f)
             CurrentHP = MathF.Min(_maxHP, CurrentHP + amount);
     }
 
-    public void Die()
+    public override void Die()
     {
         if (IsDead)
             return;

@@ -19,9 +19,9 @@ public abstract partial class EnemyController
     private Vector2 HeroPosition => Hero?.Position ?? Position;
 
     /// <summary>A hit that comes from the hero.</summary>
-    public void TakeDamage(float amount) => TakeDamage(amount, HeroPosition);
+    public override void TakeDamage(float amount) => TakeDamage(amount, HeroPosition);
 
-    public virtual void TakeDamage(float amount, Vector2 sourcePosition)
+    public override void TakeDamage(float amount, Vector2 sourcePosition)
     {
         if (IsDead)
             return;
@@ -57,7 +57,7 @@ public abstract partial class EnemyController
             Die();
     }
 
-    public void Heal(float amount)
+    public override void Heal(float amount)
     {
         if (IsDead || amount <= 0f)
             return;

@@ -16,7 +16,7 @@ public abstract partial class EnemyController
 
     public void SetSourcePool(ObjectPool pool) => _sourcePool = pool;
 
-    public virtual void Die()
+    public override void Die()
     {
         if (IsDead)
             return;

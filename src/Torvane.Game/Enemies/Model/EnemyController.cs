@@ -4,7 +4,7 @@ namespace Torvane.Game.Enemies;
 /// The base of every enemy and of the boss: it chases the hero, strikes on contact, takes hits and dies into
 /// a gem. A pooled copy lives many lives, each from <see cref="Initialize"/> until it leaves the field.
 /// </summary>
-public abstract partial class EnemyController : Component, IDamageable
+public abstract partial class EnemyController : Target
 {
     private const float BodyMass = 0.5f;
     private const float BodyDrag = 2f;
@@ -13,7 +13,6 @@ public abstract partial class EnemyController : Component, IDamageable
     private HitFlash _flash = null!;
     private Knockback _knockback = null!;
     private bool _hasDirectionY;
-    private int _lifeNumber;
 
     /// <summary>
     /// Raised just before the enemy goes back to its pool, dead or despawned, and then forgotten. Whatever rides
@@ -29,14 +28,7 @@ public abstract partial class EnemyController : Component, IDamageable
     }
 
     public EnemyStats? Stats { get; private set; }
-    public float CurrentHP { get; private set; }
     public float MaxHP { get; private set; }
-
-    /// <summary>From death or despawn until the next set-up.</summary>
-    public bool IsDead { get; protected set; }
-
-    /// <summary>The present life. Keep this rather than the enemy wherever it is remembered over time.</summary>
-    public EnemyLife Life => new(this, _lifeNumber);
 
     /// <summary>The colour that the sprite returns to after a hit.</summary>
     protected Color RestingTint
@@ -72,12 +64,11 @@ public abstract partial class EnemyController : Component, IDamageable
         float attackFactor = 1f
     )
     {
-        _lifeNumber++;
         Stats = stats;
-        CurrentHP = MaxHP = stats.maxHP * hpFactor;
+        MaxHP = stats.maxHP * hpFactor;
+        ComeToLife(MaxHP);
         EffectiveMoveSpeed = stats.moveSpeed * speedFactor;
         EffectiveDamage = stats.damage * attackFactor;
-        IsDead = false;
         _nextAttackTime = _despawnCheckTimer = _aliveTimer = 0f;
 
         _flash.Stop();

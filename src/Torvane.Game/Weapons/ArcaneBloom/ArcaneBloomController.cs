@@ -79,7 +79,7 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
         GameLog.Log(GameLog.FlowerPower, $"[FlowerPower] Burst complete — {shots} bolts fired.");
     }
 
-    private List<EnemyController> FindBurstTargets(Vector2 origin) =>
+    private List<Target> FindBurstTargets(Vector2 origin) =>
         [
             .. _search
                 .Within(origin, DetectionRadius)

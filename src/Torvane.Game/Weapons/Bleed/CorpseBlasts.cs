@@ -14,7 +14,7 @@ public sealed class CorpseBlasts(CorpseGore gore) : Component
 
     private readonly ExplodingCorpseBalance _balance = ExplodingCorpseBalance.Load();
     private readonly Queue<ExplosionEntry> _queue = [];
-    private readonly TargetSearch _search = new(64);
+    private readonly TargetSearch<EnemyController> _search = new(64);
     private Sequence? _blasting;
 
     /// <summary>The link of the chain that an enemy dying now would be; above 0 only within a blast.</summary>

@@ -8,8 +8,10 @@ public sealed class BombArrowChargeSpawner(Projectile arrow, BombPayload payload
 
     protected override void OnDisable() => Cleanup();
 
-    private void OnProjectileHit(EnemyController enemy)
+    private void OnProjectileHit(Target target)
     {
+        if (target is not EnemyController enemy)
+            return;
         if (enemy.IsDead)
             BombArrowCharge.Plant(enemy.Position, payload with { FuseTime = killFuseTime });
         else if (enemy.Owner.GetInChildren<BombArrowCharge>() is { } charge)

@@ -16,7 +16,7 @@ public sealed class BoomerangProjectile(
     private const float MissDuration = 3f;
     private const float MissDistance = 20f;
 
-    private readonly HashSet<EnemyLife> _hitEnemies = [];
+    private readonly HashSet<TargetLife> _hitEnemies = [];
     private float _flown;
     private bool _pastMidpoint;
     private bool _resolved;
@@ -66,7 +66,7 @@ public sealed class BoomerangProjectile(
         GameLog.Log(GameLog.Weapons, "[Boomerang] Returning...");
     }
 
-    private void Strike(EnemyController enemy)
+    private void Strike(Target enemy)
     {
         var damage = _pastMidpoint ? outboundDamage * ReturnDmgMult : outboundDamage;
         enemy.TakeDamage(damage, Position);

@@ -83,8 +83,11 @@ public sealed class ExplodingIllusionWeapon : WeaponBase
         HapticFeedback.Vibrate(30);
         var growth = Level >= AggroBonusLevel ? AggroBonus : 0f;
         var count = 0;
-        foreach (var enemy in _search.Within(center, BlastRadius))
-            enemy.TakeDamage(ExplosionDamage * (1f + growth * ++count), center);
+        foreach (var target in _search.Within(center, BlastRadius))
+        {
+            var bonus = target is EnemyController ? growth * ++count : 0f;
+            target.TakeDamage(ExplosionDamage * (1f + bonus), center);
+        }
 
         IllusionLook.SpawnDetonationVFX(center, BlastRadius);
         ScreenShake.Instance?.Shake(0.15f, 0.2f);

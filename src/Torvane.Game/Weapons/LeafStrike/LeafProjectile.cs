@@ -6,7 +6,7 @@ public sealed class LeafProjectile(Body body, LeafLook look) : Component, IConta
     private const float HitCooldown = 0.5f;
     private const float Radius = 0.5f;
 
-    private readonly Dictionary<EnemyController, float> _nextHitTimes = [];
+    private readonly Dictionary<Target, float> _nextHitTimes = [];
     private ObjectPool? _pool;
     private Body? _orbitCenter;
     private Vector2 _centerOffset;

@@ -50,7 +50,7 @@ internal sealed class QuickDrawLook
             Color.Lerp(RimColor, RimMaxColor, ramp)
         );
 
-    public void UpdateTargetMarkers(List<EnemyController> targets)
+    public void UpdateTargetMarkers(List<Target> targets)
     {
         _targetMarkers.HideAll();
         foreach (var target in targets)

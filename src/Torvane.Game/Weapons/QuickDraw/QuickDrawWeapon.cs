@@ -18,7 +18,7 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
     private const int ArcBufferSize = 32;
 
     private readonly TargetSearch _search = new(ArcBufferSize);
-    private readonly List<EnemyController> _inArc = new(ArcBufferSize);
+    private readonly List<Target> _inArc = new(ArcBufferSize);
     private int _rampStacks;
     private int _shotsFired;
     private float _fireTimer;
@@ -134,9 +134,9 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
         }
     }
 
-    private EnemyController? FindNearestEnemyInArc(Vector2 origin)
+    private Target? FindNearestEnemyInArc(Vector2 origin)
     {
-        EnemyController? nearest = null;
+        Target? nearest = null;
         var least = float.MaxValue;
         foreach (var enemy in _inArc)
         {

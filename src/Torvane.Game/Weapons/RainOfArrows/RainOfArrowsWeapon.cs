@@ -98,11 +98,11 @@ public sealed class RainOfArrowsWeapon : WeaponBase
         return Tween.Spread(targets.Length, StaggerSpread, turn => Strike(targets[turn], center, waveDamage));
     }
 
-    private void Strike(EnemyLife target, Vector2 center, float waveDamage)
+    private void Strike(TargetLife victim, Vector2 center, float waveDamage)
     {
-        if (!target.IsAlive)
+        if (!victim.IsAlive)
             return;
-        target.Enemy.TakeDamage(waveDamage * Chance.Between(1f - DamageJitter, 1f + DamageJitter), center);
-        Effects.SpawnBloodSplat(target.Enemy.Position);
+        victim.Target.TakeDamage(waveDamage * Chance.Between(1f - DamageJitter, 1f + DamageJitter), center);
+        Effects.SpawnBloodSplat(victim.Target.Position);
     }
 }

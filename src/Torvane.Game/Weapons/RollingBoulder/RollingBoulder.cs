@@ -9,7 +9,7 @@ public sealed class RollingBoulder(Body body, CircleCollider collider, BoulderLo
     private const float PushDuration = 0.4f;
     private const float LifetimeCap = 3f;
 
-    private readonly HashSet<EnemyLife> _hitEnemies = [];
+    private readonly HashSet<TargetLife> _hitEnemies = [];
     private ObjectPool? _pool;
     private Vector2 _direction;
     private float _damage;
@@ -72,14 +72,17 @@ public sealed class RollingBoulder(Body body, CircleCollider collider, BoulderLo
             ReturnToPool();
     }
 
-    private void Crush(EnemyController enemy)
+    private void Crush(Target target)
     {
-        enemy.TakeDamage(_damage, Position);
-        enemy.ApplyPush(_direction, _pushDistance, PushDuration);
-        ParticleManager.Instance?.PlayDustPuffEffect(enemy.Position, large: false);
+        target.TakeDamage(_damage, Position);
+        if (target is EnemyController enemy)
+        {
+            enemy.ApplyPush(_direction, _pushDistance, PushDuration);
+            ParticleManager.Instance?.PlayDustPuffEffect(enemy.Position, large: false);
+        }
         GameLog.Log(
             GameLog.Weapons,
-            $"[RollingBoulder] Hit {enemy.Owner.Name} for {_damage} dmg, push {_pushDistance}u"
+            $"[RollingBoulder] Hit {target.Owner.Name} for {_damage} dmg, push {_pushDistance}u"
         );
     }
 }

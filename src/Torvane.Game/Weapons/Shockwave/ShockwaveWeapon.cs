@@ -61,7 +61,7 @@ public sealed class ShockwaveWeapon : WeaponBase
         );
     }
 
-    private int CountToward(float side, ReadOnlySpan<EnemyController> enemies)
+    private int CountToward(float side, ReadOnlySpan<Target> enemies)
     {
         var count = 0;
         foreach (var enemy in enemies)
@@ -69,16 +69,18 @@ public sealed class ShockwaveWeapon : WeaponBase
         return count;
     }
 
-    private bool StandsToward(float side, EnemyController enemy) =>
+    private bool StandsToward(float side, Target enemy) =>
         EnemyDensityScanner.IsInCone(
             EnemyDensityScanner.AngleTo(SpawnOrigin, enemy.Position),
             side,
             ConeAngle / 2f
         );
 
-    private void Hit(EnemyController enemy)
+    private void Hit(Target target)
     {
-        enemy.TakeDamage(ComputedDamage, Position);
+        target.TakeDamage(ComputedDamage, Position);
+        if (target is not EnemyController enemy)
+            return;
         if (Shocks)
             enemy.ApplyStun(ShockDuration);
         _look.PlayHitVfx(enemy.Position);

@@ -10,10 +10,10 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
     private const float ReflectedSpeed = 0.7f;
 
     private readonly TargetSearch _bounceSearch = new(BounceSearchBufferSize);
-    private readonly HashSet<EnemyController> _hitEnemies = [];
+    private readonly HashSet<Target> _hitEnemies = [];
     private ObjectPool? _pool;
     private Shot _shot;
-    private EnemyLife? _bounceTarget;
+    private TargetLife? _bounceTarget;
     private int _pierceCount;
     private int _currentBounces;
     private float _lifetime;
@@ -24,8 +24,8 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
     public ProjectileLook Look => look;
 
     // For the weapon that launched the shot; both are forgotten when it returns to its pool.
-    public Action<EnemyController>? OnBeforeHitEnemy { get; set; }
-    public Action<EnemyController>? OnHitEnemy { get; set; }
+    public Action<Target>? OnBeforeHitEnemy { get; set; }
+    public Action<Target>? OnHitEnemy { get; set; }
 
     public static SceneObject Template()
     {
@@ -55,8 +55,8 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
             ReturnToPool();
         else if (_isReflected)
             StrikeIfHero(other);
-        else if (TargetSearch.TargetOf(other) is { } enemy)
-            Meet(enemy);
+        else if (TargetSearch.TargetOf(other) is { } target)
+            Meet(target);
     }
 
     protected override void OnFrame()
@@ -70,7 +70,7 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
     {
         if (_bounceTarget is { IsAlive: false })
             ReturnToPool();
-        else if (_bounceTarget is { Enemy: var target })
+        else if (_bounceTarget is { Target: var target })
             Aim(Position.DirectionTo(target.Position), _shot.Speed);
     }
 
@@ -80,20 +80,20 @@ public sealed class Projectile(Body body, ProjectileLook look) : Component, ICon
         look.Face(direction);
     }
 
-    private void Meet(EnemyController enemy)
+    private void Meet(Target target)
     {
-        if (enemy is IShotReflector { CanReflect: true } shield)
+        if (target is IShotReflector { CanReflect: true } shield)
         {
             TurnBack(shield);
             return;
         }
-        OnBeforeHitEnemy?.Invoke(enemy);
-        if (_shot.BleedMaxStacks > 0)
+        OnBeforeHitEnemy?.Invoke(target);
+        if (_shot.BleedMaxStacks > 0 && target is EnemyController enemy)
             ExplodingCorpseEffect.ApplyBleed(enemy, _shot.BleedMaxStacks);
-        enemy.TakeDamage(Damage, Position);
+        target.TakeDamage(Damage, Position);
         look.ShowImpact();
-        _hitEnemies.Add(enemy);
-        OnHitEnemy?.Invoke(enemy);
+        _hitEnemies.Add(target);
+        OnHitEnemy?.Invoke(target);
 
         if (--_pierceCount <= 0 && !TryBounce())
             ReturnToPool();

@@ -15,7 +15,7 @@ public sealed class ShurikenWeapon : WeaponBase
 
     private static readonly string[] ShurikenSfx = ["shuriken_1", "shuriken_2", "shuriken_3", "shuriken_4"];
 
-    private readonly TargetSearch _search = new(OverlapBufferSize);
+    private readonly TargetSearch<EnemyController> _search = new(OverlapBufferSize);
 
     /// <summary>How far a star looks for its first target and for each next one.</summary>
     public float BounceRange { get; init; } = 4f;
@@ -47,7 +47,7 @@ public sealed class ShurikenWeapon : WeaponBase
 
     private static void PlaySound() => SFXManager.Play(Chance.Pick(ShurikenSfx));
 
-    private EnemyLife? FindNearestEnemy(Vector2 origin, HashSet<EnemyController>? exclude = null) =>
+    private TargetLife? FindNearestEnemy(Vector2 origin, HashSet<Target>? exclude = null) =>
         _search.Nearest(origin, BounceRange, exclude)?.Life;
 
     private IEnumerable<Wait> DelayedShuriken(float delay)
@@ -59,7 +59,7 @@ public sealed class ShurikenWeapon : WeaponBase
         Run(ShurikenBounce(target));
     }
 
-    private IEnumerable<Wait> ShurikenBounce(EnemyLife firstTarget)
+    private IEnumerable<Wait> ShurikenBounce(TargetLife firstTarget)
     {
         var star = Shuriken.CreateShurikenVisual(EffectsRoot.Of(this), Position);
         try
@@ -78,13 +78,13 @@ public sealed class ShurikenWeapon : WeaponBase
     }
 
     /// <summary>One chain. A target that dies before the star gets there still uses up its leg.</summary>
-    private IEnumerable<Wait> BounceLoop(Shuriken star, EnemyLife firstTarget)
+    private IEnumerable<Wait> BounceLoop(Shuriken star, TargetLife firstTarget)
     {
-        HashSet<EnemyController> struck = [];
-        EnemyLife? next = firstTarget;
+        HashSet<Target> struck = [];
+        TargetLife? next = firstTarget;
         for (var bouncesLeft = Bounces; bouncesLeft >= 0 && next is { } target; bouncesLeft--)
         {
-            var enemy = target.Enemy;
+            var enemy = target.Target;
             star.AimAt(enemy.Position);
             while (target.IsAlive && star.Position.DistanceTo(enemy.Position) > StrikeDistance)
             {
@@ -100,7 +100,7 @@ public sealed class ShurikenWeapon : WeaponBase
         }
     }
 
-    private void Strike(Shuriken star, EnemyController enemy)
+    private void Strike(Shuriken star, Target enemy)
     {
         enemy.TakeDamage(ComputedDamage, star.Position);
         star.HasKilled |= enemy.IsDead;

@@ -40,7 +40,7 @@ public static class EnemyDensityScanner
     /// A finer aim: through the middle of the busiest of 32 sectors, the first counter-clockwise from the right
     /// among equals. Null when no enemy has a bearing.
     /// </summary>
-    public static Vector2? BusiestSector(Vector2 center, ReadOnlySpan<EnemyController> enemies)
+    public static Vector2? BusiestSector(Vector2 center, ReadOnlySpan<Target> enemies)
     {
         Span<int> counts = stackalloc int[SectorCount];
         foreach (var enemy in enemies)

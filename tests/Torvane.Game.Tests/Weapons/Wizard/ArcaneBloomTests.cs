@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class ArcaneBloomTests : WizardWeaponTest
+public sealed class ArcaneBloomTests() : WeaponTest(Wizard)
 {
     [Fact]
     public void Flowers_grow_high_in_the_view_away_from_the_hero_and_wither_after_six_seconds()
@@ -25,13 +25,13 @@ public sealed class ArcaneBloomTests : WizardWeaponTest
     }
 
     [Theory]
-    [InlineData(0, 3, new double[0])]
-    [InlineData(1, 1, new[] { 12d })]
-    [InlineData(4, 3, new[] { 0, 12, 12, 12d })]
+    [InlineData(0, 3, new float[0])]
+    [InlineData(1, 1, new[] { 12f })]
+    [InlineData(4, 3, new[] { 0, 12, 12, 12f })]
     public void A_plucked_flower_fires_the_wand_at_up_to_three_of_the_nearest(
         int enemyCount,
         int shots,
-        double[] wounds
+        float[] wounds
     )
     {
         Game.Grant("arcane_bloom");

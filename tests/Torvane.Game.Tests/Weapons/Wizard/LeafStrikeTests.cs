@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class LeafStrikeTests : WizardWeaponTest
+public sealed class LeafStrikeTests() : WeaponTest(Wizard)
 {
     [Theory]
     [InlineData(1)]

@@ -1,10 +1,11 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class PepperPotTests : WizardWeaponTest
+public sealed class PepperPotTests : WeaponTest
 {
     private readonly PepperPotBomb _pot;
 
     public PepperPotTests()
+        : base(Wizard)
     {
         Game.Grant("pepper_pot");
         Game.RunSeconds(1.4f);

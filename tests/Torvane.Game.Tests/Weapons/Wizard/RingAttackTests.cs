@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class RingAttackTests : WizardWeaponTest
+public sealed class RingAttackTests() : WeaponTest(Wizard)
 {
     [Theory]
     [InlineData(1, 3.4f, 13)]
@@ -8,7 +8,7 @@ public sealed class RingAttackTests : WizardWeaponTest
     public void It_burns_whatever_reaches_into_the_circle_around_the_feet(
         int level,
         float radius,
-        double damage
+        float damage
     )
     {
         EnemyController[] enemies = [Dummy(1.5f, 0f), Dummy(0f, -radius - 0.2f), Dummy(0f, radius + 1f)];

@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class RollingBoulderTests : WizardWeaponTest
+public sealed class RollingBoulderTests() : WeaponTest(Wizard)
 {
     private const float Chest = 1.7f;
 

@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class ShockwaveTests : WizardWeaponTest
+public sealed class ShockwaveTests() : WeaponTest(Wizard)
 {
     [Theory]
     [InlineData(2, 1f, 20, false)]
@@ -8,7 +8,7 @@ public sealed class ShockwaveTests : WizardWeaponTest
     public void It_hits_the_cone_on_the_busier_side_and_stuns_from_level_3(
         int level,
         float side,
-        double damage,
+        float damage,
         bool stuns
     )
     {

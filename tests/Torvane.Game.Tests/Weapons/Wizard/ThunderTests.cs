@@ -1,11 +1,12 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class ThunderTests : WizardWeaponTest
+public sealed class ThunderTests : WeaponTest
 {
     private readonly ThunderController _thunder;
     private readonly Vector2 _spark;
 
     public ThunderTests()
+        : base(Wizard)
     {
         _thunder = Game.Grant<ThunderController>("thunder");
         Game.RunSeconds(2.1f);

@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class WizardCardTests : WizardWeaponTest
+public sealed class WizardCardTests() : WeaponTest(Wizard)
 {
     private static readonly string[] Cards =
     [

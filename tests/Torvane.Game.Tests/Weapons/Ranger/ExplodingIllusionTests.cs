@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class ExplodingIllusionTests : RangerWeaponTest
+public sealed class ExplodingIllusionTests() : WeaponTest(Ranger)
 {
     private static SpriteRenderer HeroSprite => ActiveHero.Figure!.Require<SpriteRenderer>();
 
@@ -26,7 +26,7 @@ public sealed class ExplodingIllusionTests : RangerWeaponTest
         Assert.Equal(2f, SecondsUntilStealthIs(true), tolerance: 0.05f);
         Assert.Equal(stealth, SecondsUntilStealthIs(false), tolerance: 0.05f);
 
-        Assert.Equal([0f, first, second], enemies.Select(Wounds).Order());
+        Assert.Equal([0f, first, second], Wounds(enemies).Order());
         Assert.Equal(cooldown, SecondsUntilStealthIs(true), tolerance: 0.05f);
     }
 
@@ -35,7 +35,7 @@ public sealed class ExplodingIllusionTests : RangerWeaponTest
     {
         Game.Grant("exploding_illusion");
         RunUntilShowing("IllusionDecoy");
-        Scene.Find<RangedAutoAttack>()!.Enabled = true;
+        AutoAttack.Enabled = true;
         var shots = 0;
         RangedAutoAttack.OnAutoAttackFired += _ => shots++;
         ActiveHero.Figure!.Position += new Vector2(12f, 0f);

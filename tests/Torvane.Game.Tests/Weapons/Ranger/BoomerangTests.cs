@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class BoomerangTests : RangerWeaponTest
+public sealed class BoomerangTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 20f)]
@@ -15,11 +15,11 @@ public sealed class BoomerangTests : RangerWeaponTest
         var back = MathF.Round(0.9f * damage, 1);
 
         Game.RunSeconds(5.5f);
-        Assert.Equal([damage, back, 0f], enemies.Select(Wounds));
-        Assert.Equal(1, TimesPlayed("boomerang"));
+        Assert.Equal([damage, back, 0f], Wounds(enemies));
+        Assert.Equal(1, TimesHeard("boomerang"));
 
         Game.RunSeconds(3f);
-        Assert.Equal([2f * damage, back, back], enemies.Select(Wounds));
+        Assert.Equal([2f * damage, back, back], Wounds(enemies));
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class BoomerangTests : RangerWeaponTest
 
         Game.RunSeconds(5f);
 
-        Assert.Equal(20f + 18f, Wounds(giant));
+        Assert.Equal(20f + 18f, Wound(giant));
     }
 
     [Theory]
@@ -49,15 +49,15 @@ public sealed class BoomerangTests : RangerWeaponTest
         for (var i = 0; i < catches; i++)
             Game.CatchBoomerang();
         Game.RunFrames(2);
-        Assert.Equal(catches + 1, TimesPlayed("boomerang"));
+        Assert.Equal(catches + 1, TimesHeard("boomerang"));
 
         // With nobody to aim at it went the way the hero faces, which is down.
         var enemy = Post(0f, -4f);
         Game.RunSeconds(3.5f);
-        Assert.Equal(withCombo, Wounds(enemy));
+        Assert.Equal(withCombo, Wound(enemy));
 
         Game.RunSeconds(2f);
-        Assert.Equal(withCombo + afterLoss, Wounds(enemy), tolerance: 0.1f);
+        Assert.Equal(withCombo + afterLoss, Wound(enemy), tolerance: 0.1f);
     }
 
     [Fact]

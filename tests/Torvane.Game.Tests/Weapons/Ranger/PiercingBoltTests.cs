@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class PiercingBoltTests : ArcheryTest
+public sealed class PiercingBoltTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 15f)]
@@ -8,8 +8,8 @@ public sealed class PiercingBoltTests : ArcheryTest
     [InlineData(5, 30f + 15f)]
     public void It_pierces_the_longest_file_and_gains_a_tenth_with_each_enemy(int level, float firstHit)
     {
-        var nearest = Dummy(10f, 2f);
-        EnemyController[] file = [Dummy(95.6f, 3f), Dummy(95.6f, 5.5f), Dummy(95.6f, 8f)];
+        var nearest = DummyToward(10f, 2f);
+        EnemyController[] file = [DummyToward(95.6f, 3f), DummyToward(95.6f, 5.5f), DummyToward(95.6f, 8f)];
 
         Game.Grant<PiercingBoltWeapon>("piercing_bolt", level).Attack();
         Game.RunSeconds(1.5f);
@@ -22,12 +22,12 @@ public sealed class PiercingBoltTests : ArcheryTest
     [Fact]
     public void It_aims_through_the_middle_of_the_first_of_equally_busy_sectors()
     {
-        Dummy(200f, 3f);
-        Dummy(100f, 8f);
+        DummyToward(200f, 3f);
+        DummyToward(100f, 8f);
 
         Game.Grant<PiercingBoltWeapon>("piercing_bolt").Attack();
 
-        Assert.Equal(95.625f, Assert.Single(ShotsInFlight).Require<Body>().Velocity.Angle(), 0.01f);
+        Assert.Equal(95.625f, Assert.Single(OnField<Projectile>()).Require<Body>().Velocity.Angle(), 0.01f);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class PiercingBoltTests : ArcheryTest
         for (var run = 0; run < 2; run++)
         {
             Assert.Null(Scene.Find("ImpactSlash"));
-            Dummy(95.6f, 4f);
+            DummyToward(95.6f, 4f);
             Game.Grant<PiercingBoltWeapon>("piercing_bolt").Attack();
             Game.RunUntil(() => Scene.Find("ImpactSlash") is not null, withinSeconds: 1f);
             Game.LeaveRun();

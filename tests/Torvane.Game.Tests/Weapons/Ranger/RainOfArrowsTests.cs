@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class RainOfArrowsTests : RangerWeaponTest
+public sealed class RainOfArrowsTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 15f, 2.5f, 0f)]
@@ -22,15 +22,15 @@ public sealed class RainOfArrowsTests : RangerWeaponTest
         Game.RunSeconds(2.1f);
         ActiveHero.Figure!.Position += new Vector2(-6f, 0f);
         Game.RunSeconds(0.8f);
-        Assert.Equal(0f, Wounds(inside));
+        Assert.Equal(0f, Wound(inside));
 
         Game.RunSeconds(0.3f);
-        var afterFirst = Wounds(inside);
+        var afterFirst = Wound(inside);
         Game.RunSeconds(1.5f);
 
         Assert.Equal(first, afterFirst, tolerance: first / 4f + 0.1f);
-        Assert.Equal(second, Wounds(inside) - afterFirst, tolerance: second / 4f + 0.1f);
-        Assert.Equal((0f, 5), (Wounds(outside), TimesPlayed("arrowhit")));
+        Assert.Equal(second, Wound(inside) - afterFirst, tolerance: second / 4f + 0.1f);
+        Assert.Equal((0f, 5), (Wound(outside), TimesHeard("arrowhit")));
         Assert.Null(Scene.Find("RainZone") ?? Scene.Find("RainArrow") ?? Scene.Find("FX_RainTelegraph"));
     }
 
@@ -45,12 +45,12 @@ public sealed class RainOfArrowsTests : RangerWeaponTest
             .ToList();
 
         RunUntilShowing("RainArrow");
-        Assert.Single(crowd, enemy => Wounds(enemy) > 0f);
+        Assert.Single(crowd, enemy => Wound(enemy) > 0f);
         var latecomer = Post(1.5f, 0f);
         Game.RunSeconds(0.2f);
 
-        Assert.All(crowd, enemy => Assert.InRange(Wounds(enemy), 21.3f, 35.7f));
-        Assert.Equal((0f, 8), (Wounds(latecomer), Showing("BloodSplat")));
+        Assert.All(crowd, enemy => Assert.InRange(Wound(enemy), 21.3f, 35.7f));
+        Assert.Equal((0f, 8), (Wound(latecomer), Showing("BloodSplat")));
     }
 
     [Fact]

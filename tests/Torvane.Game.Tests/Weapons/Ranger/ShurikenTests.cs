@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class ShurikenTests : RangerWeaponTest
+public sealed class ShurikenTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 4, 10f)]
@@ -13,7 +13,7 @@ public sealed class ShurikenTests : RangerWeaponTest
 
         ThrowOnce(level);
 
-        Assert.Equal(line.Select((_, i) => i < strikes ? damage : 0f), line.Select(Wounds));
+        Assert.Equal(line.Select((_, i) => i < strikes ? damage : 0f), Wounds(line));
         Assert.Equal(0, Showing("Shuriken") + Showing("ShurikenSlash"));
     }
 
@@ -30,7 +30,7 @@ public sealed class ShurikenTests : RangerWeaponTest
 
         ThrowOnce(5);
 
-        Assert.Equal(damage, Wounds(survivor));
+        Assert.Equal(damage, Wound(survivor));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class ShurikenTests : RangerWeaponTest
         line[0].TakeDamage(Sturdy);
         Game.RunSeconds(3f);
 
-        Assert.Equal([10f, 10f, 10f, 0f], line[1..5].Select(Wounds));
+        Assert.Equal([10f, 10f, 10f, 0f], Wounds(line[1..5]));
     }
 
     [Fact]

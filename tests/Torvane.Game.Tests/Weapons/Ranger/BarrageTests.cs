@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class BarrageTests : ArcheryTest
+public sealed class BarrageTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 5, 10f)]
@@ -13,7 +13,7 @@ public sealed class BarrageTests : ArcheryTest
     )
     {
         var barrage = Game.Grant<BarrageWeapon>("barrage", level);
-        var enemy = Dummy(90f, 2.3f);
+        var enemy = DummyToward(90f, 2.3f);
         var volley = Enumerable.Range(0, arrows).Sum(earlier => damage * MathF.Pow(0.9f, earlier));
 
         for (var volleys = 1; volleys <= 2; volleys++)
@@ -28,16 +28,16 @@ public sealed class BarrageTests : ArcheryTest
     [Fact]
     public void Without_a_target_the_fan_opens_the_way_the_hero_faces_and_falls_short()
     {
-        var beyondReach = Dummy(270f, 7.5f);
+        var beyondReach = DummyToward(270f, 7.5f);
 
         Game.Grant<BarrageWeapon>("barrage").Attack();
 
         Assert.Equal(
             [-110, -100, -90, -80, -70],
-            ShotsInFlight.Select(arrow => Maths.Round(arrow.Require<Body>().Velocity.Angle()))
+            OnField<Projectile>().Select(arrow => Maths.Round(arrow.Require<Body>().Velocity.Angle()))
         );
         Game.RunSeconds(1f);
-        Assert.Empty(ShotsInFlight);
+        Assert.Empty(OnField<Projectile>());
         AssertHurt(0f, beyondReach);
     }
 }

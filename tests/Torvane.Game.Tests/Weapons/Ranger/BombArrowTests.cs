@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class BombArrowTests : ArcheryTest
+public sealed class BombArrowTests() : WeaponTest(Ranger)
 {
     private static BombArrowCharge? Charge => Scene.Find<BombArrowCharge>();
 
@@ -16,7 +16,7 @@ public sealed class BombArrowTests : ArcheryTest
     {
         Game.Grant("bomb_arrow", level);
         ActiveHero.Stats.damage = 3f;
-        var host = Dummy(90f, 4f);
+        var host = DummyToward(90f, 4f);
         Shoot(host, arrows: 3);
         Assert.Null(Charge);
         Shoot(host, arrows: 1);
@@ -83,8 +83,8 @@ public sealed class BombArrowTests : ArcheryTest
     {
         Game.Grant("bomb_arrow");
         for (var i = 0; i < 4; i++)
-            Bow.Attack();
-        var arrow = ShotsInFlight[^1].Owner;
+            AutoAttack.Attack();
+        var arrow = OnField<Projectile>()[^1].Owner;
         Assert.NotNull(arrow.Child("BombVisual"));
 
         Game.RunSeconds(5.2f);
@@ -95,13 +95,10 @@ public sealed class BombArrowTests : ArcheryTest
         );
     }
 
-    private EnemyController DummyAt(Vector2 spot) =>
-        Game.PlaceEnemy(spot - Game.HeroFeet(), maxHP: Sturdy, moveSpeed: 0f);
-
     private EnemyController Bombed(float health = Sturdy)
     {
         Game.Grant("bomb_arrow");
-        var host = Dummy(90f, 4f, health);
+        var host = DummyToward(90f, 4f, health);
         Shoot(host, arrows: 4);
         return host;
     }
@@ -111,7 +108,7 @@ public sealed class BombArrowTests : ArcheryTest
         for (var i = 0; i < arrows; i++)
         {
             var health = target.CurrentHP;
-            Bow.Attack();
+            AutoAttack.Attack();
             Game.RunUntil(() => target.CurrentHP < health);
         }
     }

@@ -1,13 +1,17 @@
 namespace Torvane.Game.Tests.Weapons;
 
-public sealed class QuickDrawTests : ArcheryTest
+public sealed class QuickDrawTests() : WeaponTest(Ranger)
 {
     [Theory]
     [InlineData(1, 4f)]
     [InlineData(5, 8.8f)]
     public void It_shoots_the_nearest_enemy_in_its_arc_harder_each_time_up_to_a_cap(int level, float damage)
     {
-        var (behindTheHero, near, far) = (Dummy(270f, 2f), Dummy(88f, 3f), Dummy(88f, 6.5f));
+        var (behindTheHero, near, far) = (
+            DummyToward(270f, 2f),
+            DummyToward(88f, 3f),
+            DummyToward(88f, 6.5f)
+        );
         var spot = near.Position;
         Game.Grant("quick_draw", level);
 
@@ -32,12 +36,12 @@ public sealed class QuickDrawTests : ArcheryTest
         Game.RunSeconds(1f);
         Assert.Null(Scene.Find("QuickDrawArc"));
 
-        var enemy = Dummy(90f, 2f);
+        var enemy = DummyToward(90f, 2f);
         Game.RunUntil(() => enemy.CurrentHP < Sturdy - 3 * weapon.ComputedDamage);
         enemy.Position = Game.HeroFeet() + new Vector2(0f, -3f);
         Game.RunUntil(() => weapon.CurrentState == QuickDrawWeapon.State.Cooldown);
 
-        Assert.Equal(new float[7], ShotsInFlight.Select(shot => shot.Damage));
+        Assert.Equal(new float[7], OnField<Projectile>().Select(shot => shot.Damage));
         Assert.Null(Scene.Find("QuickDrawArc"));
         WeaponBase.SuppressAllAttacks = true;
         Game.RunSeconds(4.9f);
