@@ -37,6 +37,19 @@ public sealed class BossAttackTests : EnemyTest
     }
 
     [Fact]
+    public void Beams_on_the_field_widen_as_the_second_phase_begins()
+    {
+        Begin<BossCrossShockwaveAttack>();
+        Game.RunSeconds(1f);
+
+        _boss.TakeDamage(_boss.MaxHP / 2f);
+        Game.RunFrames();
+
+        var beam = Scene.Find("BeamCore")!;
+        Assert.Equal(2f, beam.ToWorld(Vector2.UnitX).DistanceTo(beam.Position), 0.01f);
+    }
+
+    [Fact]
     public void The_cross_warns_as_an_X_and_turns_clockwise_and_then_as_a_plus_and_turns_back()
     {
         Begin<BossCrossShockwaveAttack>();

@@ -11,7 +11,7 @@ public sealed class ChargerTests : EnemyTest
         Game.RunFrames();
         var lane = berserker.Owner.Child("ChargeTelegraphViz")!;
         Assert.True(lane.IsActive);
-        Assert.Equal(0f, lane.ToWorld(new Vector2(0.5f, 0f)).DistanceTo(start - new Vector2(0f, 14f)), 0.1f);
+        Assert.Equal(0f, lane.ToWorld(new Vector2(0.5f, 0f)).DistanceTo(start - new Vector2(0f, 16.2f)), 0.1f);
 
         berserker.TakeDamage(1f);
         berserker.ApplyPush(Vector2.UnitX, 3f, 0.3f);
@@ -23,6 +23,29 @@ public sealed class ChargerTests : EnemyTest
             (HealthLost, inTheWay.Position, berserker.Position.X, lane.IsActive)
         );
         Assert.Equal(5.5f, SecondsUntil(() => berserker.State == ChargeState.WindUp), 0.08f);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1f / 60f, false)]
+    [InlineData(-0.1f, 1f / 60f, true)]
+    [InlineData(0.1f, 0.3f, false)]
+    [InlineData(-10f, 0.3f, true)]
+    public void A_charge_hurts_to_the_end_of_its_lane_and_no_farther_however_long_the_frames(
+        float beyondEnd,
+        float frameSeconds,
+        bool hurts
+    )
+    {
+        var berserker = Place<BerserkerEnemy>(EnemyTemplates.Berserker, 0f, 8f);
+        Game.RunFrames(2);
+        var end = berserker.Owner.Child("ChargeTelegraphViz")!.ToWorld(new Vector2(0.5f, 0f));
+        var heroRadius = Hero.Require<CircleCollider>().WorldRadius;
+        Hero.Position = end - HeroFigure.Feet - Vector2.UnitY * (heroRadius + beyondEnd);
+
+        for (var elapsed = 0f; elapsed < 2.5f; elapsed += frameSeconds)
+            Game.World.RunFrame(frameSeconds);
+
+        Assert.Equal((ChargeState.Stun, hurts), (berserker.State, HealthLost > 0f));
     }
 
     [Fact]

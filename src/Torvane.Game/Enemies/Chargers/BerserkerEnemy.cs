@@ -36,7 +36,7 @@ public sealed class BerserkerEnemy() : ChargingEnemy(Charge)
     protected override void OnCreate()
     {
         base.OnCreate();
-        var lane = new Vector2(Charge.Distance, Charge.HitboxWidth);
+        var lane = new Vector2(Charge.Reach, Charge.HitboxWidth);
         _telegraph = new ChargeMarking("ChargeTelegraphViz", Owner, lane, TelegraphColor, TelegraphOrder);
     }
 

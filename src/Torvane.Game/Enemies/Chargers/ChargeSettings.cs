@@ -21,5 +21,8 @@ public sealed record ChargeSettings
     public float Cooldown { get; init; }
 
     public float Speed => Distance / Duration;
+
+    /// <summary>From where it sets off to the farthest point that it hurts.</summary>
+    public float Reach => Distance + HitboxLength;
     public Vector2 HitboxSize => new(HitboxLength, HitboxWidth);
 }

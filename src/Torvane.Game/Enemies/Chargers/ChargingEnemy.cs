@@ -20,6 +20,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
     private ChargeMarking? _hitbox;
     private float _stateTimer;
     private Vector2 _chargeStart;
+    private float _sweptDistance;
     private bool _hasHitPlayer;
 
     public ChargeSettings Settings => charge;
@@ -78,7 +79,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
                 WindUp();
                 break;
             case ChargeState.WindUp when _stateTimer <= 0f:
-                Enter(ChargeState.Charge);
+                SetOff();
                 break;
             case ChargeState.Charge:
                 StrikeAhead();
@@ -122,9 +123,15 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
         // Standing on its very target it still needs a way to go, or the charge would never end.
         var direction = Position.DirectionTo(AimPoint());
         ChargeDirection = direction == Vector2.Zero ? -Vector2.UnitY : direction;
-        (_chargeStart, _hasHitPlayer) = (Position, false);
         Animator?.Trigger(EnemyAnimation.Attack);
         Enter(ChargeState.WindUp, charge.WindupTime);
+    }
+
+    // Its markings go with it when it is jostled in the wind-up, so the way is measured from here.
+    private void SetOff()
+    {
+        (_chargeStart, _sweptDistance, _hasHitPlayer) = (Position, 0f, false);
+        Enter(ChargeState.Charge);
     }
 
     /// <summary>Only a charge that runs into the edge is stopped by it, not one that sets off from there.</summary>
@@ -137,10 +144,15 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
         return true;
     }
 
+    /// <summary>Covers the ground passed since the last frame too, and never more than the charge's reach.</summary>
     private void StrikeAhead()
     {
-        var center = Position + ChargeDirection * (charge.HitboxLength / 2f);
-        if (_hasHitPlayer || Quarry.InBox(center, charge.HitboxSize, ChargeDirection.Angle()) is not { } hero)
+        var travelled = Position.DistanceTo(_chargeStart);
+        var (from, to) = (MathF.Min(_sweptDistance, travelled), MathF.Min(travelled, charge.Distance));
+        _sweptDistance = to;
+        var size = new Vector2(to - from + charge.HitboxLength, charge.HitboxWidth);
+        var center = Position + ChargeDirection * (from - travelled + size.X / 2f);
+        if (_hasHitPlayer || Quarry.InBox(center, size, ChargeDirection.Angle()) is not { } hero)
             return;
         _hasHitPlayer = true;
         hero.Hurt(EffectiveDamage);

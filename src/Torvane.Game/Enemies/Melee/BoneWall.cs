@@ -21,7 +21,7 @@ public sealed class BoneWall : Target, IContactListener
         wall.Add(
             new SpriteRenderer
             {
-                Sprite = Sprite.Find("Enemies/bone_wall") ?? Shapes.Square,
+                Sprite = Sprite.Load("Enemies/bone_wall"),
                 Color = WallColor,
                 SortingOrder = SortingOrder,
             }

@@ -56,7 +56,7 @@ internal sealed class Lookout
         if (charger.State != ChargeState.WindUp)
             return null;
         var charge = charger.Settings;
-        var end = charger.Position + charger.ChargeDirection * (charge.Distance + charge.HitboxLength);
+        var end = charger.Position + charger.ChargeDirection * charge.Reach;
         return new Lane(charger.Position, end, charge.HitboxWidth / 2f + HeroRadius, Harm: 0.6f);
     }
 

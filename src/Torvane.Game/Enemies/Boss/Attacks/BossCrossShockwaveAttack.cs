@@ -7,6 +7,8 @@ public sealed class BossCrossShockwaveAttack : BossAttack
     private const float TickRate = 0.3f;
     private const float LengthInArenas = 1.5f;
 
+    private CrossLook? _look;
+
     public float CrossWidth { get; set; } = 1.5f;
     public float Phase2CrossWidth { get; set; } = 2f;
 
@@ -18,7 +20,12 @@ public sealed class BossCrossShockwaveAttack : BossAttack
     public float CrossDelay { get; set; } = 0.8f;
     public float CrossTelegraphTime { get; set; } = 0.6f;
 
-    public override void ApplyPhase2Modifiers() => CrossWidth = Phase2CrossWidth;
+    // The wider beams hurt from the next check on, so those already on the field must show it.
+    public override void ApplyPhase2Modifiers()
+    {
+        CrossWidth = Phase2CrossWidth;
+        _look?.SetWidth(CrossWidth);
+    }
 
     protected override IEnumerable<Wait> Execute(Rect arenaBounds)
     {
@@ -27,6 +34,12 @@ public sealed class BossCrossShockwaveAttack : BossAttack
         yield return Wait.For(Wave(center, length, startAngle: -45f, -CrossSpeed, CrossStyle.First));
         yield return Wait.Seconds(CrossDelay);
         yield return Wait.For(Wave(center, length, startAngle: 0f, CrossSpeed, CrossStyle.Second));
+    }
+
+    protected override void Cleanup()
+    {
+        _look = null;
+        base.Cleanup();
     }
 
     private IEnumerable<Wait> Wave(
@@ -39,7 +52,7 @@ public sealed class BossCrossShockwaveAttack : BossAttack
     {
         var pivot = CreateObject("ShockwavePivot", center);
         pivot.Rotation = startAngle;
-        var look = new CrossLook(pivot, new Vector2(CrossWidth, length), style);
+        var look = _look = new CrossLook(pivot, new Vector2(CrossWidth, length), style);
         yield return Wait.For(look.Warn(CrossTelegraphTime));
 
         look.Ignite();

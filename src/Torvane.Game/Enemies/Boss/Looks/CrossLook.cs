@@ -32,12 +32,14 @@ internal sealed class CrossLook
     private readonly CrossStyle _style;
     private readonly ParticleEmitter _chargeUp;
     private readonly SpriteRenderer _heart;
+    private readonly float _firstWidth;
+    private readonly List<SceneObject> _lanes = [];
     private readonly List<SpriteRenderer> _beams = [];
     private readonly List<SpriteRenderer> _streaks = [];
 
     public CrossLook(SceneObject pivot, Vector2 beamSize, CrossStyle style)
     {
-        _style = style;
+        (_style, _firstWidth) = (style, beamSize.X);
         _chargeUp = pivot.AddParticles("ChargeUpVFX", ChargeUp with { Color = style.Sparks.Color });
         _heart = new SceneObject("Heart", pivot).Add(
             new SpriteRenderer
@@ -64,6 +66,12 @@ internal sealed class CrossLook
             }
         );
 
+    public void SetWidth(float width)
+    {
+        foreach (var lane in _lanes)
+            lane.Scale = new Vector2(width / _firstWidth, 1f);
+    }
+
     public void Ignite()
     {
         _chargeUp.Stop();
@@ -86,6 +94,7 @@ internal sealed class CrossLook
     private void AddBeam(SceneObject pivot, Vector2 size, float angle)
     {
         var beam = new SceneObject("Beam", pivot) { LocalRotation = angle };
+        _lanes.Add(beam);
         var core = Rect.Around(pivot.Position, size);
         _beams.Add(Markings.Sheet("BeamCore", core, _style.Warning, Markings.SheetOrder, beam));
 
