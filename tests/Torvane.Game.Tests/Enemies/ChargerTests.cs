@@ -11,7 +11,11 @@ public sealed class ChargerTests : EnemyTest
         Game.RunFrames();
         var lane = berserker.Owner.Child("ChargeTelegraphViz")!;
         Assert.True(lane.IsActive);
-        Assert.Equal(0f, lane.ToWorld(new Vector2(0.5f, 0f)).DistanceTo(start - new Vector2(0f, 16.2f)), 0.1f);
+        Assert.Equal(
+            0f,
+            lane.ToWorld(new Vector2(0.5f, 0f)).DistanceTo(start - new Vector2(0f, 16.2f)),
+            0.1f
+        );
 
         berserker.TakeDamage(1f);
         berserker.ApplyPush(Vector2.UnitX, 3f, 0.3f);

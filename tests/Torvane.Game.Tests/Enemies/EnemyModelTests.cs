@@ -117,6 +117,7 @@ public sealed class EnemyModelTests : EnemyTest
         var (life, farewells) = (walker.Life, 0);
         walker.OnLeavingField += () => farewells++;
         walker.TakeDamage(1f);
+        walker.ApplyStun(5f);
         walker.Die();
 
         Recycle(walker, EnemyTemplates.BoneWalker, 0f, 8f);

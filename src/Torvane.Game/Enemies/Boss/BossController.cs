@@ -78,7 +78,7 @@ public sealed class BossController : EnemyController
         StopSequences();
         Halt();
         RestingTint = GetSpriteColor();
-        Animator?.Trigger(EnemyAnimation.Death);
+        Animator.Trigger(EnemyAnimation.Death);
         GameLog.Log(GameLog.Combat, "[BossController] Boss died. Firing OnBossDefeated.");
 
         EnemySpawner.Instance?.SpawnXPGem(Position, Stats?.xpValue ?? 0);
@@ -105,7 +105,7 @@ public sealed class BossController : EnemyController
             return;
         if (CurrentPhase == 1 && CurrentHP <= MaxHP * Phase2Threshold)
             TransitionToPhase2();
-        Animator?.SetFlag(IsAttacking, State == BossState.Attacking);
+        Animator.SetFlag(IsAttacking, State == BossState.Attacking);
         base.OnFrame();
     }
 

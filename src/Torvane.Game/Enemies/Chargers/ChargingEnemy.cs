@@ -95,7 +95,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
         }
         if (IsCommitted)
             Face(ChargeDirection);
-        Animator?.SetFlag(EnemyAnimation.IsMoving, IsWalking && !IsKnockedBack);
+        Animator.SetFlag(EnemyAnimation.IsMoving, IsWalking && !IsKnockedBack);
     }
 
     protected override void ChasePlayer()
@@ -123,7 +123,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
         // Standing on its very target it still needs a way to go, or the charge would never end.
         var direction = Position.DirectionTo(AimPoint());
         ChargeDirection = direction == Vector2.Zero ? -Vector2.UnitY : direction;
-        Animator?.Trigger(EnemyAnimation.Attack);
+        Animator.Trigger(EnemyAnimation.Attack);
         Enter(ChargeState.WindUp, charge.WindupTime);
     }
 

@@ -4,6 +4,7 @@ namespace Torvane.Game.Enemies;
 public sealed class LancerEnemy() : ChargingEnemy(Lunge)
 {
     private const float LeadAccuracy = 0.65f;
+    private const float SpreadUnits = 0f;
 
     private static readonly ChargeSettings Lunge = new()
     {
@@ -23,7 +24,8 @@ public sealed class LancerEnemy() : ChargingEnemy(Lunge)
             PlayerCenter,
             HeroVelocity,
             Lunge.WindupTime + Lunge.Duration,
-            LeadAccuracy
+            LeadAccuracy,
+            SpreadUnits
         );
         var leadIsBehind = Vector2.Dot(lead - Position, PlayerCenter - Position) <= 0f;
         return leadIsBehind ? PlayerCenter : lead;

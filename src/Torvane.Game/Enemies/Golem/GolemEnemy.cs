@@ -71,7 +71,7 @@ public sealed class GolemEnemy : EnemyController
     {
         _isFreezing = true;
         Body.Velocity = Vector2.Zero;
-        Animator?.SetFlag(EnemyAnimation.IsMoving, false);
+        Animator.SetFlag(EnemyAnimation.IsMoving, false);
         var rest = Position;
         for (var elapsed = 0f; elapsed < SporeFreezeTime; elapsed += Time.Delta)
         {

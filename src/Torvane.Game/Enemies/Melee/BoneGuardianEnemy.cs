@@ -59,8 +59,8 @@ public sealed class BoneGuardianEnemy : EnemyController, IShotReflector
     private void ShowRage(bool enraged)
     {
         RestingTint = enraged ? EnrageColor : GetSpriteColor();
-        Animator?.SetFlag(EnemyAnimation.IsEnraged, enraged);
-        Animator?.SetClip("Hit", Animator.Clips[enraged ? "EnragedHit" : "Hit"]);
-        Animator?.SetClip("Death", Animator.Clips[enraged ? "EnragedDeath" : "Death"]);
+        Animator.SetFlag(EnemyAnimation.IsEnraged, enraged);
+        Animator.SetClip("Hit", Animator.Clips[enraged ? "EnragedHit" : "Hit"]);
+        Animator.SetClip("Death", Animator.Clips[enraged ? "EnragedDeath" : "Death"]);
     }
 }

@@ -39,12 +39,12 @@ public abstract partial class EnemyController
             Die();
             return;
         }
-        _flash.Start();
-        Animator?.Trigger(EnemyAnimation.TakeHit);
+        Flash.Start();
+        Animator.Trigger(EnemyAnimation.TakeHit);
         if (KnockbackImmune)
             return;
         var away = Position - sourcePosition;
-        _knockback.Knock(away.LengthSquared() < SamePlaceSquared ? Vector2.UnitX : away.Normalized());
+        Knockback.Knock(away.LengthSquared() < SamePlaceSquared ? Vector2.UnitX : away.Normalized());
     }
 
     /// <summary>Damage over time: a number, and none of a hit's sound, flash or knock-back.</summary>

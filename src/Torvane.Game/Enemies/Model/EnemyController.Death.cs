@@ -24,7 +24,7 @@ public abstract partial class EnemyController
         Halt();
         Body.IsKinematic = true;
         Collider.Enabled = false;
-        Animator?.Trigger(EnemyAnimation.Death);
+        Animator.Trigger(EnemyAnimation.Death);
 
         var (position, xpValue) = (Position, Stats?.xpValue ?? 0);
         ParticleManager.Instance?.PlayDeathEffect(position, DeathColor);

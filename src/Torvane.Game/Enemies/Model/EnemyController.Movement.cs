@@ -16,7 +16,7 @@ public abstract partial class EnemyController
 
     protected virtual bool KnockbackImmune => false;
     protected virtual bool PushImmune => false;
-    protected bool IsKnockedBack => _knockback.IsActive;
+    protected bool IsKnockedBack => Knockback.IsActive;
 
     /// <summary>The point that the enemy steers and aims at: the decoy if there is one, else the hero's feet.</summary>
     protected Vector2 PlayerCenter => OverrideTarget?.Position ?? Hero?.Center ?? Position;
@@ -36,7 +36,7 @@ public abstract partial class EnemyController
     public void ApplyPush(Vector2 direction, float distance, float duration)
     {
         if (!PushImmune && !IsDead && !IsStunned && distance > 0f && duration > 0f)
-            _knockback.Push(direction.Normalized(), distance, duration);
+            Knockback.Push(direction.Normalized(), distance, duration);
     }
 
     protected override void OnPhysicsStep()
@@ -62,19 +62,19 @@ public abstract partial class EnemyController
     protected void Face(Vector2 direction)
     {
         if (_hasDirectionY)
-            Animator?.SetNumber(EnemyAnimation.DirectionY, direction.Y);
+            Animator.SetNumber(EnemyAnimation.DirectionY, direction.Y);
         if (MathF.Abs(direction.X) > FacingDeadZone)
             Renderer.FlipX = direction.X < 0f;
     }
 
-    protected void ExcludeEnemyCollision() => _knockback.PassesThroughEnemies = true;
+    protected void ExcludeEnemyCollision() => Knockback.PassesThroughEnemies = true;
 
-    protected void RestoreEnemyCollision() => _knockback.PassesThroughEnemies = false;
+    protected void RestoreEnemyCollision() => Knockback.PassesThroughEnemies = false;
 
     /// <summary>Ends all motion, a knock-back or push included.</summary>
     protected void Halt()
     {
-        _knockback.Stop();
+        Knockback.Stop();
         Body.Velocity = Vector2.Zero;
     }
 

@@ -10,8 +10,6 @@ public abstract partial class EnemyController : Target
     private const float BodyDrag = 2f;
     private const int ColliderVizOrder = 8;
 
-    private HitFlash _flash = null!;
-    private Knockback _knockback = null!;
     private bool _hasDirectionY;
 
     /// <summary>
@@ -33,21 +31,23 @@ public abstract partial class EnemyController : Target
     /// <summary>The colour that the sprite returns to after a hit.</summary>
     protected Color RestingTint
     {
-        get => _flash.RestingTint;
-        set => _flash.RestingTint = value;
+        get => Flash.RestingTint;
+        set => Flash.RestingTint = value;
     }
 
     protected float EffectiveMoveSpeed { get; set; }
     protected float EffectiveDamage { get; set; }
     protected Quarry? Hero { get; private set; }
-    protected Body Body { get; private set; } = null!;
-    protected CircleCollider Collider { get; private set; } = null!;
-    protected SpriteRenderer Renderer { get; private set; } = null!;
-    protected Flipbook? Animator { get; private set; }
+    protected Body Body => field ??= Require<Body>();
+    protected CircleCollider Collider => field ??= Require<CircleCollider>();
+    protected SpriteRenderer Renderer => field ??= Require<SpriteRenderer>();
+    protected Flipbook Animator => field ??= Require<Flipbook>();
 
     /// <summary>Alive, set up, and with a hero to go after in a run that is being played.</summary>
     protected bool IsHunting => !IsDead && Hero is not null && GameState.IsPlaying;
 
+    private HitFlash Flash => field ??= new HitFlash(Renderer);
+    private Knockback Knockback => field ??= new Knockback(Body, Collider);
     private string DisplayName => Stats?.enemyName ?? Owner.Name;
 
     /// <summary>Starts a life, as strong as the wave in force makes it.</summary>
@@ -55,7 +55,7 @@ public abstract partial class EnemyController : Target
         BeginLife(stats, WaveManager.HPMultiplier, WaveManager.SpeedMultiplier, WaveManager.AttackMultiplier);
 
     /// <summary>Mixes a colour, by its alpha, into the one that the sprite shows between hits.</summary>
-    public void Stain(Color color) => _flash.Stain = color;
+    public void Stain(Color color) => Flash.Stain = color;
 
     protected void BeginLife(
         EnemyStats stats,
@@ -69,13 +69,13 @@ public abstract partial class EnemyController : Target
         ComeToLife(MaxHP);
         EffectiveMoveSpeed = stats.moveSpeed * speedFactor;
         EffectiveDamage = stats.damage * attackFactor;
-        _nextAttackTime = _despawnCheckTimer = _aliveTimer = 0f;
+        _nextAttackTime = _stunEndTime = _despawnCheckTimer = _aliveTimer = 0f;
 
-        _flash.Stop();
+        Flash.Stop();
         Body.IsKinematic = false;
         Halt();
         Collider.Enabled = true;
-        Animator?.Reset();
+        Animator.Reset();
 
         Hero = Quarry.Find();
         if (Hero is null)
@@ -89,18 +89,10 @@ public abstract partial class EnemyController : Target
 
     protected override void OnCreate()
     {
-        Renderer = Require<SpriteRenderer>();
-        Collider = Require<CircleCollider>();
-        Body = Require<Body>();
-        Animator = Get<Flipbook>();
-        _hasDirectionY = Animator?.HasParameter(EnemyAnimation.DirectionY) ?? false;
-
+        _hasDirectionY = Animator.HasParameter(EnemyAnimation.DirectionY);
         (Body.Mass, Body.Drag) = (BodyMass, BodyDrag);
         (Owner.Layer, Owner.Tag) = (Layers.Enemy, Tags.Enemy);
-        if (Animator is null)
-            Renderer.Sprite ??= Shapes.Disc;
-        _flash = new HitFlash(Renderer) { RestingTint = GetSpriteColor() };
-        _knockback = new Knockback(Body, Collider);
+        RestingTint = GetSpriteColor();
         if (TestingConfig.TestingMode)
             ShowCollider();
     }
@@ -110,7 +102,7 @@ public abstract partial class EnemyController : Target
         if (IsDead || Stats is null || DespawnIfDue())
             return;
         var canMove = CanMove;
-        Animator?.SetFlag(EnemyAnimation.IsMoving, canMove);
+        Animator.SetFlag(EnemyAnimation.IsMoving, canMove);
         if (!canMove)
             return;
         AttackOnContact(Stats);
@@ -120,9 +112,9 @@ public abstract partial class EnemyController : Target
     // These run out whatever a kind of enemy does with its frame.
     protected sealed override void OnLateFrame()
     {
-        _knockback.EndIfDue();
+        Knockback.EndIfDue();
         if (!IsDead)
-            _flash.EndIfDue();
+            Flash.EndIfDue();
     }
 
     [ResetAtLaunch]

@@ -17,8 +17,7 @@ public sealed record EnemyFigure(string Art, float Radius, float FootDepth)
     {
         var enemy = new SceneObject(name);
         enemy.Add(new SpriteRenderer { SortingOrder = SortingOrder, FootDepth = FootDepth });
-        if (ClipSet.Find(App.Content, Art) is { } clips)
-            enemy.Add(new Flipbook(clips, States));
+        enemy.Add(new Flipbook(ClipSet.Load(Art), States));
         enemy.Add<Body>();
         enemy.Add(new CircleCollider { Radius = Radius });
         enemy.Add(behaviour);

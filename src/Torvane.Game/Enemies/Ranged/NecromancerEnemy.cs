@@ -7,6 +7,7 @@ public sealed class NecromancerEnemy() : KitingEnemy(minDist: 9f, maxDist: 14f)
     private const float CurseDamagePerSecond = 5f;
     private const float CurseRadius = 2.5f;
     private const float LeadAccuracy = 0.6f;
+    private const float SpreadUnits = 0f;
     private const float LeadLookahead = 0.8f;
     private const int MaxActiveZones = 2;
 
@@ -33,7 +34,7 @@ public sealed class NecromancerEnemy() : KitingEnemy(minDist: 9f, maxDist: 14f)
         if (Time.SinceSceneLoad < _nextCurseTime)
             return;
         _nextCurseTime = Time.SinceSceneLoad + CurseCooldown;
-        Animator?.Trigger(EnemyAnimation.CastSpell);
+        Animator.Trigger(EnemyAnimation.CastSpell);
         if (_cursedGroundPool is null)
             return;
         MakeRoomForZone();
@@ -52,7 +53,13 @@ public sealed class NecromancerEnemy() : KitingEnemy(minDist: 9f, maxDist: 14f)
     private void Curse(ObjectPool pool)
     {
         var zone = pool.Get<CursedGroundZone>();
-        zone.Position = AimingUtils.GetLeadPosition(PlayerCenter, HeroVelocity, LeadLookahead, LeadAccuracy);
+        zone.Position = AimingUtils.GetLeadPosition(
+            PlayerCenter,
+            HeroVelocity,
+            LeadLookahead,
+            LeadAccuracy,
+            SpreadUnits
+        );
         zone.Initialize(
             CurseDamagePerSecond * WaveManager.AttackMultiplier,
             CurseRadius,

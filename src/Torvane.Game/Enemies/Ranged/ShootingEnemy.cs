@@ -48,7 +48,7 @@ public abstract class ShootingEnemy(ShootingSettings shooting)
     {
         if (TakeShot() is not { } shot)
             return;
-        Animator?.Trigger(EnemyAnimation.Attack);
+        Animator.Trigger(EnemyAnimation.Attack);
         SFXManager.Play(shooting.Sound);
         var direction = AimingUtils.GetLeadDirection(
             Position,
