@@ -7,19 +7,21 @@ namespace Torvane.Desktop.Tests.Fixtures;
 public sealed class OpenWindow : IDisposable
 {
     private static readonly TimeSpan LongestPress = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Rest = TimeSpan.FromSeconds(0.3);
 
     private readonly VirtualDisplay _display = new();
     private readonly DirectoryInfo _dataFolder = Directory.CreateTempSubdirectory("torvane-");
-    private readonly string _id = "";
+    private readonly string _program;
+    private readonly string[] _arguments;
+    private string _id = "";
 
     private OpenWindow(string program, string[] arguments)
     {
-        Program = RunningProgram.Built(program, _display.Name, [.. arguments, "--data-dir", DataFolder]);
+        (_program, _arguments) = (program, [.. arguments, "--data-dir", DataFolder]);
+        Program = RunningProgram.Built(_program, _display.Name, _arguments);
         try
         {
-            Eventually.True(() => Program.HasExited || FindWindow() is not null, Program.ToString);
-            _id = FindWindow() ?? throw new InvalidOperationException($"No window opened.\n{Program}");
-            Measure();
+            AwaitWindow();
         }
         catch
         {
@@ -28,7 +30,7 @@ public sealed class OpenWindow : IDisposable
         }
     }
 
-    public RunningProgram Program { get; }
+    public RunningProgram Program { get; private set; }
 
     public string DataFolder => _dataFolder.FullName;
 
@@ -36,6 +38,9 @@ public sealed class OpenWindow : IDisposable
     public (int X, int Y, int Width, int Height) Frame { get; private set; }
 
     public static OpenWindow OfGame(params string[] arguments) => new("Torvane", arguments);
+
+    public static OpenWindow OfGameIn(string folder, params string[] arguments) =>
+        new(Path.Combine(folder, "Torvane"), arguments);
 
     public static OpenWindow OfSample() => new("Torvane.Desktop.Sample", []);
 
@@ -63,10 +68,10 @@ public sealed class OpenWindow : IDisposable
     public void Click(float x, float y)
     {
         var (column, row) = OnDisplay(x, y);
-        var unpressed = Capture()(x, y);
+        var unpressed = AwaitRestAround(x, y);
         var held = Stopwatch.StartNew();
         Do($"mousemove {column} {row} mousedown 1 sleep 0.1");
-        Eventually.True(() => Capture()(x, y) != unpressed || held.Elapsed > LongestPress);
+        Eventually.True(() => !PatchAround(x, y).SequenceEqual(unpressed) || held.Elapsed > LongestPress);
         Do("mouseup 1");
     }
 
@@ -82,11 +87,48 @@ public sealed class OpenWindow : IDisposable
     public void SetFocus(bool focused) =>
         Do($"windowfocus {(focused ? _id : _display.Do("search --maxdepth 0 --name .*").First())}");
 
+    /// <summary>Starts the program again on the same data folder, once it has ended.</summary>
+    public void Relaunch()
+    {
+        Eventually.True(() => Program.HasExited && FindWindow() is null, Program.ToString);
+        using var ended = Program;
+        Program = RunningProgram.Built(_program, _display.Name, _arguments);
+        AwaitWindow();
+    }
+
     public void Dispose()
     {
         Program.Dispose();
         _display.Dispose();
         _dataFolder.Delete(recursive: true);
+    }
+
+    private void AwaitWindow()
+    {
+        Eventually.True(() => Program.HasExited || FindWindow() is not null, Program.ToString);
+        _id = FindWindow() ?? throw new InvalidOperationException($"No window opened.\n{Program}");
+        Measure();
+    }
+
+    /// <summary>Lets a popup finish opening, so that its motion isn't taken for a press.</summary>
+    private Pixel[] AwaitRestAround(float x, float y)
+    {
+        var (patch, waited, still) = (PatchAround(x, y), Stopwatch.StartNew(), Stopwatch.StartNew());
+        Eventually.True(() =>
+        {
+            (var before, patch) = (patch, PatchAround(x, y));
+            if (!patch.SequenceEqual(before))
+                still.Restart();
+            return still.Elapsed > Rest || waited.Elapsed > 4 * Rest;
+        });
+        return patch;
+    }
+
+    private Pixel[] PatchAround(float x, float y)
+    {
+        var picture = Capture();
+        var steps = Enumerable.Range(-15, 31);
+        return [.. steps.SelectMany(row => steps.Select(column => picture(x + 2 * column, y + 2 * row)))];
     }
 
     private string? FindWindow() => _display.Do("search --onlyvisible --name ^Torvane$").FirstOrDefault();

@@ -35,7 +35,7 @@ public sealed class RunningProgram : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts one of the programs that are built beside the tests.</summary>
+    /// <summary>Starts one of the programs that are built beside the tests, or one with a full path.</summary>
     public static RunningProgram Built(string name, string? display, params IEnumerable<string> arguments) =>
         new(display, "dotnet", [Path.Combine(AppContext.BaseDirectory, $"{name}.dll"), .. arguments]);
 

@@ -21,6 +21,7 @@ public sealed class VirtualDisplay : IDisposable
             "-displayfd",
             "1",
             "-noreset",
+            "-nocursor",
             "-screen",
             "0",
             $"{Width}x{Height}x24",

@@ -1,0 +1,130 @@
+using System.Text.RegularExpressions;
+
+namespace Torvane.Desktop.Tests.Journey;
+
+/// <summary>The colour of a control that is lit: neither disabled nor behind a popup.</summary>
+internal enum Tone
+{
+    Unlit,
+    Green,
+    Gold,
+    Blue,
+}
+
+/// <summary>Works the game's window with the mouse, and follows it by its pixels and by its log.</summary>
+internal sealed partial class Player(OpenWindow window, ScreenMap map)
+{
+    public const string LogCategories = "Core,Meta,UI,Upgrades,Waves,Leaderboard";
+
+    /// <summary>On a button's face, beside its word.</summary>
+    private const float BesideTheWord = 0.12f;
+
+    private int _linesRead;
+
+    private string Phase => LastMatch(PhaseChange()) ?? "MainMenu";
+
+    private bool HasCardsToChoose => LastMatch(OfferOrPick()) == "Offering";
+
+    public void Tap(string control, float across = 0.5f)
+    {
+        var point = map.PointOn(control, across);
+        window.Click(point.X, point.Y);
+    }
+
+    /// <summary>Waits for a button to light up, and taps it.</summary>
+    public void Tap(string button, Tone tone)
+    {
+        AwaitTone(button, tone);
+        Tap(button);
+    }
+
+    public void AwaitTone(string control, Tone tone, float across = BesideTheWord) =>
+        Eventually.True(
+            () => ToneOf(control, across) == tone,
+            () => $"{control} is not {tone}.\n{window.Program}"
+        );
+
+    /// <summary>Waits for a line after the one last read, and returns the pattern's group.</summary>
+    public string AwaitLog(string pattern)
+    {
+        string? found = null;
+        Eventually.True(() => (found = ReadOn(pattern)) is not null, () => $"{pattern}\n{window.Program}");
+        return found ?? "";
+    }
+
+    /// <summary>Takes the first card of every level-up until a line is logged, and returns the pattern's group.</summary>
+    public string PlayUntil(string pattern)
+    {
+        string? found = null;
+        Play(done: () => (found = ReadOn(pattern)) is not null);
+        return found ?? "";
+    }
+
+    /// <summary>A level-up can open over the button at any moment, so it may take more than one tap.</summary>
+    public void Pause() =>
+        Play(
+            done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green,
+            meanwhile: () => Tap("PauseButton")
+        );
+
+    public void QuitAndRelaunch()
+    {
+        window.Program.Signal("TERM");
+        Assert.Equal(0, window.Program.AwaitExit());
+        AssertNoErrors();
+        window.Relaunch();
+        _linesRead = 0;
+    }
+
+    public void AssertNoErrors() =>
+        Assert.DoesNotContain(window.Program.Errors, line => ErrorLine().IsMatch(line));
+
+    [GeneratedRegex(@"Phase changed to: (\w+)")]
+    private static partial Regex PhaseChange();
+
+    [GeneratedRegex(@"\[UpgradeSystem\] (Offering|Applied)")]
+    private static partial Regex OfferOrPick();
+
+    [GeneratedRegex("^(Error|Exception):")]
+    private static partial Regex ErrorLine();
+
+    private void Play(Func<bool> done, Action? meanwhile = null) =>
+        Eventually.True(
+            () =>
+            {
+                if (HasCardsToChoose)
+                    Tap("UpgradeCard0");
+                else if (done())
+                    return true;
+                else if (Phase == "Playing")
+                    meanwhile?.Invoke();
+                return false;
+            },
+            window.Program.ToString
+        );
+
+    private Tone ToneOf(string control, float across)
+    {
+        var point = map.PointOn(control, across);
+        var (red, green, blue) = window.Capture()(point.X, point.Y);
+        return green > 110 && green > red + 30 && green > blue + 30 ? Tone.Green
+            : red > 170 && green > 110 && blue < green - 50 ? Tone.Gold
+            : blue > 140 && blue > red + 60 ? Tone.Blue
+            : Tone.Unlit;
+    }
+
+    private string? ReadOn(string pattern)
+    {
+        foreach (var (index, line) in window.Program.Output.Index().Skip(_linesRead))
+        {
+            if (Regex.Match(line, pattern) is not { Success: true } match)
+                continue;
+            _linesRead = index + 1;
+            return match.Groups[1].Value;
+        }
+        return null;
+    }
+
+    private string? LastMatch(Regex pattern) =>
+        window.Program.Output.Select(line => pattern.Match(line)).LastOrDefault(match => match.Success)?.Groups[1].Value;
+}

@@ -1,0 +1,66 @@
+using System.Text.Json.Nodes;
+using Torvane.Engine.Hosting;
+
+namespace Torvane.Desktop.Tests.Journey;
+
+/// <summary>
+/// A copy of the built game with a balance of its own, so that a run takes the same short course however the
+/// real one is tuned: two harmless waves that feed the hero, and a third that kills at a touch.
+/// </summary>
+internal sealed class QuickGame : IDisposable
+{
+    public const int UpgradeCost = 30;
+
+    private const string Waves = """
+        [
+          { "waveLevel": 1, "startTime": 0, "maxMobs": 3, "spawnRate": 1, "attackMultiplier": 0, "weights": [1] },
+          { "waveLevel": 2, "startTime": 8, "maxMobs": 3, "spawnRate": 3, "attackMultiplier": 0, "weights": [1] },
+          { "waveLevel": 3, "startTime": 20, "maxMobs": 20, "spawnRate": 1, "attackMultiplier": 1e5, "hpMultiplier": 1e6, "weights": [1] }
+        ]
+        """;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("torvane-game-");
+
+    public QuickGame()
+    {
+        CopyFiles(AppContext.BaseDirectory, Folder, SearchOption.TopDirectoryOnly);
+        Directory.CreateSymbolicLink(
+            Path.Combine(Folder, "runtimes"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes")
+        );
+        CopyFiles(ContentFolder.Shipped.Root, Path.Combine(Folder, "content"), SearchOption.AllDirectories);
+
+        Edit("Waves", table => table["waves"] = JsonNode.Parse(Waves));
+        Edit("Enemies", enemy => (enemy["maxHP"], enemy["moveSpeed"], enemy["xpValue"]) = (1, 6, 10));
+        Edit("Upgrades", card => card["unlockDistanceFt"] = 0);
+        Edit("MetaUpgrades", upgrade => upgrade["cost"] = UpgradeCost);
+        Edit(
+            "Characters",
+            hero => hero["baseStats"] = new JsonObject { ["moveSpeed"] = 10, ["magnetRange"] = 30 }
+        );
+    }
+
+    public string Folder => _folder.FullName;
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private static void CopyFiles(string from, string to, SearchOption depth)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", depth))
+        {
+            var copy = new FileInfo(Path.Combine(to, Path.GetRelativePath(from, file)));
+            copy.Directory?.Create();
+            File.Copy(file, copy.FullName);
+        }
+    }
+
+    private void Edit(string dataFolder, Action<JsonNode> change)
+    {
+        foreach (var file in Directory.GetFiles(Path.Combine(Folder, "content", "data", dataFolder)))
+        {
+            var definition = JsonNode.Parse(File.ReadAllText(file)) ?? throw new InvalidDataException(file);
+            change(definition);
+            File.WriteAllText(file, definition.ToJsonString());
+        }
+    }
+}
