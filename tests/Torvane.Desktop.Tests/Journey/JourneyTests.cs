@@ -95,7 +95,7 @@ public sealed class JourneyTests : IDisposable
     {
         _player.Tap("PlayTab");
         _player.AwaitTone("PlayButton", Tone.Green);
-        _player.Tap("Hero_ranger");
+        _player.Tap("Hero_ranger", across: 0.05f);
 
         _player.Tap("Level/RightArrow");
         _player.AwaitTone("PlayButton", Tone.Unlit);
@@ -149,7 +149,7 @@ public sealed class JourneyTests : IDisposable
         _player.AwaitTone("FreeCoins/BuyButton", Tone.Unlit);
         _player.Tap("PlayTab");
         _player.AwaitTone("PlayButton", Tone.Green);
-        _player.Tap("Hero_wizard");
+        _player.Tap("Hero_wizard", across: 0.05f);
         _player.Tap("UpgradesTab");
         _player.Tap("Card0/BuyButton", Tone.Gold);
         _player.AwaitLog(@"Purchased \w+ for wizard \(level 2/");

@@ -126,5 +126,9 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     }
 
     private string? LastMatch(Regex pattern) =>
-        window.Program.Output.Select(line => pattern.Match(line)).LastOrDefault(match => match.Success)?.Groups[1].Value;
+        window
+            .Program.Output.Select(line => pattern.Match(line))
+            .LastOrDefault(match => match.Success)
+            ?.Groups[1]
+            .Value;
 }
