@@ -27,9 +27,6 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>A world point in screen pixels from the lower left corner.</summary>
-    public Vector2 ToScreen(Vector2 worldPoint) => (worldPoint - View.Min) / View.Size * App.ScreenSize;
-
     protected override void OnEnable() => Stage.Current.Camera = this;
 
     protected override void OnDisable()

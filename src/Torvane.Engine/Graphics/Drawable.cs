@@ -4,14 +4,14 @@ namespace Torvane.Engine.Graphics;
 /// Something drawn in the world while it is enabled. A higher sorting order is in front; within one order,
 /// the figure that stands lower on the screen is. A figure is an object that draws, with all below it.
 /// </summary>
-public abstract class Drawable : Component
+public abstract class Drawable : Component, IRosterMember
 {
     public int SortingOrder { get; set; }
 
     /// <summary>How far below its origin the figure stands on the ground, in its own units.</summary>
     public float FootDepth { get; set; }
 
-    internal int StageSlot { get; set; }
+    int IRosterMember.RosterSlot { get; set; }
 
     internal int StageSerial { get; set; }
 

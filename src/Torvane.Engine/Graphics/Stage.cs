@@ -10,7 +10,7 @@ public sealed class Stage
     private const int SerialBits = 21;
     private const float GroundStepsPerUnit = 1024;
 
-    private readonly List<Drawable> _drawables = [];
+    private readonly Roster<Drawable> _drawables = new();
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<long> _sortKeys = [];
     private readonly List<int> _sortedSlots = [];
@@ -38,18 +38,11 @@ public sealed class Stage
 
     internal void Add(Drawable drawable)
     {
-        drawable.StageSlot = _drawables.Count;
         drawable.StageSerial = _serial++;
         _drawables.Add(drawable);
     }
 
-    internal void Remove(Drawable drawable)
-    {
-        var last = _drawables[^1];
-        last.StageSlot = drawable.StageSlot;
-        _drawables[last.StageSlot] = last;
-        _drawables.RemoveAt(_drawables.Count - 1);
-    }
+    internal void Remove(Drawable drawable) => _drawables.Remove(drawable);
 
     /// <summary>Sorting order, then higher ground first, then parents before children, then oldest first.</summary>
     private static long SortKey(Drawable drawable, float baseline)
@@ -70,18 +63,19 @@ public sealed class Stage
         _sortedSlots.Clear();
         // A whole number, so that two figures never swap places only because the camera moved.
         var baseline = MathF.Floor(view.Y);
-        foreach (var drawable in _drawables)
+        var drawables = _drawables.Members;
+        for (var slot = 0; slot < drawables.Length; slot++)
         {
-            if (!drawable.IsVisibleIn(view))
+            if (!drawables[slot].IsVisibleIn(view))
                 continue;
-            _sortKeys.Add(SortKey(drawable, baseline));
-            _sortedSlots.Add(drawable.StageSlot);
+            _sortKeys.Add(SortKey(drawables[slot], baseline));
+            _sortedSlots.Add(slot);
         }
         CollectionsMarshal.AsSpan(_sortKeys).Sort(CollectionsMarshal.AsSpan(_sortedSlots));
 
         _list.View = view;
         foreach (var slot in _sortedSlots)
-            _drawables[slot].Draw(_list);
+            drawables[slot].Draw(_list);
     }
 
     /// <summary>The screen layers from back to front.</summary>

@@ -38,9 +38,6 @@ public sealed class Trail : Drawable
     /// <summary>The least distance between the spots that it keeps.</summary>
     public float Spacing { get; set; } = 0.05f;
 
-    /// <summary>While false the trail runs out without growing.</summary>
-    public bool IsEmitting { get; set; } = true;
-
     public void Clear() => _marks.Clear();
 
     protected internal override int ExecutionOrder => int.MaxValue;
@@ -49,8 +46,7 @@ public sealed class Trail : Drawable
 
     protected override void OnLateFrame()
     {
-        if (IsEmitting)
-            Extend(Position, Time.Now);
+        Extend(Position, Time.Now);
         Expire(Time.Now - Duration);
     }
 

@@ -10,9 +10,6 @@ public static class Chance
 
     public static float Between(float min, float max) => min + (max - min) * Value();
 
-    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static int Whole(int min, int max) => Stream.Next(min, Math.Max(min, max) + 1);
-
     public static int Index(int count) => Stream.Next(count);
 
     public static bool Roll(float probability) => Value() < probability;

@@ -133,7 +133,7 @@ public sealed class ParticleEmitter : Drawable
     {
         if (Count == 0 && !IsEmitting)
             return;
-        var step = (Settings.RealTime ? Time.RealDelta : Time.Delta) * Settings.PlaybackSpeed;
+        var step = Time.Delta * Settings.PlaybackSpeed;
         if (step <= 0f)
             return;
 

@@ -4,17 +4,11 @@ namespace Torvane.Engine.Particles;
 public static class ParticleGroups
 {
     /// <summary>Restarts every emitter of the effect.</summary>
-    public static void ReplayParticles(this SceneObject effect) =>
-        effect.ForEachEmitter(static emitter => emitter.Replay());
-
-    public static void ForEachEmitter(this SceneObject effect, Action<ParticleEmitter> action)
+    public static void ReplayParticles(this SceneObject effect)
     {
         foreach (var component in effect.Components)
-        {
-            if (component is ParticleEmitter emitter)
-                action(emitter);
-        }
+            (component as ParticleEmitter)?.Replay();
         foreach (var child in effect.Children)
-            child.ForEachEmitter(action);
+            child.ReplayParticles();
     }
 }

@@ -73,9 +73,6 @@ public sealed record ParticleSettings
     /// <summary>The effect takes its ancestors' scale as well as its own object's.</summary>
     public bool InheritsScale { get; set; }
 
-    /// <summary>Goes on through pauses and slow motion.</summary>
-    public bool RealTime { get; set; }
-
     /// <summary>How much faster than its clock the whole effect runs.</summary>
     public float PlaybackSpeed { get; set; } = 1f;
 

@@ -68,11 +68,10 @@ public sealed class Scene
 
     internal void ReloadIfDue()
     {
-        if (_reload is not { IsAllowed: true } reload || _build is null)
+        if (_reload is not { IsAllowed: true } || _build is null)
             return;
         _reload = null;
         Replace(_build);
-        reload.IsDone = true;
     }
 
     internal void Clear(bool keepSurvivors)

@@ -172,7 +172,7 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Moves the object among its siblings; on a canvas, later ones are drawn in front.</summary>
-    public void SetSiblingIndex(Index index)
+    public void MoveAmongSiblings(Index index)
     {
         var place = index.GetOffset(Siblings.Count);
         Siblings.RemoveFromEnd(this);

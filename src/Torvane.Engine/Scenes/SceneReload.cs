@@ -4,5 +4,4 @@ namespace Torvane.Engine.Scenes;
 public sealed class SceneReload
 {
     public bool IsAllowed { get; set; }
-    public bool IsDone { get; internal set; }
 }

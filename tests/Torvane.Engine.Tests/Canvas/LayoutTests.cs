@@ -51,7 +51,7 @@ public class LayoutTests : CanvasTest
         AssertBounds(new Rect(260, 880, 70, 100), icon);
         AssertBounds(new Rect(340, 880, 480, 100), rest);
 
-        row.Owner.SetSiblingIndex(0);
+        row.Owner.MoveAmongSiblings(0);
         AssertBounds(new Rect(260, 880, 560, 50), title);
 
         title.Owner.IsActive = false;

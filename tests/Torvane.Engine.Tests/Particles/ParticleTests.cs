@@ -104,15 +104,12 @@ public sealed class ParticleTests : EngineTest
     }
 
     [Fact]
-    public void Only_real_time_effects_run_through_a_pause()
+    public void Particles_wait_out_a_pause()
     {
-        var (frozen, running) = (
-            Play(One with { Lifetime = 1f }),
-            Play(One with { Lifetime = 1f, RealTime = true })
-        );
+        var emitter = Play(One with { Lifetime = 1f });
         Time.Scale = 0f;
         Host.RunSeconds(2f);
-        Assert.Equal((1, 0), (frozen.Count, running.Count));
+        Assert.Equal(1, emitter.Count);
     }
 
     [Fact]

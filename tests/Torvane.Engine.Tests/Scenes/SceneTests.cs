@@ -82,7 +82,6 @@ public sealed class SceneTests : EngineTest
         reload.IsAllowed = true;
         Host.RunFrames();
 
-        Assert.True(reload.IsDone);
         Assert.False(hero.Exists());
         Assert.NotNull(Scene.FindTagged("Player"));
         Assert.Same(keeper, Assert.Single(Scene.FindAll<Keeper>(includeInactive: true)));

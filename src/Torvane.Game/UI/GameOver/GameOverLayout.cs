@@ -20,7 +20,7 @@ public static class GameOverLayout
         emblem.AddIcon("Rays", Theme.Art("rays"), Place.Centered(380f, 380f, y: -14f)).Color =
             Theme.Gold.WithAlpha(0.45f);
         emblem.AddIcon("Flag", Theme.Art("flag"), Place.Centered(168f, 168f, x: 8f, y: -14f));
-        card.Owner.Child("Ribbon")?.SetSiblingIndex(^1);
+        card.Owner.Child("Ribbon")?.MoveAmongSiblings(^1);
         var distance = card.AddLabel("DistanceText", "", Theme.Outlined(92f, Color.White))
             .Sized(height: 112f);
         card.AddDivider();

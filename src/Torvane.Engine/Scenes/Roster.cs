@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Torvane.Engine.Physics;
+namespace Torvane.Engine.Scenes;
 
 internal interface IRosterMember
 {
