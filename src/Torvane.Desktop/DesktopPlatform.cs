@@ -14,6 +14,10 @@ internal sealed class DesktopPlatform : IPlatform
 
     public string GraphicsDevice => "OpenGL 3.3";
 
+    public float DotsPerInch => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public bool KeepsScreenOn { get; set; }
+
     public unsafe string Clipboard
     {
         get => Marshal.PtrToStringUTF8((nint)Raylib.GetClipboardText()) ?? "";

@@ -33,10 +33,13 @@ public static class WindowHost
 
         var input = new InputReader(world.Input);
         var pacer = new FramePacer(input);
+        var screenKeeper = new ScreenKeeper();
         while (!input.WantsToClose && !signals.Received)
         {
             RunFrame(world, renderer, pacer.AwaitFrame());
             textures.ContinuePreloading();
+            if (App.Platform.KeepsScreenOn && !world.IsPaused)
+                screenKeeper.KeepOn();
         }
     }
 

@@ -5,7 +5,9 @@ public sealed class HeadlessPlatform : IPlatform
 {
     public string Name => "Headless";
     public string GraphicsDevice => "none";
+    public float DotsPerInch => 96f;
     public string Clipboard { get; set; } = "";
+    public bool KeepsScreenOn { get; set; }
     public List<Uri> OpenedPages { get; } = [];
     public List<int> Vibrations { get; } = [];
 

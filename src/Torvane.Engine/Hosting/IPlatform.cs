@@ -5,7 +5,11 @@ public interface IPlatform
 {
     string Name { get; }
     string GraphicsDevice { get; }
+    float DotsPerInch { get; }
     string Clipboard { get; set; }
+
+    /// <summary>Whether the screen is kept from sleeping while the application is in front.</summary>
+    bool KeepsScreenOn { get; set; }
 
     void OpenWebPage(Uri address);
 

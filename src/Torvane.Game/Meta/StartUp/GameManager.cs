@@ -33,6 +33,7 @@ public sealed partial class GameManager : SingleInstance<GameManager>
         Owner.GetOrAdd<AdManager>();
         Owner.GetOrAdd<ForceUpdateChecker>();
         Owner.GetOrAdd<GamesServiceManager>();
+        App.Platform.KeepsScreenOn = true;
         InitializeServicesAsync().Forget();
     }
 
