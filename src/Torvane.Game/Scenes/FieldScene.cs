@@ -26,11 +26,11 @@ public static class FieldScene
         );
         if (level.terrainEdgeSprite is not { } edge)
             return;
-        BuildEdge("LeftEdge", edge, side: -1f);
-        BuildEdge("RightEdge", edge, side: 1f);
+        BuildEdge("LeftEdge", edge, level.terrainBankSprite, side: -1f);
+        BuildEdge("RightEdge", edge, level.terrainBankSprite, side: 1f);
     }
 
-    private static void BuildEdge(string name, Sprite sprite, float side)
+    private static void BuildEdge(string name, Sprite sprite, Sprite? bank, float side)
     {
         var x = CameraController.MapBounds.Right - sprite.Size.X / 2f;
         // The strip may lag the camera by half a tile either way.
@@ -51,6 +51,6 @@ public static class FieldScene
             }
         );
         strip.Add<BackgroundFollow>();
-        strip.Add<LavaEdgeEffects>();
+        strip.Add(new LavaEdgeEffects(bank));
     }
 }

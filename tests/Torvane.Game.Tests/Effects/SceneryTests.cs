@@ -14,11 +14,11 @@ public sealed class SceneryTests : GameTest
         camera.SetTarget(viewpoint);
         var tileCount = Tiles.Length;
 
-        foreach (var y in new[] { 3f, 11.9f, 12.1f, 47f, 600f, 555f, -10f })
+        foreach (var y in new[] { 3f, 11.9f, 12.1f, 47f, 1600f, 1555f, -10f })
         {
             viewpoint.Position = new Vector2(23.5f, y);
             camera.SnapToTarget();
-            Game.RunFrames(15);
+            Game.RunFrames();
 
             var view = camera.Require<Camera>().View;
             var field = Rect.Between(new(-24f, view.Bottom), new(24f, view.Top));
@@ -83,6 +83,7 @@ public sealed class SceneryTests : GameTest
         Game.RunSeconds(1f);
 
         Assert.Equal(0.1f, strip.TextureOffset.Y - start, 0.001f);
+        Assert.Equal(Vector2.Zero, Named("Bank").Require<SpriteRenderer>().TextureOffset);
         Assert.Equal(0f, alphas.Min(), 0.001f);
         Assert.Equal(0.15f, alphas.Max(), 0.001f);
         Assert.Equal(alphas[^1], glow.Alpha);
@@ -99,6 +100,7 @@ public sealed class SceneryTests : GameTest
             tile => Assert.Contains(tile.Sprite, level.terrainAltSprites.Append(level.terrainBaseSprite))
         );
         Assert.Same(level.terrainEdgeSprite, Named("LeftEdge").Require<SpriteRenderer>().Sprite);
+        Assert.Same(level.terrainBankSprite, Named("Bank").Require<SpriteRenderer>().Sprite);
         Assert.Equal(level.edgeGlowColor, Named("GlowOverlay").Require<SpriteRenderer>().Color.WithAlpha(0f));
         Assert.Equal<ColorRange>(
             level.edgeEmberColor,

@@ -24,6 +24,9 @@ public sealed class LevelDefinition : DataAsset
 
     /// <summary>The right edge; the left is its mirror.</summary>
     public Sprite? terrainEdgeSprite { get; init; }
+
+    /// <summary>Lies still on the edge's inner side, while the edge itself flows.</summary>
+    public Sprite? terrainBankSprite { get; init; }
     public Color edgeGlowColor { get; init; } = new(1f, 0.5f, 0.1f, 0f);
     public Color edgeEmberColor { get; init; } = new(1f, 0.55f, 0.1f);
     public Sprite? levelSelectionSprite { get; init; }

@@ -21,16 +21,6 @@ internal sealed class EdgeEmbers
         DriftX = (-0.5f, 0.5f),
         DriftY = (0.1f, 0.3f),
         Noise = new Turbulence(Strength: 0.45f, Frequency: 1.5f, Scroll: 0.5f, Octaves: 2),
-        Color = DefaultColor,
-        ColorOverLife = new Gradient(
-            [
-                (0f, new(1f, 0.95f, 0.6f)),
-                (0.3f, new(1f, 0.6f, 0.1f)),
-                (0.7f, new(0.9f, 0.25f, 0.05f)),
-                (1f, new(0.6f, 0.1f, 0.02f)),
-            ],
-            EmberAlpha
-        ),
         SizeOverLife = [(0f, 0.5f), (0.15f, 1f), (1f, 0f)],
         Blend = Blend.Additive,
         SortingOrder = -98,
@@ -48,8 +38,6 @@ internal sealed class EdgeEmbers
         Gravity = -0.15f,
         DriftX = (-0.8f, 0.8f),
         DriftY = (0.5f, 1.5f),
-        Color = new Color(1f, 0.95f, 0.7f),
-        ColorOverLife = Gradient.FadeOut(new(1f, 1f, 0.9f), new(1f, 0.7f, 0.2f)),
         SizeOverLife = [(0f, 1f), (1f, 0f)],
         Blend = Blend.Additive,
         SortingOrder = -97,

@@ -78,6 +78,14 @@ public sealed class TerrainTileRandomizer(
     /// </summary>
     private void Recycle(List<SpriteRenderer> column, float low, float high)
     {
+        // After a jump of the camera the whole column follows at once, by whole tiles.
+        var lag = (low + high - column[0].Position.Y - column[^1].Position.Y) / 2f;
+        if (MathF.Abs(lag) > column.Count * _tileSize.Y)
+        {
+            foreach (var tile in column)
+                tile.Position += new Vector2(0f, MathF.Round(lag / _tileSize.Y) * _tileSize.Y);
+        }
+
         for (var moves = 0; moves < column.Count; moves++)
         {
             var (lowest, highest) = (column[0].Position.Y, column[^1].Position.Y);
