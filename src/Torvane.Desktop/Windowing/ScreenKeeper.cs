@@ -8,7 +8,8 @@ namespace Torvane.Desktop.Windowing;
 internal sealed partial class ScreenKeeper
 {
     private const string X11 = "libX11.so.6";
-    private const string CoreFoundation = "/System/Library/Frameworks/CoreFoundation.framework/CoreFoundation";
+    private const string CoreFoundation =
+        "/System/Library/Frameworks/CoreFoundation.framework/CoreFoundation";
     private const string IOKit = "/System/Library/Frameworks/IOKit.framework/IOKit";
 
     /// <summary>Well under a minute, the shortest timeout that desktops offer.</summary>

@@ -9,7 +9,7 @@ public static class GroundShadow
         new SceneObject("Shadow", figure) { LocalPosition = new Vector2(0f, -footDepth) }.Add(
             new SpriteRenderer
             {
-                Sprite = Sprite.Find("Enemies/shadow")?.WithWidth(width),
+                Sprite = Sprite.Load("Enemies/shadow").WithWidth(width),
                 SortingOrder = SortingOrder,
             }
         );

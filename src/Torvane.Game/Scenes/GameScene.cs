@@ -5,6 +5,7 @@ public static class GameScene
 {
     public static void Build(LaunchOptions options)
     {
+        new SceneObject(nameof(GameScene)).Add<PlayableSceneBuilder>();
         new SceneObject(nameof(AudioManager)).Add<AudioManager>();
         var hero = HeroScene.Build();
         EnemyScene.Build();

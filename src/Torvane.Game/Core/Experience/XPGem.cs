@@ -35,11 +35,7 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
     {
         var gem = new SceneObject(nameof(XPGem)) { Layer = Layers.Gem };
         var sprite = gem.Add(
-            new SpriteRenderer
-            {
-                Sprite = Sprite.Find("Pickups/gem") ?? Shapes.Diamond,
-                SortingOrder = SortingOrder,
-            }
+            new SpriteRenderer { Sprite = Sprite.Load("Pickups/gem"), SortingOrder = SortingOrder }
         );
         gem.Add(
             new CircleCollider
@@ -68,13 +64,9 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
     {
         GameLog.Log(GameLog.XP, $"[XPGem] Collected — XP value: {_xpValue}");
         GameEvents.OnXPCollected?.Invoke(_xpValue);
-        if (_pool is not null)
-        {
-            _pool.Return(Owner);
-            return;
-        }
-        GameLog.Warn(GameLog.XP, "[XPGem] No pool reference — deactivating without pool return.");
-        Owner.IsActive = false;
+        if (_pool is null)
+            GameLog.Warn(GameLog.XP, "[XPGem] No pool reference — deactivating without pool return.");
+        ObjectPool.PutAway(Owner, _pool);
     }
 
     protected override void OnDisable() => _isPulling = false;

@@ -1,5 +1,8 @@
 namespace Torvane.Game.Core;
 
+/// <summary>Tells of a change to the hero's health or to its maximum.</summary>
+public delegate void HPChangedEvent(float currentHP, float maxHP);
+
 /// <summary>The hero's health: armour, invulnerability after a hit, recovery, death and revival.</summary>
 public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator, WorldText debugHPText)
     : Component,
@@ -16,8 +19,7 @@ public sealed class PlayerHealth(SpriteRenderer sprite, PlayerAnimator animator,
     private float _iFrameEndTime;
     private Sequence? _blink;
 
-    /// <summary>With the current and the maximum health, whenever either changes.</summary>
-    public event Action<float, float>? OnHPChanged;
+    public event HPChangedEvent? OnHPChanged;
 
     public float CurrentHP { get; private set; }
     public float MaxHP { get; private set; }

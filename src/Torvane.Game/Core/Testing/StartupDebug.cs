@@ -17,22 +17,23 @@ public sealed class StartupDebug : Component
         if (!GameLog.Diagnostics)
             return;
         Say($"=== Creation: begin ===");
-        Say($"Scene loaded: {nameof(GameScene)}");
-        Say($"Screen: {App.ScreenSize.X}x{App.ScreenSize.Y}");
+        Say($"Scene loaded: {Scene.Find<PlayableSceneBuilder>()?.Owner.Name}");
+        Say($"Screen: {SceneSurvey.Screen}, DPI: {App.Platform.DotsPerInch}");
         Say($"Graphics: {App.Platform.GraphicsDevice}");
+        Say($"Color space: sRGB");
         Say($"Root objects: {Scene.Roots.Count}");
-        foreach (var root in Scene.Roots)
-            Say($"  [{(root.IsActive ? "ON" : "OFF")}] {root.Name} layer={root.Layer}");
+        foreach (var (root, state) in SceneSurvey.Roots)
+            Say($"  [{state}] {root.Name} layer={root.Layer}");
         if (Get<Camera>() is { } camera)
             Say($"Camera pos={Position} size={camera.OrthographicSize} background={camera.Background}");
         else
             GameLog.Warn(GameLog.Diagnostics, "[StartupDebug] This object has no camera.");
 
-        var canvases = Scene.FindAll<ScreenCanvas>(includeInactive: true);
+        var canvases = SceneSurvey.Canvases;
         Say($"Canvas count: {canvases.Count}");
-        foreach (var canvas in canvases)
+        foreach (var (canvas, mode, order, size) in canvases)
             Say(
-                $"  {canvas.Owner.Name} enabled={canvas.Enabled} order={canvas.SortingOrder} scale={canvas.PixelsPerUnit} size={canvas.Size}"
+                $"  {canvas.Owner.Name} enabled={canvas.Enabled} mode={mode} order={order} scale={canvas.Owner.Scale} size={size}"
             );
         SayRunState();
         Say($"=== Creation: end ===");
@@ -73,6 +74,5 @@ public sealed class StartupDebug : Component
             Say($"GameState.CurrentPhase = {state.CurrentPhase}");
     }
 
-    private static void Say(FormattableString line) =>
-        GameLog.Log(GameLog.Diagnostics, $"[StartupDebug] {FormattableString.Invariant(line)}");
+    private static void Say(FormattableString line) => SceneSurvey.Say(nameof(StartupDebug), line);
 }

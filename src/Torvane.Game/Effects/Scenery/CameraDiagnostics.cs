@@ -7,14 +7,12 @@ internal static class CameraDiagnostics
     {
         if (!GameLog.Diagnostics)
             return;
-        Say($"Screen={App.ScreenSize.X}x{App.ScreenSize.Y} GPU={App.Platform.GraphicsDevice}");
+        Say($"Screen={SceneSurvey.Screen} GPU={App.Platform.GraphicsDevice}");
         Say($"Camera pos={camera?.Position} ortho={camera?.OrthographicSize} bg={camera?.Background}");
-        foreach (var root in Scene.Roots)
-            Say($"Root [{(root.IsActive ? "ON" : "OFF")}] {root.Name}");
-        foreach (var canvas in Scene.FindAll<ScreenCanvas>(includeInactive: true))
-            WriteCanvas(canvas.Owner, "Screen", canvas.Size);
-        foreach (var canvas in Scene.FindAll<WorldCanvas>(includeInactive: true))
-            WriteCanvas(canvas.Owner, "World", canvas.Size);
+        foreach (var (root, state) in SceneSurvey.Roots)
+            Say($"Root [{state}] {root.Name}");
+        foreach (var (canvas, mode, _, size) in SceneSurvey.Canvases)
+            WriteCanvas(canvas.Owner, mode, size);
         Say($"GameState={GameState.Instance?.CurrentPhase.ToString() ?? "null"}");
     }
 
@@ -31,6 +29,5 @@ internal static class CameraDiagnostics
         }
     }
 
-    private static void Say(FormattableString line) =>
-        GameLog.Log(GameLog.Diagnostics, $"[CameraController] {FormattableString.Invariant(line)}");
+    private static void Say(FormattableString line) => SceneSurvey.Say(nameof(CameraController), line);
 }

@@ -40,8 +40,7 @@ public sealed class LavaEdgeEffects(Sprite? defaultBank) : Component
     {
         _strip?.TextureOffset += new Vector2(0f, ScrollSpeed * Time.Delta);
         _glowRenderer?.TextureOffset = _strip?.TextureOffset ?? Vector2.Zero;
-        _glowRenderer?.Alpha =
-            PulseOpacity * Maths.Pulse(Time.Now, PulsesPerSecond);
+        _glowRenderer?.Alpha = PulseOpacity * Maths.Pulse(Time.Now, PulsesPerSecond);
     }
 
     private SpriteRenderer AddOverlay(string name, SpriteRenderer strip, Blend blend) =>
@@ -65,7 +64,8 @@ public sealed class LavaEdgeEffects(Sprite? defaultBank) : Component
             DressPlainly();
     }
 
-    private void DressPlainly() => Dress(_defaultEdgeSprite, defaultBank, DefaultGlowColor, EdgeEmbers.DefaultColor);
+    private void DressPlainly() =>
+        Dress(_defaultEdgeSprite, defaultBank, DefaultGlowColor, EdgeEmbers.DefaultColor);
 
     private void Dress(Sprite? edge, Sprite? bank, Color glowColor, Color emberColor)
     {

@@ -7,7 +7,7 @@ public static class RunCanvas
 
     public static void Build()
     {
-        var canvas = new SceneObject("RunCanvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
+        var canvas = new SceneObject("Canvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
         canvas.AddGroup("RunUp").Owner.Add<RunUpBanner>();
         // Above the middle, clear of the hero and the arrows over him.
         canvas.AddGroup("Countdown", Place.Between(0f, 0.68f, 1f, 1f)).Owner.Add(new CountdownUI());
