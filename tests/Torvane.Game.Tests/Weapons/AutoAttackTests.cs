@@ -18,6 +18,40 @@ public sealed class AutoAttackTests() : WeaponTest(Wizard)
     }
 
     [Fact]
+    public void With_nobody_in_reach_it_fires_the_way_it_last_did_and_at_first_up_the_field()
+    {
+        List<int> bearings = [];
+        RangedAutoAttack.OnAutoAttackFired += shot =>
+            bearings.Add(Maths.Round(shot.Require<Body>().Velocity.Angle()));
+
+        AutoAttack.Attack();
+        var enemy = Dummy(4f, 1.7f);
+        AutoAttack.Attack();
+        enemy.Die();
+        AutoAttack.Attack();
+
+        Assert.Equal([90, 0, 0], bearings);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void A_shot_that_meets_a_huddle_in_one_step_hits_no_more_than_it_pierces(int pierce, int hits)
+    {
+        var loadout = Scene.Find<WeaponManager>()!;
+        loadout.AddWeapon(
+            Template.Of("lance", () => new RangedAutoAttack { BasePierce = pierce, Enabled = false })
+        );
+        EnemyController[] huddle = [.. Enumerable.Range(0, 4).Select(_ => Post(4f, 1.7f))];
+        Array.ForEach(huddle, enemy => enemy.Require<Collider>().IsTrigger = true);
+
+        loadout.GetActiveWeapons()[^1].Attack();
+        Game.RunSeconds(1f);
+
+        Assert.Equal(hits, Wounds(huddle).Count(wound => wound > 0f));
+    }
+
+    [Fact]
     public void The_power_strike_is_added_after_the_multiplier_and_cooldown_reduction_passes_it_by()
     {
         (ActiveHero.Stats.damage, ActiveHero.Stats.abilityCDR) = (1.5f, 0.5f);

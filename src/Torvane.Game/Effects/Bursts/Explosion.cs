@@ -1,10 +1,15 @@
 namespace Torvane.Game.Effects;
 
-/// <summary>A fireball whose shock ring runs out to the blast's radius, and the smoke that it leaves.</summary>
+/// <summary>A bang and a jolt, a fireball whose shock ring runs out to the blast's radius, and the smoke that it leaves.</summary>
 /// <remarks>The settings describe a blast of radius 1.</remarks>
 public static class Explosion
 {
     private const int SortingOrder = 20;
+
+    private static readonly Color ExplosionColor = new(1f, 0.6f, 0.1f);
+    private static readonly Color GlareColor = Color.Lerp(ExplosionColor, new Color(1f, 1f, 0.8f), 0.65f);
+    private static readonly Color SmokeColor = new(0.6f, 0.3f, 0.05f);
+    private static readonly string[] ExplosionSfxNames = ["explosion_1", "explosion_2", "explosion_3"];
 
     /// <summary>A lumpy cloud in three tones, lit from the upper left.</summary>
     private static readonly Sprite Puff = Shapes.Paint(point =>
@@ -21,6 +26,7 @@ public static class Explosion
         Duration = 0f,
         Burst = 1,
         Space = ParticleSpace.Local,
+        Color = ExplosionColor,
         ColorOverLife = Gradient.Alpha([(0f, 1f), (0.55f, 0.9f), (1f, 0f)]),
     };
 
@@ -50,6 +56,7 @@ public static class Explosion
         Shape = EmitterShape.Circle(0.12f),
         Speed = (0.5f, 2.8f),
         Size = (0.35f, 0.55f),
+        Color = GlareColor,
         SortingOrder = SortingOrder + 2,
     };
 
@@ -80,6 +87,7 @@ public static class Explosion
         Speed = (3f, 7f),
         Drag = 5.5f,
         Size = (0.04f, 0.09f),
+        Color = GlareColor,
         Blend = Blend.Additive,
         SortingOrder = SortingOrder + 3,
     };
@@ -92,6 +100,7 @@ public static class Explosion
         Speed = (1.5f, 4.5f),
         Size = (0.35f, 0.6f),
         DriftY = (0.15f, 0.4f),
+        Color = SmokeColor,
         ColorOverLife = new(
             [(0f, Color.White), (0.5f, new(0.45f, 0.7f, 1f))],
             [(0f, 0.6f), (0.4f, 0.45f), (1f, 0f)]
@@ -99,40 +108,14 @@ public static class Explosion
         SortingOrder = SortingOrder - 1,
     };
 
-    public static void PlayFire(Vector2 center, float radius, Color color)
+    public static void Play(Vector2 center, float radius)
     {
-        var glare = Color.Lerp(color, new Color(1f, 1f, 0.8f), 0.65f);
-        OneShot.Play(
-            "Explosion",
-            center,
-            [
-                ShockRing with
-                {
-                    Color = color,
-                },
-                Flames with
-                {
-                    Color = color,
-                },
-                Heart with
-                {
-                    Color = glare,
-                },
-                Flash with
-                {
-                    Color = color,
-                },
-                Sparks with
-                {
-                    Color = glare,
-                },
-            ],
-            radius
-        );
+        OneShot.Play("Explosion", center, [ShockRing, Flames, Heart, Flash, Sparks], radius);
+        OneShot.Play("Smoke", center, [Smoke], radius);
+        ScreenShake.Instance?.Shake(0.15f, 0.2f);
+        HapticFeedback.Vibrate(30);
+        SFXManager.Play(Chance.Pick(ExplosionSfxNames));
     }
-
-    public static void PlaySmoke(Vector2 center, float radius, Color color) =>
-        OneShot.Play("Smoke", center, [Smoke with { Color = color }], radius);
 
     private static float CloudEdge(Vector2 point) =>
         point.Length() - 0.8f - 0.16f * MathF.Abs(MathF.Sin(3.5f * MathF.Atan2(point.Y, point.X)));

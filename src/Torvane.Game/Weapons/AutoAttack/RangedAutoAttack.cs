@@ -17,6 +17,12 @@ public sealed class RangedAutoAttack : ProjectileWeapon
 
     public override bool IsAutoAttack => true;
 
+    /// <summary>The hits that a shot makes before it stops or bounces.</summary>
+    public int BasePierce { get; init; } = 1;
+
+    /// <summary>The share of its damage that a shot keeps at each bounce.</summary>
+    public float BounceDamageDecay { get; init; } = 0.75f;
+
     public void SetProjectileVisuals(ProjectileVisuals visuals) => _projectileVisuals = visuals;
 
     public string GetVisualsInfo() =>
@@ -26,9 +32,7 @@ public sealed class RangedAutoAttack : ProjectileWeapon
 
     public override void Attack()
     {
-        if (_search.Nearest(Position, ComputedArea) is { } target)
-            _lastKnownDirection = Position.DirectionTo(target.Position);
-        var shot = FireToward(_lastKnownDirection);
+        var shot = FireToward(FindFireDirection());
         OnAutoAttackFired?.Invoke(shot);
     }
 
@@ -85,12 +89,21 @@ public sealed class RangedAutoAttack : ProjectileWeapon
     [ResetAtLaunch]
     private static void ResetAutoAttackStatics() => OnAutoAttackFired = null;
 
+    private Vector2 FindFireDirection()
+    {
+        if (_search.Nearest(Position, ComputedArea) is { } target)
+            _lastKnownDirection = Position.DirectionTo(target.Position);
+        return _lastKnownDirection;
+    }
+
     private Projectile FireToward(Vector2 direction)
     {
         var shot = Fire(
             new Shot(direction, ComputedSpeed, ComputedDamage)
             {
+                Pierce = BasePierce,
                 MaxBounces = _bounceCount,
+                BounceDamageDecay = BounceDamageDecay,
                 BleedMaxStacks = _explodingCorpseLevel,
                 Visuals = _projectileVisuals,
             }

@@ -18,6 +18,9 @@ public sealed class ExplodingCorpseBalance : DataAsset
     public float baseExplosionRadius { get; init; } = 1.5f;
     public float explosionRadiusPerLevel { get; init; } = 0.25f;
     public IReadOnlyList<ClipSet> bloodSplashControllers { get; init; } = [];
+
+    /// <summary>Accepted in the file; no effect plays it.</summary>
+    public ClipSet? fireFlashController { get; init; }
     public Sprite? bloodPoolSprite { get; init; }
 
     /// <summary>The file's values, or the defaults without one.</summary>

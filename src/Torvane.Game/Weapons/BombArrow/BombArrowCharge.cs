@@ -6,7 +6,6 @@ public sealed class BombArrowCharge : Component
     private const int BlastBufferSize = 64;
 
     private static readonly TargetSearch Search = new(BlastBufferSize);
-    private static readonly string[] ExplosionSfxNames = ["explosion_1", "explosion_2", "explosion_3"];
 
     private readonly BombLook _look;
     private BombPayload _payload;
@@ -80,11 +79,8 @@ public sealed class BombArrowCharge : Component
     {
         var (center, damage, radius) = (Position, _payload.ExplosionDamage, _payload.BlastRadius);
         Vanish();
-        BombLook.SpawnDetonationVFX(center, radius);
-        ScreenShake.Instance?.Shake(0.15f, 0.2f);
-        HapticFeedback.Vibrate(30);
+        Explosion.Play(center, radius);
         Search.Blast(center, radius, damage);
-        SFXManager.Play(Chance.Pick(ExplosionSfxNames));
         GameLog.Log(GameLog.Weapons, $"[BombArrow] Detonated at {center} — {damage} dmg, {radius}u radius");
     }
 }

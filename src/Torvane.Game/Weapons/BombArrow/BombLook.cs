@@ -4,7 +4,6 @@ namespace Torvane.Game.Weapons;
 internal sealed class BombLook
 {
     private static readonly Color BombOrange = new(1f, 0.6f, 0.1f);
-    private static readonly Color SmokeColor = new(0.6f, 0.3f, 0.05f);
     private static readonly Color BombColor = new(1f, 0.9f, 0.15f, 0.85f);
     private static readonly Color BombGlow = new(1f, 0.85f, 0.1f, 0.35f);
     private static readonly Color ColdIron = new(0.3f, 0.3f, 0.4f);
@@ -81,12 +80,6 @@ internal sealed class BombLook
                 SortingOrder = 5,
             }
         );
-    }
-
-    public static void SpawnDetonationVFX(Vector2 center, float radius)
-    {
-        Explosion.PlayFire(center, radius, BombOrange);
-        Explosion.PlaySmoke(center, radius, SmokeColor);
     }
 
     /// <summary>Shows how much of the fuse has burnt, from 0 to 1.</summary>

@@ -10,8 +10,7 @@ public sealed class BoomerangWeapon : WeaponBase
     private const float DetectionRadius = 10f;
     private const int ComboLevel = 5;
     private const float ComboPerCatch = 0.1f;
-    private const int MaxComboCount = 20;
-    private const float FirstAttackDelay = 2f;
+    private const float MaxCombo = 2f;
 
     private readonly TargetSearch _search = new(32);
     private BoomerangProjectile? _activeBoomerang;
@@ -20,13 +19,9 @@ public sealed class BoomerangWeapon : WeaponBase
 
     private bool HasCombo => Level >= ComboLevel;
 
-    private PlayerController? Hero => Owner.GetInParents<PlayerController>();
+    private SceneObject Hero => Owner.GetInParents<PlayerController>()?.Owner ?? Owner;
 
-    public override void Initialize(PlayerStats stats)
-    {
-        base.Initialize(stats);
-        CooldownTimer = ComputedCooldown - FirstAttackDelay;
-    }
+    protected override float FirstAttackDelay => 2f;
 
     public override void Attack()
     {
@@ -44,7 +39,7 @@ public sealed class BoomerangWeapon : WeaponBase
         var boomerang = new SceneObject("Boomerang", EffectsRoot.Of(this)) { Position = origin };
         var look = boomerang.Add(new BoomerangLook(BoomerangLook.GetComboColor(_comboCount)));
         _activeBoomerang = boomerang.Add(
-            new BoomerangProjectile(path, ComputedSpeed, throwDamage, Hero?.Owner ?? Owner, look)
+            new BoomerangProjectile(path, ComputedSpeed, throwDamage, Hero, look)
             {
                 OnCaught = OnBoomerangCaught,
                 OnMissed = OnBoomerangMissed,
@@ -67,20 +62,16 @@ public sealed class BoomerangWeapon : WeaponBase
         );
     }
 
-    private Vector2 FindNearestEnemyDirection(Vector2 origin)
-    {
-        if (_search.Nearest(origin, DetectionRadius) is { } enemy)
-            return origin.DirectionTo(enemy.Position);
-        return Hero?.FacingDirection is { } facing && facing.LengthSquared() > 0.01f
-            ? facing.Normalized()
-            : Vector2.UnitY;
-    }
+    private Vector2 FindNearestEnemyDirection(Vector2 origin) =>
+        _search.Nearest(origin, DetectionRadius) is { } target
+            ? origin.DirectionTo(target.Position)
+            : HeroFacing;
 
     private void OnBoomerangCaught()
     {
         _activeBoomerang = null;
         if (HasCombo)
-            _comboCount = Math.Min(_comboCount + 1, MaxComboCount);
+            _comboCount = Math.Min(_comboCount + 1, Maths.Round(MaxCombo / ComboPerCatch));
         CooldownTimer = cooldown;
         GameLog.Log(GameLog.Weapons, $"[Boomerang] Caught! Combo={_comboCount}. Cooldown reset.");
     }

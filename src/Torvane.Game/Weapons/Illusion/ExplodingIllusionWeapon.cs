@@ -3,13 +3,10 @@ namespace Torvane.Game.Weapons;
 /// <summary>Hides the hero and holds all fire while a decoy draws the enemies in; then the decoy explodes.</summary>
 public sealed class ExplodingIllusionWeapon : WeaponBase
 {
-    private const float FirstAttackDelay = 2f;
     private const int AggroBonusLevel = 3;
 
     /// <summary>How much more each enemy of a blast takes than the one before, as a share of its damage.</summary>
     private const float AggroBonus = 0.05f;
-
-    private static readonly string[] ExplosionSfxNames = ["explosion_1", "explosion_2", "explosion_3"];
 
     private readonly TargetSearch _search = new(64);
     private bool _isStealthActive;
@@ -31,11 +28,7 @@ public sealed class ExplodingIllusionWeapon : WeaponBase
 
     private IllusionLook Look => field ??= EffectsRoot.Of(this).Add(new IllusionLook(HeroSprite));
 
-    public override void Initialize(PlayerStats stats)
-    {
-        base.Initialize(stats);
-        CooldownTimer = ComputedCooldown - FirstAttackDelay;
-    }
+    protected override float FirstAttackDelay => 2f;
 
     public override void Attack()
     {
@@ -80,7 +73,6 @@ public sealed class ExplodingIllusionWeapon : WeaponBase
 
     private void Detonate(Vector2 center)
     {
-        HapticFeedback.Vibrate(30);
         var growth = Level >= AggroBonusLevel ? AggroBonus : 0f;
         var count = 0;
         foreach (var target in _search.Within(center, BlastRadius))
@@ -89,9 +81,7 @@ public sealed class ExplodingIllusionWeapon : WeaponBase
             target.TakeDamage(ExplosionDamage * (1f + bonus), center);
         }
 
-        IllusionLook.SpawnDetonationVFX(center, BlastRadius);
-        ScreenShake.Instance?.Shake(0.15f, 0.2f);
-        SFXManager.Play(Chance.Pick(ExplosionSfxNames));
+        Explosion.Play(center, BlastRadius);
         GameLog.Log(
             GameLog.Weapons,
             $"[ExplodingIllusion] Detonated at {center} — {ExplosionDamage} base dmg, {count} enemies hit, {BlastRadius}u radius"

@@ -1,21 +1,13 @@
 namespace Torvane.Game.Weapons;
 
-/// <summary>The grey double of the hero, the hero's own fading, and the blast that ends both.</summary>
+/// <summary>The grey double of the hero, and the hero's own fading.</summary>
 public sealed class IllusionLook(SpriteRenderer hero) : Component
 {
     private const float StealthAlpha = 0.2f;
 
     private static readonly Color DecoyColor = new(0.7f, 0.7f, 0.7f, 0.85f);
-    private static readonly Color ExplosionColor = new(1f, 0.6f, 0.1f);
-    private static readonly Color SmokeColor = new(0.6f, 0.3f, 0.05f);
 
     private bool _isVeiled;
-
-    public static void SpawnDetonationVFX(Vector2 center, float radius)
-    {
-        Explosion.PlayFire(center, radius, ExplosionColor);
-        Explosion.PlaySmoke(center, radius, SmokeColor);
-    }
 
     public SceneObject CreateDecoy(Vector2 position)
     {

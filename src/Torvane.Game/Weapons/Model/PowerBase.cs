@@ -10,11 +10,7 @@ public abstract class PowerBase(float baseInterval, float firstDelay) : WeaponBa
 {
     private const float IntervalDecay = 0.125f;
 
-    public override void Initialize(PlayerStats stats)
-    {
-        base.Initialize(stats);
-        CooldownTimer = ComputedCooldown - firstDelay;
-    }
+    protected override float FirstAttackDelay => firstDelay;
 
     protected override void ApplyLevelUpBonus() =>
         cooldown = baseInterval * MathF.Pow(1f - IntervalDecay, Level - 1);

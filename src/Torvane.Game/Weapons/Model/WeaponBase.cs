@@ -32,6 +32,13 @@ public abstract class WeaponBase : Component
     /// <summary>The middle of the hero's collider, which is at the feet.</summary>
     protected Vector2 SpawnOrigin => Owner.GetInParents<Collider>()?.Center ?? Position;
 
+    /// <summary>The aim for want of a target: the way the hero faces.</summary>
+    protected Vector2 HeroFacing =>
+        Owner.GetInParents<PlayerController>()?.FacingDirection.Normalized() ?? Vector2.UnitY;
+
+    /// <summary>Seconds of play from <see cref="Initialize"/> to the first attack.</summary>
+    protected virtual float FirstAttackDelay => ComputedCooldown;
+
     /// <summary>Seconds since the last attack. Set it to bring the next one forward.</summary>
     protected float CooldownTimer { get; set; }
 
@@ -39,9 +46,9 @@ public abstract class WeaponBase : Component
     public virtual void Initialize(PlayerStats stats)
     {
         Stats = stats;
-        CooldownTimer = 0f;
         ApplyLevelUpBonus();
         RecomputeStats();
+        CooldownTimer = ComputedCooldown - FirstAttackDelay;
         GameLog.Log(
             GameLog.Weapons,
             $"[{WeaponName}] Initialized — projectileSpeed={projectileSpeed}  ComputedSpeed={ComputedSpeed}  level={Level}"

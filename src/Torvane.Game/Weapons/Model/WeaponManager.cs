@@ -5,7 +5,10 @@ public sealed class WeaponManager(ObjectPool projectilePool) : Component
 {
     public const int MaxWeaponSlots = 6;
 
-    private static readonly Template DefaultRanged = Template.Of("auto_attack", () => new RangedAutoAttack());
+    private static readonly Template DefaultRangedPrefab = Template.Of(
+        "auto_attack",
+        () => new RangedAutoAttack()
+    );
 
     private readonly List<WeaponBase> _activeWeapons = new(MaxWeaponSlots);
     private PlayerStats _stats = ActiveHero.Stats;
@@ -68,23 +71,35 @@ public sealed class WeaponManager(ObjectPool projectilePool) : Component
         _activeWeapons.Clear();
         _stats = ActiveHero.Stats;
 
-        var first = Equip(hero.startingWeapon ?? DefaultRanged);
-        if (hero.startingWeapon is null)
-            GameLog.Log(
-                GameLog.Weapons,
-                "[WeaponManager] No pre-attached weapons — auto-equipped default ranged auto-attack."
-            );
-        else
-            GameLog.Log(
-                GameLog.Weapons,
-                $"[WeaponManager] Equipped character starting weapon: {first.Owner.Name}"
-            );
+        var first = hero.startingWeapon is { } own ? EquipStartingWeapon(own) : EquipDefaultWeapon();
 
         if (first is not RangedAutoAttack autoAttack)
             return;
         if (hero.projectileVisuals is { } visuals)
             autoAttack.SetProjectileVisuals(visuals);
         Log.Info($"[WeaponManager] Auto-attack visuals: {autoAttack.GetVisualsInfo()}");
+    }
+
+    private WeaponBase EquipStartingWeapon(Template template)
+    {
+        var weapon = Equip(template);
+        GameLog.Log(
+            GameLog.Weapons,
+            $"[WeaponManager] Equipped character starting weapon: {weapon.Owner.Name}"
+        );
+        return weapon;
+    }
+
+    private WeaponBase EquipDefaultWeapon()
+    {
+        GameLog.Log(GameLog.Weapons, $"[WeaponManager] _defaultRangedPrefab = {DefaultRangedPrefab.Name}");
+        GameLog.Log(GameLog.Weapons, "[WeaponManager] The default template's stats are in effect.");
+        var weapon = Equip(DefaultRangedPrefab);
+        GameLog.Log(
+            GameLog.Weapons,
+            "[WeaponManager] No pre-attached weapons — auto-equipped default ranged auto-attack."
+        );
+        return weapon;
     }
 
     private WeaponBase Equip(Template template)

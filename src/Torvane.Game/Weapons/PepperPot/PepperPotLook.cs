@@ -7,10 +7,7 @@ public sealed class PepperPotLook
     private const float LandingSquash = 0.85f;
     private const float SquashDuration = 0.05f;
 
-    private static readonly Color ExplosionColor = new(1f, 0.6f, 0.1f);
-    private static readonly Color SmokeColor = new(0.6f, 0.3f, 0.05f);
     private static readonly Vector2 Mouth = new(0f, 0.6f);
-    private static readonly string[] ExplosionSfxNames = ["explosion_1", "explosion_2", "explosion_3"];
 
     private static readonly ParticleSettings Fuse = new()
     {
@@ -19,7 +16,7 @@ public sealed class PepperPotLook
         Lifetime = (0.2f, 0.45f),
         Speed = (1.5f, 3.5f),
         Size = (0.1f, 0.2f),
-        Color = (new Color(1f, 0.9f, 0.4f), ExplosionColor),
+        Color = (new Color(1f, 0.9f, 0.4f), new Color(1f, 0.6f, 0.1f)),
         Gravity = 0.4f,
         Shape = EmitterShape.Cone(35f, 0.1f),
         SizeOverLife = [(0f, 1f), (1f, 0f)],
@@ -53,10 +50,6 @@ public sealed class PepperPotLook
     internal void Detonate(float radius)
     {
         _picture.IsActive = false;
-        Explosion.PlayFire(_picture.Position, radius, ExplosionColor);
-        Explosion.PlaySmoke(_picture.Position, radius, SmokeColor);
-        HapticFeedback.Vibrate(30);
-        ScreenShake.Instance?.Shake(0.15f, 0.2f);
-        SFXManager.Play(Chance.Pick(ExplosionSfxNames));
+        Explosion.Play(_picture.Position, radius);
     }
 }

@@ -32,10 +32,13 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
         Cooldown,
     }
 
+    /// <summary>The share by which each level after the first lengthens the arc.</summary>
+    public float RangeScalePerLevel { get; init; }
+
     public State CurrentState { get; private set; }
 
     private QuickDrawLook Look => field ??= new(Owner, EffectsRoot.Of(this));
-    private float Range => area;
+    private float Range => area * (1f + RangeScalePerLevel * (Level - 1));
 
     /// <summary>Does nothing: the shots come from the firing cycle.</summary>
     public override void Attack() { }

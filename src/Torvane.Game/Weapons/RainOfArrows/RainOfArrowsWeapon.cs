@@ -12,7 +12,6 @@ public sealed class RainOfArrowsWeapon : WeaponBase
     private const float DamageJitter = 0.25f;
     private const int SecondWaveLevel = 5;
     private const float SecondWaveDmgMult = 0.5f;
-    private const float FirstAttackDelay = 2f;
     private const float TelegraphDelay = 0.9f;
     private const float ZoneLinger = 0.2f;
     private const int WaveBufferSize = 32;
@@ -29,11 +28,7 @@ public sealed class RainOfArrowsWeapon : WeaponBase
 
     private RainEffects Effects => field ??= EffectsRoot.Of(this).Add<RainEffects>();
 
-    public override void Initialize(PlayerStats stats)
-    {
-        base.Initialize(stats);
-        CooldownTimer = ComputedCooldown - FirstAttackDelay;
-    }
+    protected override float FirstAttackDelay => 2f;
 
     public override void Attack() => Run(RainSequence(SpawnOrigin, ZoneRadius));
 

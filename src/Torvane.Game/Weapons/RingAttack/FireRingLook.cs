@@ -4,7 +4,9 @@ namespace Torvane.Game.Weapons;
 internal sealed class FireRingLook
 {
     private const int PoolSize = 2;
-    private const float SecondsToEdge = 0.4f;
+
+    /// <summary>Seconds in which the embers reach the rim.</summary>
+    private const float ParticleLifetime = 0.4f;
     private const float FlamesPerFootOfRadius = 9f;
 
     private readonly EffectPool<ParticleEmitter> _fireRings;
@@ -63,7 +65,7 @@ internal sealed class FireRingLook
         _flames.Settings.Shape = EmitterShape.CircleEdge(0.88f * radius);
         _flames.Settings.Burst = Maths.Round(FlamesPerFootOfRadius * radius);
         _flames.Play();
-        _trailingEmbers.Settings.Speed = _groundEmbers.Settings.Speed = radius / SecondsToEdge;
+        _trailingEmbers.Settings.Speed = _groundEmbers.Settings.Speed = radius / ParticleLifetime;
         _trailingEmbers.Replay();
         _groundEmbers.Replay();
     }

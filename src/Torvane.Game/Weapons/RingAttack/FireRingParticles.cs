@@ -3,6 +3,9 @@ namespace Torvane.Game.Weapons;
 /// <summary>The layers of the ring of fire. Their sizes and speeds come from its radius.</summary>
 internal static class FireRingParticles
 {
+    private const float EmberLifetime = 1.2f;
+    private const float GroundEmberLifetime = 1.5f;
+
     public static ParticleSettings Ring =>
         new()
         {
@@ -56,7 +59,7 @@ internal static class FireRingParticles
     public static ParticleSettings TrailingEmbers { get; } =
         new()
         {
-            Lifetime = (0.6f, 1.2f),
+            Lifetime = (0.6f, EmberLifetime),
             Size = (0.06f, 0.15f),
             Color = (new Color(1f, 0.8f, 0.3f), new Color(1f, 0.45f, 0.1f)),
             Gravity = -0.3f,
@@ -79,7 +82,7 @@ internal static class FireRingParticles
     public static ParticleSettings GroundEmbers { get; } =
         new()
         {
-            Lifetime = (1f, 1.5f),
+            Lifetime = (1f, GroundEmberLifetime),
             Size = (0.1f, 0.22f),
             Color = (new Color(1f, 0.7f, 0.2f), new Color(1f, 0.45f, 0.08f)),
             Gravity = 0.15f,

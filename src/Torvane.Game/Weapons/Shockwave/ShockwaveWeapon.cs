@@ -20,7 +20,7 @@ public sealed class ShockwaveWeapon : WeaponBase
     private readonly TargetSearch _search = new(OverlapBufferSize);
     private readonly ShockwaveLook _look = new();
     private readonly ShockwaveDebugCone? _debugCone = TestingConfig.TestingMode
-        ? ShockwaveDebugCone.Create()
+        ? ShockwaveDebugCone.CreateDebugCone()
         : null;
 
     private bool Shocks => Level >= ShockLevel;
@@ -34,7 +34,7 @@ public sealed class ShockwaveWeapon : WeaponBase
 
         SFXManager.Play(Chance.Pick(ShockwaveSfx));
         _look.PlayAttackVfx(side, ComputedArea);
-        _debugCone?.Show(SpawnOrigin, side, ComputedArea);
+        _debugCone?.ShowDebugCone(SpawnOrigin, side, ComputedArea);
         foreach (var enemy in nearby)
         {
             if (StandsToward(side, enemy))

@@ -13,7 +13,7 @@ public sealed class ImpactBurst : SingleInstance<ImpactBurst>
             MaxParticles = 8,
             Burst = (5, 8),
             Shape = EmitterShape.Sphere(0.05f),
-            ColorOverLife = Gradient.FadeOut(Color.White, ProjectileVisuals.Default.impactColorB),
+            ColorOverLife = Gradient.FadeOut(Color.White, ProjectileVisuals.IceBright),
             SizeOverLife = Curve.EaseInOut(1f, 0f),
             Blend = Blend.Additive,
             SortingOrder = 100,

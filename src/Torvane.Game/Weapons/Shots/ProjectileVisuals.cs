@@ -4,6 +4,9 @@ namespace Torvane.Game.Weapons;
 [DataFolder("Shots")]
 public sealed class ProjectileVisuals : DataAsset
 {
+    internal static readonly Color IceBright = new(0.85f, 0.95f, 1f);
+    private static readonly Color IceBlue = new(0.55f, 0.78f, 1f);
+
     public static ProjectileVisuals Default { get; } = new();
 
     public Sprite? sprite { get; init; }
@@ -12,11 +15,11 @@ public sealed class ProjectileVisuals : DataAsset
     /// <summary>Added to the flight angle: 180 suits a sprite that faces left.</summary>
     public float spriteRotationOffset { get; init; } = 180f;
     public Color trailStartColor { get; init; } = Color.White;
-    public Color trailMidColor { get; init; } = new(0.55f, 0.78f, 1f);
+    public Color trailMidColor { get; init; } = IceBlue;
     public float trailWidthScale { get; init; } = 1f;
     public float trailTime { get; init; } = 0.12f;
     public Color impactColorA { get; init; } = Color.White;
-    public Color impactColorB { get; init; } = new(0.85f, 0.95f, 1f);
+    public Color impactColorB { get; init; } = IceBright;
     public bool sparkleEnabled { get; init; }
     public Color sparkleColorA { get; init; } = new(1f, 1f, 0.7f);
     public Color sparkleColorB { get; init; } = new(1f, 0.95f, 0.5f, 0.6f);

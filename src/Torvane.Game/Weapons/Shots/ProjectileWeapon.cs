@@ -8,10 +8,6 @@ public abstract class ProjectileWeapon : WeaponBase
     /// <summary>Where shots set off: the hero's body.</summary>
     protected Vector2 Muzzle => Owner.GetInParents<Body>()?.Position ?? Position;
 
-    /// <summary>The aim for want of a target: the way the hero faces.</summary>
-    protected Vector2 HeroFacing =>
-        Owner.GetInParents<PlayerController>()?.FacingDirection.Normalized() ?? Vector2.UnitY;
-
     public void SetProjectilePool(ObjectPool pool) => _projectilePool = pool;
 
     protected Projectile Fire(in Shot shot) => Fire(shot, Muzzle);

@@ -9,6 +9,6 @@ public readonly record struct Shot(Vector2 Direction, float Speed, float Damage)
     public int BleedMaxStacks { get; init; }
 
     /// <summary>The share of its damage that it keeps at each bounce.</summary>
-    public float BounceDamageDecay { get; init; } = 0.75f;
+    public float BounceDamageDecay { get; init; } = 1f;
     public ProjectileVisuals? Visuals { get; init; }
 }

@@ -13,7 +13,10 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
     private const float BlastInHeroRadii = 2.5f;
     private const int BeamCount = 8;
 
-    private static readonly float[] BeamAngles = [90f, 270f, 180f, 0f, 45f, 315f, 135f, 225f];
+    private static readonly Vector2[] BeamDirections = Array.ConvertAll(
+        [90f, 270f, 180f, 0f, 45f, 315f, 135f, 225f],
+        (float degrees) => Maths.Direction(degrees)
+    );
 
     private readonly ObjectPool _beamPool = ObjectPool.Create(
         "ThunderBeamPool",
@@ -78,6 +81,9 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
     private bool HeroStandsOn(Vector2 spot) =>
         !HeroHealth.IsDead && SpawnOrigin.DistanceTo(spot) <= ComputedArea + StandingMargin;
 
+    private void ApplyAreaDamage(Vector2 spot) =>
+        _search.Blast(spot, BlastInHeroRadii * HeroCollider.Radius, ComputedDamage);
+
     private void Strike(Vector2 spot)
     {
         SFXManager.Play("thunder");
@@ -85,11 +91,9 @@ public sealed class ThunderController() : PowerBase(baseInterval: 12f, firstDela
         ScreenFlash.Instance?.FlashWhite(0.15f);
         ScreenShake.Instance?.Shake(0.4f, 0.4f);
 
-        foreach (var angle in BeamAngles)
-            _beamPool
-                .Place<ThunderBeam>(spot)
-                .Initialize(_beamPool, ComputedDamage, Maths.Direction(angle), BeamLength);
-        _search.Blast(spot, BlastInHeroRadii * HeroCollider.Radius, ComputedDamage);
+        foreach (var direction in BeamDirections)
+            _beamPool.Place<ThunderBeam>(spot).Initialize(_beamPool, ComputedDamage, direction, BeamLength);
+        ApplyAreaDamage(spot);
         GameLog.Log(
             GameLog.ThunderInMyVeins,
             $"[Thunder] STRIKE at {spot} — {BeamCount} beams fired, dmg:{ComputedDamage:F0} each"
