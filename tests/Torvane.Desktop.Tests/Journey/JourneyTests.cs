@@ -97,8 +97,9 @@ public sealed class JourneyTests : IDisposable
         _player.AwaitTone("PlayButton", Tone.Green);
         _player.Tap("Hero_ranger", across: 0.05f);
 
+        // The second level is locked: were Play to start a run, the arrow back would be gone.
         _player.Tap("Level/RightArrow");
-        _player.AwaitTone("PlayButton", Tone.Unlit);
+        _player.Tap("PlayButton", Tone.Unlit);
         _player.Tap("Level/LeftArrow");
         _player.AwaitTone("PlayButton", Tone.Green);
     }
