@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Torvane.Online;
+namespace Torvane.Harness;
 
 /// <summary>The boards of <see cref="MemoryServices"/>, whose periods never end.</summary>
 public sealed class MemoryLeaderboards(MemoryServices services) : ILeaderboards

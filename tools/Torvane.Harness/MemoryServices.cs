@@ -1,4 +1,4 @@
-namespace Torvane.Online;
+namespace Torvane.Harness;
 
 /// <summary>
 /// The outside world of a headless run: it touches no disk, thread or network, and shows what it was sent.
