@@ -61,17 +61,24 @@ public sealed class PermanentUpgradeTests : MetaTest
     }
 
     [Fact]
-    public void A_run_begun_before_the_load_gets_its_bonuses_when_the_load_ends()
+    public void A_run_begun_before_the_load_gets_its_bonuses_when_the_load_ends_and_keeps_its_picks_and_wounds()
     {
+        Buy("wizard", "MetaHP");
         Buy("wizard", "MetaArmor");
         Outside.BeforeCall = name => name == "LoadAsync" ? Silence : Task.CompletedTask;
         Launch().StartRun();
         MainMenuUI.GodArmor = true;
         Assert.Equal(0f, ActiveHero.Stats.armor);
+        var health = Assert.IsType<PlayerHealth>(Scene.Find<PlayerHealth>());
+        health.TakeDamage(30f);
+        Game.Grant("armor");
+        Game.Grant("health");
+        var (armor, hp, maxHP) = (ActiveHero.Stats.armor, health.CurrentHP, health.MaxHP);
 
         Game.RunUntil(() => Progress.IsLoaded);
 
-        Assert.Equal(1000f + Bonus("MetaArmor", 1), ActiveHero.Stats.armor);
+        Assert.Equal(armor + Bonus("MetaArmor", 1) + 1000f, ActiveHero.Stats.armor);
+        Assert.Equal((hp + Bonus("MetaHP", 1), maxHP + Bonus("MetaHP", 1)), (health.CurrentHP, health.MaxHP));
     }
 
     private static float Bonus(string id, int purchases) => Upgrade(id).bonusValue * purchases;

@@ -45,12 +45,25 @@ public sealed class MetaStatsApplier(
         ResetStatsToBase();
         MetaProgression.OnLoaded -= OnMetaLoaded;
         if (MetaProgression.Instance is { IsLoaded: true } progress)
+        {
             Apply(progress);
+            playerHealth.Initialize(ActiveHero.Stats);
+        }
         else
+        {
             MetaProgression.OnLoaded += OnMetaLoaded;
+        }
     }
 
-    private void OnMetaLoaded() => TriggerApply();
+    // The run is under way by now: its picks, its wounds and even its death must stand.
+    private void OnMetaLoaded()
+    {
+        MetaProgression.OnLoaded -= OnMetaLoaded;
+        var maxHPBefore = ActiveHero.Stats.maxHP;
+        if (MetaProgression.Instance is { } progress)
+            Apply(progress);
+        playerHealth.IncreaseMaxHP(ActiveHero.Stats.maxHP - maxHPBefore);
+    }
 
     private void Apply(MetaProgression progress)
     {
@@ -61,7 +74,6 @@ public sealed class MetaStatsApplier(
             stats.armor += GodArmor;
 
         LogBonuses(hero, stats);
-        playerHealth.Initialize(stats);
         weapons.SwitchStats(stats);
     }
 
