@@ -18,7 +18,7 @@ public sealed record OnlineServices : IDisposable
     {
         var backend = settings.Server is { } server
             ? Backend.Hosted(server, dataFolder)
-            : Backend.InProcess(new Store(dataFolder, TimeProvider.System), dataFolder);
+            : Backend.InProcess(new Store(dataFolder, TimeProvider.System, isPersonal: true), dataFolder);
         return new OnlineServices
         {
             Identity = backend,

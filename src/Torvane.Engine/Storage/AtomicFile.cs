@@ -6,6 +6,8 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         var draft = path + ".new";
+        // One that a crash left behind may not be ours to write.
+        File.Delete(draft);
         using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write))
         {
             stream.Write(contents);

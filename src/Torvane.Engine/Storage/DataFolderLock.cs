@@ -18,8 +18,9 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, "in-use.lock");
+            // Only for reading, so that a write-protected lock file still locks.
             return new DataFolderLock(
-                File.Open(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None)
+                File.Open(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None)
             );
         }
         catch (IOException error) when (error.HResult is HeldOnWindows or HeldOnLinux or HeldOnMacOS)

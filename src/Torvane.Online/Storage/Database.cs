@@ -6,7 +6,6 @@ namespace Torvane.Online;
 internal sealed class Database : IDisposable
 {
     private const string Schema = """
-        PRAGMA journal_mode = WAL;
         CREATE TABLE IF NOT EXISTS players (
             id TEXT PRIMARY KEY, token_hash BLOB NOT NULL UNIQUE, last_writer TEXT, last_sequence INTEGER);
         CREATE TABLE IF NOT EXISTS saves (
@@ -22,17 +21,24 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS feedback (id INTEGER PRIMARY KEY, json TEXT NOT NULL);
         """;
 
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly string _folder;
+    private readonly string _path;
+    private readonly bool _isPersonal;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _turn = new(1);
     private volatile bool _prepared;
 
-    public Database(string folder)
+    public Database(string folder, bool isPersonal)
     {
         _folder = folder;
+        _path = Path.Combine(folder, "store.db");
+        _isPersonal = isPersonal;
         _connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "store.db"),
+            DataSource = _path,
             ForeignKeys = true,
             DefaultTimeout = 5,
         }.ToString();
@@ -65,7 +71,9 @@ internal sealed class Database : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => CloseConnections();
+
+    private void CloseConnections()
     {
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
@@ -76,9 +84,38 @@ internal sealed class Database : IDisposable
         if (_prepared)
             return;
         Directory.CreateDirectory(_folder);
+        if (_isPersonal && IsDamaged())
+            SetAside();
+
         using var connection = Connect();
-        new Sql(connection).Execute(Schema);
+        var sql = new Sql(connection);
+        // A write-ahead log serves many players at once. But its files take on the store's permissions, so that
+        // one launch with a read-only store would leave them in the way of every later one.
+        sql.Execute(_isPersonal ? "PRAGMA journal_mode = DELETE" : "PRAGMA journal_mode = WAL");
+        sql.Execute(Schema);
         _prepared = true;
+    }
+
+    private bool IsDamaged()
+    {
+        try
+        {
+            using var connection = Connect();
+            return new Sql(connection).Scalar("PRAGMA integrity_check(1)") is not "ok";
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            return true;
+        }
+    }
+
+    private void SetAside()
+    {
+        CloseConnections();
+        var number = 1;
+        while (File.Exists($"{_path}.damaged-{number}"))
+            number++;
+        File.Move(_path, $"{_path}.damaged-{number}");
     }
 
     private SqliteConnection Connect()

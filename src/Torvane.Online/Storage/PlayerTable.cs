@@ -19,6 +19,13 @@ internal static class PlayerTable
             Hash(player.Token)
         );
 
+    /// <summary>Gives the newest player another token, and answers the id; null when there is no player.</summary>
+    public static string? HandNewest(Sql sql, string token) =>
+        sql.Scalar(
+            "UPDATE players SET token_hash = $1 WHERE rowid = (SELECT max(rowid) FROM players) RETURNING id",
+            Hash(token)
+        ) as string;
+
     public static string OwnerOf(Sql sql, string token) =>
         sql.Scalar("SELECT id FROM players WHERE token_hash = $1", Hash(token)) as string
         ?? throw new SignInException(SignInError.NotRecognized, "The token is not recognised.");

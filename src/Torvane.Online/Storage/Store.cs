@@ -1,16 +1,26 @@
 namespace Torvane.Online;
 
 /// <summary>The whole back-end in one SQLite file in a folder, which is not touched before the first call.</summary>
-public sealed class Store(string folder, TimeProvider clock) : IBackendApi
+/// <param name="isPersonal">
+/// It serves one device's player, and nobody looks after it. So a damaged file is set aside for a new one, and
+/// whoever asks to be a new player is the old one who has lost the token.
+/// </param>
+public sealed class Store(string folder, TimeProvider clock, bool isPersonal = false) : IBackendApi
 {
-    private readonly Database _database = new(folder);
+    private readonly Database _database = new(folder, isPersonal);
 
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
     public async Task<Credentials> CreatePlayerAsync()
     {
         var player = PlayerTable.NewCredentials();
-        await _database.WriteAsync(sql => PlayerTable.Add(sql, player));
+        await _database.WriteAsync(sql =>
+        {
+            if (isPersonal && PlayerTable.HandNewest(sql, player.Token) is { } knownId)
+                player = player with { PlayerId = knownId };
+            else
+                PlayerTable.Add(sql, player);
+        });
         return player;
     }
 

@@ -21,6 +21,28 @@ public sealed class RealBackendTests : MetaTest
         );
     }
 
+    [Theory]
+    [InlineData("store.db", 0)]
+    [InlineData("store.db", 5000)]
+    [InlineData("*.token preferences*", 0)]
+    [InlineData("*.token store.db preferences.json", 0)]
+    public void One_good_copy_keeps_the_progress_and_the_store_works_again(string damaged, int soundBytes)
+    {
+        Session(null, () => PlayTo(600));
+        foreach (var file in damaged.Split(' ').SelectMany(names => Directory.GetFiles(DataFolder, names)))
+        {
+            var bytes = File.ReadAllBytes(file);
+            new Random(1).NextBytes(bytes.AsSpan(soundBytes));
+            File.WriteAllBytes(file, bytes);
+        }
+
+        Session(null, () => Assert.Equal(120, Progress.GetGoldBalance()));
+
+        Assert.Equal(damaged.Contains("store.db"), File.Exists(Path.Combine(DataFolder, "store.db.damaged-1")));
+        QuitAndLoseBackup();
+        Session(null, () => Assert.Equal(120, Progress.GetGoldBalance()));
+    }
+
     [Fact]
     public void Progress_reaches_a_host_and_catches_up_after_it_was_down()
     {
