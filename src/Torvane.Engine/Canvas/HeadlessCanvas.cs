@@ -52,17 +52,24 @@ public static class HeadlessCanvas
     public static void Tap(this HeadlessHost host, string path)
     {
         var widget = host.Widget<Widget>(path);
-        var bounds = widget.Bounds;
-        var reachable = TapSpots
-            .Select(spot => bounds.Min + bounds.Size * spot)
-            .Where(point => ScreenCanvas.TargetAt(point) == widget)
-            .ToList();
-        if (reachable.Count == 0)
+        if (TapSpotOf(widget) is not { } spot)
         {
-            var cover = ScreenCanvas.TargetAt(bounds.Center)?.Owner.Name ?? "nothing";
+            var cover = ScreenCanvas.TargetAt(widget.Bounds.Center)?.Owner.Name ?? "nothing";
             throw new InvalidOperationException($"The pointer cannot reach '{path}': it meets {cover}.");
         }
-        host.Tap(reachable[0]);
+        host.Tap(spot);
+    }
+
+    /// <summary>A screen position at which the pointer meets the widget; null when it is covered or takes no taps.</summary>
+    public static Vector2? TapSpotOf(Widget widget)
+    {
+        foreach (var spot in TapSpots)
+        {
+            var point = widget.Bounds.Min + widget.Bounds.Size * spot;
+            if (ScreenCanvas.TargetAt(point) == widget)
+                return point;
+        }
+        return null;
     }
 
     /// <summary>Presses, moves evenly over some frames, and lets go.</summary>
