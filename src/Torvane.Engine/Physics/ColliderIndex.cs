@@ -9,14 +9,14 @@ internal sealed class ColliderIndex
     /// <summary>The most that a collider's entry is stretched ahead of it; a longer move is a jump.</summary>
     private const float LongestStride = 0.25f;
 
-    private readonly DynamicTree<Collider>?[] _trees = new DynamicTree<Collider>?[LayerMask.LayerCount];
+    private readonly DynamicTree<Collider?>?[] _trees = new DynamicTree<Collider?>?[LayerMask.LayerCount];
     private readonly List<Collider> _stale = [];
     private readonly List<Collider> _found = [];
     private readonly BroadPhaseQueryCallback _collect;
     private LayerMask _usedLayers;
 
     // The search under way: the library's callback carries nothing but an entry's number.
-    private DynamicTree<Collider> _searchedTree = new();
+    private DynamicTree<Collider?> _searchedTree = new();
     private Shape? _mustTouch;
     private int _limit;
 
@@ -27,7 +27,11 @@ internal sealed class ColliderIndex
     public void Remove(Collider collider)
     {
         if (collider.IndexEntry is var (layer, proxy))
-            _trees[layer]?.RemoveProxy(proxy);
+        {
+            // The tree's spare entries would hold on to the collider, and through it to a scene long gone.
+            TreeOf(layer).SetUserData(proxy, null);
+            TreeOf(layer).RemoveProxy(proxy);
+        }
         collider.IndexEntry = null;
     }
 
@@ -77,8 +81,10 @@ internal sealed class ColliderIndex
 
     private bool Collect(int proxy)
     {
-        var collider = _searchedTree.GetUserData(proxy);
-        if (_mustTouch is not { } shape || shape.GapTo(collider.Shape) <= 0f)
+        if (
+            _searchedTree.GetUserData(proxy) is { } collider
+            && (_mustTouch is not { } shape || shape.GapTo(collider.Shape) <= 0f)
+        )
             _found.Add(collider);
         return _found.Count < _limit;
     }
@@ -100,5 +106,5 @@ internal sealed class ColliderIndex
         _usedLayers |= LayerMask.Of(layer);
     }
 
-    private DynamicTree<Collider> TreeOf(int layer) => _trees[layer] ??= new DynamicTree<Collider>();
+    private DynamicTree<Collider?> TreeOf(int layer) => _trees[layer] ??= new DynamicTree<Collider?>();
 }

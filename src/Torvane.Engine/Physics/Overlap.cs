@@ -6,6 +6,7 @@ public readonly record struct SweepHit(Collider Collider, Vector2 Point, float D
 /// <summary>
 /// Finds the colliders, triggers too, that touch a shape. Each query fills the caller's buffer as far as it
 /// goes and returns the count; without layers it sees all but <see cref="LayerRules.HiddenFromQueries"/>.
+/// The rest of the buffer is cleared: one collider left in a static buffer keeps its whole scene in memory.
 /// </summary>
 public static class Overlap
 {
@@ -45,6 +46,7 @@ public static class Overlap
             var point = collider.Shape.ClosestPoint(center + motion.Normalized() * distance);
             count = InsertByDistance(results, count, new SweepHit(collider, point, distance));
         }
+        results[count..].Clear();
         return count;
     }
 
@@ -52,6 +54,7 @@ public static class Overlap
     {
         var found = Simulation.Index.Touching(shape, Seen(layers), results.Length);
         found.CopyTo(results);
+        results[found.Length..].Clear();
         return found.Length;
     }
 

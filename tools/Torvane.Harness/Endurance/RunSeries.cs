@@ -16,8 +16,14 @@ public sealed class RunSeries(HeadlessGame game, int seed)
         ("wizard", ReachHorde),
     ];
 
-    /// <summary>What is meant to differ from run to run.</summary>
-    private static readonly string[] CarriedOver = [];
+    /// <summary>The classes whose statics may differ: saved progress, caches, and values set before each use.</summary>
+    private static readonly string[] CarriedOver =
+    [
+        nameof(ReviewPromptState),
+        nameof(Shapes),
+        nameof(SFXManager),
+        nameof(ExplodingCorpseEffect),
+    ];
 
     private readonly Random _random = new(seed);
     private readonly Dictionary<string, Dictionary<string, string>> _firstStarts = [];
@@ -128,10 +134,10 @@ public sealed class RunSeries(HeadlessGame game, int seed)
         var now = Census.Take();
         _firstStarts.TryAdd(kindOfRun, now);
         var first = _firstStarts[kindOfRun];
-        foreach (var name in now.Keys.Union(first.Keys).Except(CarriedOver))
+        foreach (var name in now.Keys.Union(first.Keys))
         {
             var (then, since) = (first.GetValueOrDefault(name), now.GetValueOrDefault(name));
-            if (then != since)
+            if (then != since && !CarriedOver.Contains(name.Split('.')[0]))
                 Leftovers.Add($"{name}: '{then}' became '{since}'");
         }
     }

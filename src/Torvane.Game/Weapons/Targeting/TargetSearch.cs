@@ -43,6 +43,7 @@ public class TargetSearch<T>(int capacity)
             if (collider.Get<T>() is { IsDead: false } target)
                 _targets[count++] = target;
         }
+        _targets.AsSpan(count).Clear();
         return _targets.AsSpan(0, count);
     }
 }
