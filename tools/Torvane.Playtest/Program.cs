@@ -1,10 +1,12 @@
 using System.CommandLine;
 using Torvane.Playtest.Gallery;
 using Torvane.Playtest.Runs;
+using Torvane.Playtest.Soak;
 
 var command = new RootCommand("Plays, photographs and measures Torvane without a player.")
 {
     RunCommand.Create(),
+    SoakCommand.Create(),
     GalleryCommand.Create(),
 };
 return command.Parse(args).Invoke();

@@ -5,6 +5,25 @@ public sealed class OverlapTests : PhysicsTest
     private readonly Collider[] _found = new Collider[3];
 
     [Fact]
+    public void Neither_the_index_nor_a_reused_buffer_keeps_a_destroyed_collider_in_memory()
+    {
+        var collider = FindAndDestroy();
+        Step();
+
+        Overlap.Circle(Vector2.Zero, 1f, _found);
+        GC.Collect();
+
+        Assert.False(collider.IsAlive);
+
+        WeakReference FindAndDestroy()
+        {
+            Disc("disc", 0f).Destroy();
+            Assert.Equal(1, Overlap.Circle(Vector2.Zero, 1f, _found));
+            return new WeakReference(_found[0]);
+        }
+    }
+
+    [Fact]
     public void A_query_sees_at_once_what_was_placed_scaled_or_switched_off()
     {
         var parent = new SceneObject("parent");

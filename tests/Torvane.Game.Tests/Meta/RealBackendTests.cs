@@ -38,7 +38,10 @@ public sealed class RealBackendTests : MetaTest
 
         Session(null, () => Assert.Equal(120, Progress.GetGoldBalance()));
 
-        Assert.Equal(damaged.Contains("store.db"), File.Exists(Path.Combine(DataFolder, "store.db.damaged-1")));
+        Assert.Equal(
+            damaged.Contains("store.db"),
+            File.Exists(Path.Combine(DataFolder, "store.db.damaged-1"))
+        );
         QuitAndLoseBackup();
         Session(null, () => Assert.Equal(120, Progress.GetGoldBalance()));
     }

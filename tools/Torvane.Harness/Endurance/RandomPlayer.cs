@@ -148,7 +148,8 @@ public sealed class RandomPlayer(HeadlessGame game, int seed)
 
     /// <summary>On the screen or a little outside it.</summary>
     private Vector2 AnySpot() =>
-        game.World.ScreenSize * (1.2f * new Vector2(_random.NextSingle(), _random.NextSingle()) - new Vector2(0.1f));
+        game.World.ScreenSize
+        * (1.2f * new Vector2(_random.NextSingle(), _random.NextSingle()) - new Vector2(0.1f));
 
     private T Pick<T>(IReadOnlyList<T> choices) => choices[_random.Next(choices.Count)];
 }

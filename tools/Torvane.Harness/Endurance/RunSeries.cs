@@ -6,6 +6,9 @@ namespace Torvane.Harness;
 /// </summary>
 public sealed class RunSeries(HeadlessGame game, int seed)
 {
+    /// <summary>Each static search buffer may hold on to the last scene that used it.</summary>
+    public const int MostScenesInMemory = 5;
+
     private static readonly (string Hero, Action<HeadlessGame> Reach)[] Moments =
     [
         ("ranger", ReachStealth),
@@ -115,7 +118,10 @@ public sealed class RunSeries(HeadlessGame game, int seed)
         foreach (var card in cards.Take(4))
             game.Grant(card.Id, 1 + _random.Next(2));
         for (var i = 0; i < 12; i++)
-            game.PlaceEnemy(6f * Maths.Direction(30f * i), EnemyTemplates.Ids.ElementAt(i % EnemyTemplates.Ids.Count()));
+            game.PlaceEnemy(
+                6f * Maths.Direction(30f * i),
+                EnemyTemplates.Ids.ElementAt(i % EnemyTemplates.Ids.Count())
+            );
 
         var end = Time.Now + 1f + 5f * _random.NextSingle();
         game.Input.Press(Key.Up);
