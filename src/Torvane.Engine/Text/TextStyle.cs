@@ -25,6 +25,12 @@ public readonly record struct TextStyle()
     /// <summary>Extra room between letters, in hundredths of the size.</summary>
     public float Spacing { get; init; }
 
+    /// <summary>Extra room in each space, in hundredths of the size.</summary>
+    public float WordSpacing { get; init; }
+
+    /// <summary>Draws one character with the shape of another.</summary>
+    public (char Written, char Drawn)? StandIn { get; init; }
+
     /// <summary>The outline's width, from 0 to 0.8; at 0.4 it is a tenth of the size.</summary>
     public float Outline { get; init; }
     public Color OutlineColor { get; init; } = Color.Black;

@@ -40,6 +40,16 @@ public class TextTests : CanvasTest
     }
 
     [Fact]
+    public void A_style_may_close_the_spaces_and_draw_one_character_as_another()
+    {
+        var style = new TextStyle(100f, Color.White);
+        var stars = Screen.Add("Stars", new Label("* *", style));
+        var dashes = Screen.Add("Dashes", new Label("- -", style with { StandIn = ('-', '*'), WordSpacing = -20f }));
+
+        Assert.Equal(stars.PreferredWidth - 20f, dashes.PreferredWidth, 0.01f);
+    }
+
+    [Fact]
     public void A_long_text_shrinks_to_fit_and_past_its_smallest_size_ends_in_dots()
     {
         var style = new TextStyle
