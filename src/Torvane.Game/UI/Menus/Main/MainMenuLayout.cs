@@ -10,8 +10,7 @@ internal static class MainMenuLayout
 
     /// <summary>Leaves the painting's sky to the title, and deepens downward so that the choices stand out.</summary>
     private static readonly Sprite Shade = Shapes.Mask(point =>
-        0.68f * Maths.SmoothStep(Maths.InverseLerp(0.85f, 0.5f, point.Y))
-        + 0.28f * Maths.SmoothStep(Maths.InverseLerp(0.2f, -0.15f, point.Y))
+        0.62f * Maths.SmoothStep(Maths.InverseLerp(0.85f, 0.5f, point.Y))
     );
 
     public static MainMenuView Build(Component canvas, IEnumerable<CharacterDefinition> heroes)
