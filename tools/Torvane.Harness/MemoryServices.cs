@@ -19,6 +19,7 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
     public MemoryLeaderboards Leaderboards { get; }
     public List<AnalyticsEvent> Events { get; } = [];
     public List<string> Feedback { get; } = [];
+    public Uri? StoreListingAddress { get; set; } = new("https://example.org/torvane");
     public bool IsSignedIn { get; set; }
     public string? PlayerId => IsSignedIn ? OwnPlayerId : null;
 
@@ -36,7 +37,7 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
             Settings = new OnlineSettings
             {
                 FeedbackAddress = new Uri("https://example.org/feedback"),
-                StoreListingAddress = new Uri("https://example.org/torvane"),
+                StoreListingAddress = StoreListingAddress,
             },
         };
     }

@@ -25,7 +25,9 @@ internal struct LetterReader(Font font, TextStyle style)
 
     public readonly Letter LetterFor(char character, char next)
     {
-        var glyph = font.GlyphOf(style.StandIn is var (written, drawn) && written == character ? drawn : character);
+        var glyph = font.GlyphOf(
+            style.StandIn is var (written, drawn) && written == character ? drawn : character
+        );
         var bold = style.Bold || _bold;
         var spacing = style.Spacing + (character == ' ' ? style.WordSpacing : 0f);
         var extra = spacing / 100f + (bold ? 2f * TextPainter.BoldSwell : 0f);

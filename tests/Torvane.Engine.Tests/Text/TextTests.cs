@@ -44,7 +44,10 @@ public class TextTests : CanvasTest
     {
         var style = new TextStyle(100f, Color.White);
         var stars = Screen.Add("Stars", new Label("* *", style));
-        var dashes = Screen.Add("Dashes", new Label("- -", style with { StandIn = ('-', '*'), WordSpacing = -20f }));
+        var dashes = Screen.Add(
+            "Dashes",
+            new Label("- -", style with { StandIn = ('-', '*'), WordSpacing = -20f })
+        );
 
         Assert.Equal(stars.PreferredWidth - 20f, dashes.PreferredWidth, 0.01f);
     }

@@ -33,6 +33,20 @@ public sealed class GameOverTests : MetaTest
         Assert.Contains(Outside.Events, sent => sent.Parameters.Contains(("screen_name", "game_over")));
     }
 
+    [Theory]
+    [InlineData(true, "Victory!")]
+    [InlineData(false, "Run Over")]
+    public void Only_a_run_that_lasts_to_the_end_is_hailed_as_a_victory(bool lasts, string title)
+    {
+        Game.StartEmptyRun();
+        WaveManager.Instance?.VictoryTime = 2f;
+        Game.RunSeconds(lasts ? 2.1f : 1.9f);
+        if (!lasts)
+            Game.State.EndGame();
+
+        Assert.Equal((title, lasts), (Game.TextOf("Ribbon/Title"), Game.Sees("Emblem/Stars")));
+    }
+
     [Fact]
     public void Unlocks_come_first_then_the_name_and_only_then_the_way_to_the_menu()
     {

@@ -59,6 +59,17 @@ public sealed class HealthDisplayTests : GameTest
     }
 
     [Fact]
+    public void The_border_does_not_pulse_over_the_result_of_a_run_that_was_quit()
+    {
+        _health.TakeDamage(90f);
+        Game.State.EndGame();
+
+        Game.RunSeconds(0.25f);
+
+        Assert.Equal(0f, Border);
+    }
+
+    [Fact]
     public void Healing_clears_the_border_at_once()
     {
         _health.TakeDamage(90f);

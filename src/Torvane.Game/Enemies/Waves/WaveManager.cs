@@ -18,6 +18,7 @@ public sealed class WaveManager(IReadOnlyList<WaveDefinition> waves) : SingleIns
     public static float SpeedMultiplier { get; private set; } = 1f;
 
     public float VictoryTime { get; set; } = 1200f;
+    public bool IsWon => _victoryTriggered;
     public float SurvivalTime => (float)_survivalTime;
     public int CurrentWaveIndex { get; private set; }
 

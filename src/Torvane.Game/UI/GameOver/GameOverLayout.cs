@@ -1,6 +1,6 @@
 namespace Torvane.Game.UI;
 
-/// <summary>Lays out a run's result: the distance under a flag, a table of figures, and the way to the menu.</summary>
+/// <summary>Lays out a run's result: the distance under an emblem, a table of figures, and the way to the menu.</summary>
 public static class GameOverLayout
 {
     /// <summary>Wider than the popups that open over it.</summary>
@@ -12,15 +12,13 @@ public static class GameOverLayout
     public static void Build(Component canvas)
     {
         var screen = canvas.AddGroup("GameOver");
-        var panel = Popup.Add(screen, "GameOverPanel", "Run Over", active: false);
+        var panel = Popup.Add(screen, "GameOverPanel", title: "", active: false);
         var card = panel.Card;
         card.Place = Place.Centered(Width, 0f);
 
-        var emblem = card.AddGroup("Emblem").Sized(height: 190f);
-        emblem.AddIcon("Rays", Theme.Art("rays"), Place.Centered(380f, 380f, y: -14f)).Color =
-            Theme.Gold.WithAlpha(0.45f);
-        emblem.AddIcon("Flag", Theme.Art("flag"), Place.Centered(168f, 168f, x: 8f, y: -14f));
-        card.Owner.Child("Ribbon")?.MoveAmongSiblings(^1);
+        var emblem = panel.AddEmblem(height: 200f);
+        var flag = emblem.AddIcon("Flag", Theme.Art("flag"), Place.Centered(168f, 168f, x: 8f, y: -8f));
+        var stars = AddStars(emblem);
         var distance = card.AddLabel("DistanceText", "", Theme.Outlined(92f, Color.White))
             .Sized(height: 112f);
         card.AddDivider();
@@ -33,15 +31,19 @@ public static class GameOverLayout
 
         card.AddSpacer(0f);
         var mainMenu = card.AddMainButton("MainMenuButton", "Main Menu");
-        screen.Owner.Add(new GameOverUI(new(panel, distance, best, kills, time, gold, mainMenu)));
+        screen.Owner.Add(
+            new GameOverUI(new(panel, flag, stars, distance, best, kills, time, gold, mainMenu))
+        );
     }
 
-    /// <summary>Adds a popup that all but hides the result behind it.</summary>
-    public static Popup AddPopup(Component panel, string name, string? title = null)
+    private static Widget AddStars(Widget emblem)
     {
-        var popup = Popup.Add(panel, name, title);
-        popup.Scrim.Alpha = 0.88f;
-        return popup;
+        var stars = emblem.AddGroup("Stars");
+        var star = Theme.Art("star_gold");
+        stars.AddIcon("Left", star, Place.Centered(128f, 128f, x: -160f, y: -24f));
+        stars.AddIcon("Right", star, Place.Centered(128f, 128f, x: 160f, y: -24f));
+        stars.AddIcon("Middle", star, Place.Centered(184f, 184f));
+        return stars;
     }
 
     private static Label AddFigure(Widget table, string caption, string icon, Color color)

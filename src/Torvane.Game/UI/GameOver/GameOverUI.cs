@@ -27,6 +27,7 @@ public sealed partial class GameOverUI(GameOverView view) : Component
     {
         ClosePopup();
         view.MainMenuButton.Interactable = true;
+        ShowOutcome(won: WaveManager.Instance is { IsWon: true });
 
         var (feet, seconds) = (DistanceCounterUI.FeetRan, (int)time);
         view.DistanceText.Show($"{feet} ft climbed");
@@ -41,6 +42,13 @@ public sealed partial class GameOverUI(GameOverView view) : Component
             ShowUnlockPopup(_pendingUnlocks);
         else
             ShowNamePrompt();
+    }
+
+    private void ShowOutcome(bool won)
+    {
+        view.Panel.Title?.Text = won ? "Victory!" : "Run Over";
+        view.Panel.Title?.Color = won ? Theme.Gold : Color.White;
+        (view.VictoryStars.Owner.IsActive, view.Flag.Owner.IsActive) = (won, !won);
     }
 
     private void ShowUnlockPopup(List<UpgradeDefinition> unlocked) =>

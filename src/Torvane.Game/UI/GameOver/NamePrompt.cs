@@ -5,7 +5,7 @@ internal static class NamePrompt
 {
     public static Popup Add(Component parent, Action<string> confirmed)
     {
-        var popup = GameOverLayout.AddPopup(parent, "NamePromptOverlay");
+        var popup = Popup.Add(parent, "NamePromptOverlay").OverAnother();
         popup.Card.AddLabel("Title", "What shall we call you?", Theme.Heading).Sized(height: 76f);
 
         // It waits for a tap before it takes keys: the player may still be holding one from the run.

@@ -12,7 +12,7 @@ internal static class UnlockPopup
 
     public static Popup Add(Component parent, IEnumerable<UpgradeDefinition> unlocked, Action dismissed)
     {
-        var popup = GameOverLayout.AddPopup(parent, "UnlockPopupOverlay", "New Power Unlocked");
+        var popup = Popup.Add(parent, "UnlockPopupOverlay", "New Power Unlocked").OverAnother();
         var list = popup.Card.AddList("Unlocks", spacing: 16f);
         foreach (var upgrade in unlocked)
             AddEntry(list, upgrade);

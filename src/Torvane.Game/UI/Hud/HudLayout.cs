@@ -18,7 +18,15 @@ public static class HudLayout
         );
         var xpBar = new XPBarUI(
             xp.AddBar("Bar", Theme.Blue),
-            xp.AddLabel("XPText", "", Theme.Outlined(38f, Color.White) with { Spacing = 6f })
+            xp.AddLabel(
+                "XPText",
+                "",
+                Theme.Outlined(38f, Color.White) with
+                {
+                    WordSpacing = 50f,
+                    Markup = true,
+                }
+            )
         );
         hud.Owner.Add(new HUDController(panel, xp.Owner.Add(xpBar)));
 
@@ -55,7 +63,8 @@ public static class HudLayout
         );
 
         var tracker = SafeAreaPanel.Add(canvas, "UnlockTracker");
-        tracker.Owner.Add(new UnlockTrackerUI(new UnlockTrackerPanel(tracker)));
+        var corner = tracker.AddGroup("Corner", Place.Fill.Inset((0f, 14f, Margin, 0f)));
+        tracker.Owner.Add(new UnlockTrackerUI(new UnlockTrackerPanel(corner)));
         AddPauseMenu(canvas, pause);
     }
 
@@ -72,9 +81,7 @@ public static class HudLayout
 
         popup.Card.AddDivider();
         var resume = popup.Card.AddMainButton("ResumeButton", "Resume");
-        var quit = popup
-            .Card.AddButton("QuitButton", "Quit Run", ButtonTone.Red)
-            .Sized(width: 440f, height: 112f);
+        var quit = popup.Card.AddLesserButton("QuitButton", "Quit Run", ButtonTone.Red);
         menu.Owner.Add(new PauseMenuUI(popup.Owner, pause, resume, quit));
     }
 }

@@ -1,11 +1,11 @@
 namespace Torvane.Game.UI;
 
-/// <summary>The unlock tracker's plate at the right edge of the screen, and its motions in game time.</summary>
+/// <summary>The unlock tracker's plate in its parent's top right corner, and its motions in game time.</summary>
 public sealed class UnlockTrackerPanel
 {
-    private const float PanelMinWidth = 160f;
-    private const float PanelPadding = 36f;
-    private const float PanelHeight = 70f;
+    private const float PanelMinWidth = 240f;
+    private const float PanelPadding = 56f;
+    private const float PanelHeight = 132f;
     private const float SlideMargin = 20f;
     private const float SlideDuration = 0.35f;
     private const float CelebDuration = 0.6f;
@@ -19,10 +19,7 @@ public sealed class UnlockTrackerPanel
         Place = Place.At(Align.TopRight, 0f, -190f, PanelMinWidth, PanelHeight),
     };
     private readonly Image _progressFill = new(GoldColor);
-    private readonly Image _flashImage = new(FlashColor.WithAlpha(0f))
-    {
-        Place = Place.Fill.Inset((-4f, -4f, 0f, -12f)),
-    };
+    private readonly Image _flashImage = new(new Look(Theme.Art("card_plain"), FlashColor.WithAlpha(0f)));
     private readonly Label _labelText;
     private readonly Label _distanceText;
 
@@ -30,28 +27,34 @@ public sealed class UnlockTrackerPanel
     {
         parent.Add("UnlockTrackerPanel", _plate, active: false);
 
-        // The backing's right end lies beyond the edge of the screen.
-        _plate
-            .AddPanel("Backing", "panel_plain", Place.Fill.Inset((-10f, -10f, -SlideMargin, -20f)))
-            .BorderScale = 0.6f;
-        var track = _plate.Add(
-            "ProgressTrack",
-            new Image(GoldColor.WithAlpha(0.2f)) { Place = Place.Bottom(6f, above: -6f).Inset((14f, 0f)) }
-        );
-        track.Add("ProgressFill", _progressFill);
+        // Enemies come down the screen behind it, and must show through.
+        var backing = _plate.AddPanel("Backing", "panel_plain");
+        backing.Alpha = 0.7f;
+        backing.BorderScale = _flashImage.BorderScale = 0.6f;
         _plate.Add("Flash", _flashImage);
-        _labelText = _plate.AddLabel(
+
+        var content = _plate.AddGroup("Content", Place.Fill.Inset((26f, 12f, 26f, 20f)));
+        _labelText = content.AddLabel(
             "Header",
             "",
-            new TextStyle(28f, GoldColor) { Align = Align.Right },
-            Place.Between(0f, 0.5f, 1f, 1f).Inset((14f, 0f))
+            Theme.Outlined(34f, GoldColor) with
+            {
+                Align = Align.Right,
+            },
+            Place.Top(42f)
         );
-        _distanceText = _plate.AddLabel(
+        _distanceText = content.AddLabel(
             "Target",
             "",
-            new TextStyle(34f, CreamColor) { Align = Align.Right },
-            Place.Between(0f, 0f, 1f, 0.6f).Inset((14f, 0f))
+            Theme.Outlined(40f, CreamColor) with
+            {
+                Align = Align.Right,
+            },
+            Place.Top(46f, below: 40f)
         );
+        content
+            .Add("ProgressTrack", new Image(GoldColor.WithAlpha(0.25f)) { Place = Place.Bottom(10f) })
+            .Add("ProgressFill", _progressFill);
     }
 
     public float Progress
@@ -87,7 +90,7 @@ public sealed class UnlockTrackerPanel
         _plate.Place = _plate.Place with { Size = new(MathF.Max(PanelMinWidth, width), PanelHeight) };
     }
 
-    /// <summary>From 0, beyond the edge of the screen, to 1, at rest against it.</summary>
+    /// <summary>From 0, beyond the right edge, to 1, at rest.</summary>
     private void SlideTo(float progress)
     {
         var shown = _plate.Opacity = Maths.SmoothStep(progress);

@@ -17,7 +17,9 @@ public sealed class XPBarUI(Image fillImage, Label levelText) : Component
         if (_xpSystem is null)
             return;
         fillImage.Fill = _xpSystem.XPProgress;
-        levelText.Show($"Lv.{_xpSystem.CurrentLevel} {Maths.Round(_xpSystem.XPProgress * 100f)}%");
+        levelText.Show(
+            $"<color=#FFD04D>Lv.{_xpSystem.CurrentLevel}</color> {Maths.Round(_xpSystem.XPProgress * 100f)}%"
+        );
     }
 
     protected override void OnEnable()

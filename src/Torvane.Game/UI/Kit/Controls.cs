@@ -22,12 +22,26 @@ public static class Controls
     }
 
     /// <summary>The large green button of a screen's one main action.</summary>
-    public static TextButton AddMainButton(this Component parent, string name, string text)
+    public static TextButton AddMainButton(
+        this Component parent,
+        string name,
+        string text,
+        Action? clicked = null
+    )
     {
-        var button = parent.AddButton(name, text, ButtonTone.Green).Sized(height: 156f);
+        var button = parent.AddButton(name, text, ButtonTone.Green, clicked).Sized(height: 156f);
         button.Label.Style = Theme.Outlined(68f, Color.White);
         return button;
     }
+
+    /// <summary>The narrow button under a main one.</summary>
+    public static TextButton AddLesserButton(
+        this Component parent,
+        string name,
+        string text,
+        ButtonTone tone,
+        Action? clicked = null
+    ) => parent.AddButton(name, text, tone, clicked).Sized(width: 440f, height: 112f);
 
     /// <summary>A round button with one of the theme's icons, such as "gear" or "close".</summary>
     public static Button AddIconButton(

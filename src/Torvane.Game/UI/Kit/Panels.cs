@@ -55,6 +55,10 @@ public static class Panels
     public static Image AddDivider(this Component parent) =>
         parent.Add("Divider", new Image(Theme.Art("divider")) { KeepsAspect = true });
 
+    /// <summary>A golden sunburst, to lie behind a prize or a title.</summary>
+    public static void AddRays(this Component parent, Place place, float alpha) =>
+        parent.AddIcon("Rays", Theme.Art("rays"), place).Color = Theme.Gold.WithAlpha(alpha);
+
     /// <summary>Darkens what lies behind, and keeps the pointer from it.</summary>
     public static Button AddScrim(this Component parent, float alpha = 0.7f, Action? tapped = null) =>
         parent.Add("Scrim", new Button(Color.Black.WithAlpha(alpha), tapped) { ShowsPress = false });

@@ -10,11 +10,12 @@ public sealed class Popup : Component
     private const float OpenSeconds = 0.15f;
     private const float OpenFromScale = 0.85f;
 
-    private Popup(Button scrim, Image card) => (Scrim, Card) = (scrim, card);
+    private Popup(Button scrim, Image card, Label? title) => (Scrim, Card, Title) = (scrim, card, title);
 
     /// <summary>Subscribe to its click for a popup that a tap outside closes.</summary>
     public Button Scrim { get; }
     public Image Card { get; }
+    public Label? Title { get; }
 
     /// <summary>A wooden popup, or with <paramref name="art"/> "parchment" a light one, under a ribbon if it has a title.</summary>
     public static Popup Add(
@@ -30,9 +31,26 @@ public sealed class Popup : Component
         var card = overlay.AddPanel("Card", art, Place.Centered(Width, 0f));
         card.Flow = Flow.Column(spacing: 28f, padding: (84f, title is null ? 84f : 124f, 84f, 80f));
         card.FitsHeight = card.CatchesPointer = true;
-        if (title is not null)
-            card.AddRibbon(title, Place.At(Align.Top, 0f, 64f, Width - 170f, 170f));
-        return overlay.Owner.Add(new Popup(scrim, card));
+        var heading = title is null
+            ? null
+            : card.AddRibbon(title, Place.At(Align.Top, 0f, 64f, Width - 170f, 170f));
+        return overlay.Owner.Add(new Popup(scrim, card, heading));
+    }
+
+    /// <summary>All but hides what lies behind, for a popup that opens over another.</summary>
+    public Popup OverAnother()
+    {
+        Scrim.Alpha = 0.88f;
+        return this;
+    }
+
+    /// <summary>Adds room for a picture before golden rays, which pass behind the ribbon.</summary>
+    public Widget AddEmblem(float height)
+    {
+        var emblem = Card.AddGroup("Emblem").Sized(height: height);
+        emblem.AddRays(Place.Centered(1.8f * height, 1.8f * height), alpha: 0.5f);
+        Title?.Owner.Parent?.MoveAmongSiblings(^1);
+        return emblem;
     }
 
     /// <summary>Adds a cross at the card's top right corner.</summary>

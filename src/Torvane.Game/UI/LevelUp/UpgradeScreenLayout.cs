@@ -5,9 +5,18 @@ public static class UpgradeScreenLayout
 {
     private const int CardCount = 3;
     private const float Width = 960f;
-    private const float CardHeight = 324f;
+    private const float CardHeight = 356f;
     private const float IconSize = 224f;
     private const float CardMargin = 44f;
+
+    /// <summary>The levels still to come are written as grey dashes, and drawn as stars in one even row.</summary>
+    private static readonly TextStyle StarStyle = Theme.Outlined(54f, Color.White) with
+    {
+        Align = Align.Left,
+        Markup = true,
+        StandIn = ('-', '*'),
+        WordSpacing = -28f,
+    };
 
     public static void Build(Component canvas)
     {
@@ -42,8 +51,7 @@ public static class UpgradeScreenLayout
     private static void AddHeader(Widget content)
     {
         var header = content.AddGroup("Header").Sized(height: 270f);
-        header.AddIcon("Rays", Theme.Art("rays"), Place.Centered(760f, 760f, y: 50f)).Color =
-            Theme.Gold.WithAlpha(0.6f);
+        header.AddRays(Place.Centered(760f, 760f, y: 50f), alpha: 0.6f);
         header.AddRibbon("LEVEL UP!", Place.At(Align.Top, 0f, 0f, 820f, 190f)).Style = Theme.Outlined(
             92f,
             Color.White
@@ -73,18 +81,9 @@ public static class UpgradeScreenLayout
                     Size = 38f,
                     Align = Align.Left,
                 },
-                Place.Fill.Inset((0f, 68f, 0f, 52f))
+                Place.Fill.Inset((0f, 72f, 0f, 60f))
             ),
-            text.AddLabel(
-                "Stars",
-                "",
-                Theme.Outlined(46f, Color.White) with
-                {
-                    Align = Align.Left,
-                    Markup = true,
-                },
-                Place.Bottom(52f)
-            )
+            text.AddLabel("Stars", "", StarStyle, Place.Bottom(56f))
         );
     }
 }

@@ -30,8 +30,7 @@ public static class ReviveLayout
             Theme.Plain(48f, Theme.Cream)
         );
         var revive = card.AddMainButton("ReviveButton", "Revive");
-        var finish = card.AddButton("FinishRunButton", "Finish Run", ButtonTone.Wood)
-            .Sized(width: 440f, height: 112f);
+        var finish = card.AddLesserButton("FinishRunButton", "Finish Run", ButtonTone.Wood);
         screen.Owner.Add(new ReviveScreenUI(new(panel.Owner, seconds, fill, portrait, revive, finish)));
     }
 

@@ -58,6 +58,9 @@ public sealed class DamageFlashUI : SingleInstance<DamageFlashUI>
 
     protected override void OnFrame()
     {
+        // A hero who wins or quits may still be low on health behind the result.
+        if (GameState.Instance is { IsRunOn: false })
+            OnHPChanged(0f, 0f);
         var fade = Time.RealDelta / MathF.Max(_flashFadeDuration, ShortestTime);
         _flashImage.Alpha = MathF.Max(0f, _flashImage.Alpha - fade);
         if (!_lowHPActive)

@@ -7,8 +7,8 @@ public sealed class HighScoreLineUI : Component
     private const float DashLength = 0.5f;
     private const float GapLength = 0.3f;
     private const float DashPixelsPerUnit = 80f;
-    private const float LabelFontSize = 4f;
-    private const float LabelOffsetY = 0.32f;
+    private const float LabelFontSize = 6.5f;
+    private const float LabelOffsetY = 0.5f;
     private const float LabelRightPad = 0.3f;
     private const float FlashDuration = 0.15f;
     private const float FadeDuration = 0.4f;

@@ -14,9 +14,13 @@ public sealed class RunUpArrows : RunStartCue
     private const float BobPhaseStep = 0.6f;
     private const int SortingOrder = 5;
     private const int Pixels = 128;
+    private const float ArrowWidth = 1.4f;
 
     private static readonly Color OutlineColor = new(0.15f, 0.1f, 0f);
-    private static readonly Sprite ArrowSprite = Sprite.Of(Texture.Paint(Pixels, Pixels, PaintArrow), Pixels);
+    private static readonly Sprite ArrowSprite = Sprite.Of(
+        Texture.Paint(Pixels, Pixels, PaintArrow),
+        Pixels / ArrowWidth
+    );
 
     /// <summary>From the top down.</summary>
     private readonly List<SpriteRenderer> _arrows = [];

@@ -14,7 +14,7 @@ public sealed class BossDefeatedBanner : Component
     private IEnumerable<Wait> Present()
     {
         var banner = this.AddGroup("BossDefeatedBanner");
-        banner.AddIcon("Rays", Theme.Art("rays"), Place.Centered(1000f, 1000f)).Color = Gold.WithAlpha(0.55f);
+        banner.AddRays(Place.Centered(1000f, 1000f), alpha: 0.55f);
         banner.AddIcon("Skull", Theme.Art("skull"), Place.Centered(190f, 190f, y: 140f));
         banner.AddPanel("Ribbon", "ribbon", Place.Centered(1040f, 210f, y: -20f));
         banner.AddLabel("BannerText", "BOSS DEFEATED", Theme.Outlined(96f, Gold), Place.Centered(800f, 200f));

@@ -71,6 +71,22 @@ public sealed class AfterRunPopupTests : MenuTest
         Assert.Single(Sent("review_prompt_shown"));
     }
 
+    [Fact]
+    public void Five_stars_are_thanked_where_there_is_no_store_to_open()
+    {
+        Outside.StoreListingAddress = null;
+        Outside.Saved["meta_run_count"] = 2L;
+        Launch();
+        PlayTo(100);
+        Game.LeaveRun();
+
+        Tap("Star_5", "SubmitBtn");
+        Assert.Contains("Thank you!", Game.VisibleTexts());
+        Tap("OKBtn", "ShopTab");
+
+        Assert.Empty(Game.Platform.OpenedPages);
+    }
+
     private void ReturnWithOffer(bool gift)
     {
         Game.RunFrames();

@@ -103,6 +103,22 @@ public sealed class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void Every_tap_clicks_once()
+    {
+        const string Tour =
+            "RightArrow LeftArrow Hero_ranger SettingsButton FeedbackButton SubmitButton CancelButton "
+            + "CloseButton UpgradesTab RightArrow RankingsTab Weekly PlayTab PlayButton";
+        foreach (var (index, widget) in Tour.Split(' ').Index())
+        {
+            Tap(widget);
+            Assert.Equal(
+                (widget, index + 1),
+                (widget, Game.Sounds.Names.Count(name => name == "menu_click"))
+            );
+        }
+    }
+
+    [Fact]
     public void A_free_standing_tab_bar_runs_its_actions_and_blinks_a_tab_that_has_none()
     {
         Game.RunFrames();

@@ -24,6 +24,7 @@ internal sealed class MenuPictures : IPictureSet
             Menu("coins-offer", game => Offer(game, 120, gift: false)),
             Menu("coins-gift", game => Offer(game, 29_970, gift: true)),
             Menu("review", Review),
+            Menu("review-thanks", game => ReviewThanks.Show(game.Widget<Widget>("Overlays"))),
         ];
 
     private static Picture Menu(string name, Action<HeadlessGame> stage) =>
@@ -113,6 +114,7 @@ internal sealed class MenuPictures : IPictureSet
     private static void Review(HeadlessGame game)
     {
         ReviewPromptUI.Create(game.Widget<Widget>("Overlays"), () => { }, game.Progress);
+        game.RunSeconds(0.2f);
         Tap(game, "Star_4");
     }
 }

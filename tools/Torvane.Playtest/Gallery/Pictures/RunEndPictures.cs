@@ -9,6 +9,7 @@ internal sealed class RunEndPictures : IPictureSet
             new("screen-revive-ranger", game => Revive(game, "ranger", seconds: 5.2f)),
             new("screen-game-over", Result),
             new("screen-game-over-largest", LargestResult),
+            new("screen-game-over-victory", Victory),
             new("screen-game-over-name", game => EndAt(game, 87)),
             new("screen-game-over-name-longest", LongestName),
             new("screen-game-over-unlock", game => EndAt(game, UnlockDistances.Min())),
@@ -39,6 +40,15 @@ internal sealed class RunEndPictures : IPictureSet
         game.RunSeconds(0.3f);
         game.Tap("ConfirmBtn");
         GameEvents.OnGameOver?.Invoke(1200f, 28888, 1977);
+    }
+
+    private static void Victory(HeadlessGame game)
+    {
+        game.StartRun();
+        game.Progress.PlayerName = "Ada";
+        game.ClimbTo(87);
+        WaveManager.Instance?.VictoryTime = 8f;
+        game.RunSeconds(9f);
     }
 
     private static void LongestName(HeadlessGame game)

@@ -121,7 +121,6 @@ public sealed partial class MainMenuUI(
 
     private void OnPlayClicked()
     {
-        SFXManager.Play("menu_click");
         MetaProgression.Instance?.SetSelectedCharacter(Hero.characterId);
         GameState.ActiveLevel = Level;
         Owner.IsActive = false;

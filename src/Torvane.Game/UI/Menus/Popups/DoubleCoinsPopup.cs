@@ -7,57 +7,45 @@ public sealed class DoubleCoinsPopup : Component
 
     private static readonly Color ColGold = new(1f, 0.84f, 0f);
 
-    private readonly List<Button> _buttons = [];
+    private readonly List<Button> _buttons;
     private readonly Label _subtitle;
     private readonly int _baseGold;
     private readonly int _doubledGold;
 
-    private DoubleCoinsPopup(Widget overlay, int baseGold, int doubledGold, bool isFreeGift)
+    private DoubleCoinsPopup(Popup popup, int baseGold, int doubledGold, bool isFreeGift)
     {
         (_baseGold, _doubledGold) = (baseGold, doubledGold);
-        var card = overlay.AddPromptCard(
-            crest: "treasure",
-            sideFraction: 0.1f,
-            Flow.Column(spacing: 14f, padding: (30f, 24f))
-        );
-        var line = Theme.Plain(36f, Color.White);
+        popup.AddEmblem(height: 290f).AddIcon("Treasure", Theme.Art("treasure"), Place.Fill);
+
+        var card = popup.Card;
         var prize = $"<color=#FFD700><b>{doubledGold}</b></color>";
-        card.AddLabel("Title", "Double Your Coins!", Theme.Outlined(44f, ColGold)).Sized(height: 52f);
-        _subtitle = card.AddLabel("Subtitle", Earned(baseGold), line).Sized(height: 44f);
+        _subtitle = card.AddLabel("Subtitle", Earned(baseGold), Theme.Outlined(56f, Color.White))
+            .Sized(height: 68f);
         card.AddLabel(
                 "OfferLine",
                 isFreeGift ? $"New personal best! Claim  {prize}  coins!" : $"Tap below to get  {prize} !",
-                line with
+                Theme.Plain(48f, Theme.Cream) with
                 {
                     Markup = true,
                 }
             )
-            .Sized(height: 44f);
+            .Sized(height: 64f);
 
-        if (isFreeGift)
-        {
-            _buttons.Add(
-                card.AddButton("ClaimBtn", "Free Double Coins!", ButtonTone.Green, OnFreeDoubleCoinsClicked)
-                    .Slim(height: 56f, textSize: 36f)
-            );
-            return;
-        }
-        _buttons.Add(
-            card.AddButton("WatchAdBtn", "Double Coins", ButtonTone.Green, OnWatchDoubleCoinsAd)
-                .Slim(height: 56f, textSize: 36f)
-        );
-        _buttons.Add(
-            card.AddButton("NoThanksBtn", "No Thanks", ButtonTone.Wood, OnNoThanksClicked)
-                .Slim(height: 48f, textSize: 32f)
-        );
+        _buttons = isFreeGift
+            ? [card.AddMainButton("ClaimBtn", "Free Double Coins!", OnFreeDoubleCoinsClicked)]
+            :
+            [
+                card.AddMainButton("WatchAdBtn", "Double Coins", OnWatchDoubleCoinsAd),
+                card.AddLesserButton("NoThanksBtn", "No Thanks", ButtonTone.Wood, OnNoThanksClicked),
+            ];
     }
 
     public event Action? Closed;
 
     public static DoubleCoinsPopup Build(Component parent, int baseGold, int doubledGold, bool isFreeGift)
     {
-        var overlay = parent.AddGroup("DoubleCoinsOverlay");
-        return overlay.Owner.Add(new DoubleCoinsPopup(overlay, baseGold, doubledGold, isFreeGift));
+        var popup = Popup.Add(parent, "DoubleCoinsOverlay", "Double Your Coins!");
+        return popup.Owner.Add(new DoubleCoinsPopup(popup, baseGold, doubledGold, isFreeGift));
     }
 
     private static string Earned(int gold) => $"You earned  {gold}  coins";
@@ -107,12 +95,7 @@ public sealed class DoubleCoinsPopup : Component
     private IEnumerable<Wait> Celebrate()
     {
         (_subtitle.Text, _subtitle.Color) = (Earned(_doubledGold), ColGold);
-        yield return Wait.For(
-            Tween.OverReal(0.15f, t => _subtitle.Owner.SetScale(Maths.Lerp(1f, PulseScale, t)))
-        );
-        yield return Wait.For(
-            Tween.OverReal(0.1f, t => _subtitle.Owner.SetScale(Maths.Lerp(PulseScale, 1f, t)))
-        );
+        yield return Wait.For(_subtitle.Bounce(PulseScale, growSeconds: 0.15f, shrinkSeconds: 0.1f));
         yield return Wait.RealSeconds(0.5f);
         _subtitle.Color = Color.White;
         yield return Wait.RealSeconds(DoubleCoinsSettings.VfxDelay);

@@ -5,7 +5,7 @@ internal static class FeedbackLayout
 {
     public static FeedbackPopupUI Build(Component overlayRoot)
     {
-        var popup = Popup.Add(overlayRoot, "FeedbackPopup", "Feedback", active: false);
+        var popup = Popup.Add(overlayRoot, "FeedbackPopup", "Feedback", active: false).OverAnother();
         var card = popup.Card;
         card.AddLabel("Prompt", "Found a bug, or have an idea?", Theme.Body with { Size = 44f });
 

@@ -19,18 +19,12 @@ public sealed class FeedbackPopupUI(
 
     private static int CooldownSeconds => (int)MathF.Ceiling(FeedbackService.RemainingCooldown);
 
-    public void Show()
-    {
-        SFXManager.Play("menu_click");
-        Owner.IsActive = true;
-    }
+    public void Show() => Owner.IsActive = true;
 
     public void Hide()
     {
-        if (_waitingForResponse)
-            return;
-        SFXManager.Play("menu_click");
-        Owner.IsActive = false;
+        if (!_waitingForResponse)
+            Owner.IsActive = false;
     }
 
     protected override void OnCreate()
@@ -38,6 +32,7 @@ public sealed class FeedbackPopupUI(
         submitBtn.Clicked += OnSubmitClicked;
         cancelBtn.Clicked += Hide;
         scrimBtn.Clicked += Hide;
+        scrimBtn.Pressed += _ => SFXManager.Play("menu_click");
         messageInput.Limit = MaxMessageLength;
         messageInput.Changed += OnMessageChanged;
     }
@@ -66,7 +61,6 @@ public sealed class FeedbackPopupUI(
 
     private void OnSubmitClicked()
     {
-        SFXManager.Play("menu_click");
         var message = messageInput.Text.Trim();
         if (message.Length == 0)
             ShowStatus("Please enter a message.", Theme.Gold);

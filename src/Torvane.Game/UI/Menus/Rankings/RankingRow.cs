@@ -3,7 +3,7 @@ namespace Torvane.Game.UI;
 /// <summary>One line of the rankings: place, name, distance and time.</summary>
 public sealed class RankingRow
 {
-    private const float ListHeight = 72f;
+    private const float ListHeight = 88f;
 
     private static readonly Color ColCream = new(0.92f, 0.87f, 0.72f);
     private static readonly Color ColGold = new(1f, 0.85f, 0.2f);
@@ -19,13 +19,13 @@ public sealed class RankingRow
     public RankingRow(Widget root, Color? color = null)
     {
         Root = root;
-        var style = Theme.Outlined(33f, color ?? ColCream) with { Spacing = 0f };
+        var style = Theme.Outlined(40f, color ?? ColCream) with { Spacing = 0f };
         _rank = root.AddLabel(
             "Rank",
             "#",
             style with
             {
-                Size = 36f,
+                Size = 42f,
                 Bold = true,
             },
             Place.Between(0f, 0f, 0.12f, 1f)
@@ -35,7 +35,7 @@ public sealed class RankingRow
             "Name",
             style with
             {
-                Size = 36f,
+                Size = 42f,
                 MinSize = 28f,
                 Align = Align.Left,
             },

@@ -68,13 +68,19 @@ public sealed class RankingsUI(
         _isFetching = true;
         var top = LeaderboardService.GetTopScoresAsync(boardId, TopCount);
         var own = LeaderboardService.GetPlayerScoreAsync(boardId);
-        var (page, ownEntry) = (await top, await own);
-        _isFetching = false;
+        try
+        {
+            await Task.WhenAll(top, own);
+        }
+        finally
+        {
+            _isFetching = false;
+        }
 
         if (!IsLive)
             return;
         if (boardId == ChosenBoardId)
-            Display(page?.Results, ownEntry);
+            Display((await top)?.Results, await own);
         else
             await FetchAndDisplay();
     }

@@ -21,22 +21,14 @@ internal static class SettingsLayout
             TestingSection.Add(card, overlayRoot);
         var feedback = card.AddButton("FeedbackButton", "Send Feedback", ButtonTone.Blue).Sized(width: 520f);
 
-        var small = Theme.Plain(34f, Theme.Brown);
-        var idButton = card.Add("PlayerId", new Button(Color.Clear)).Sized(height: 88f).WithTapFeedback();
-        var id = idButton.AddLabel("Id", "", small, Place.Top(48f));
-        idButton.AddLabel(
-            "Hint",
-            "Tap to copy",
-            small with
-            {
-                Size = 30f,
-                Color = Theme.Brown.Faded(0.65f),
-            },
-            Place.Bottom(40f)
-        );
-        // The corner leaves the middle free for the floating message.
-        card.AddLabel("Version", $"v{App.Version}", small with { Size = 30f, Align = Align.Right })
-            .Sized(width: 620f, height: 64f);
+        var small = Theme.Plain(32f, Theme.Brown.Faded(0.75f));
+        var idButton = card.Add("PlayerId", new Button(Color.Clear)).Sized(height: 92f).WithTapFeedback();
+        var id = idButton.AddLabel("Id", "", Theme.Plain(38f, Theme.Brown), Place.Top(52f));
+        idButton.AddLabel("Hint", "Tap to copy", small, Place.Bottom(40f));
+
+        // The floating message rises between the id and the version.
+        card.AddSpacer(64f);
+        card.AddLabel("Version", $"v{App.Version}", small, Place.Bottom(40f, above: 44f)).IgnoresFlow = true;
 
         var view = new SettingsView(
             popup,

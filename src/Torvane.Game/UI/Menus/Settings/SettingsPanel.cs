@@ -3,13 +3,12 @@ namespace Torvane.Game.UI;
 /// <summary>The player's name, the two volumes, the player's id and the way to the feedback form.</summary>
 public sealed class SettingsPanel(SettingsView view, FeedbackPopupUI feedbackPopup) : Component
 {
-    private static readonly TextStyle FloatingStyle = new(32f, Theme.Brown) { Bold = true };
+    private static readonly TextStyle FloatingStyle = new(40f, Theme.Brown) { Bold = true };
 
     private string _playerIdCopy = "";
 
     public void OnSettingsClicked()
     {
-        SFXManager.Play("menu_click");
         ShowName();
         view.MusicSlider.Value = AudioManager.SavedMusicVolume;
         view.SfxSlider.Value = AudioManager.SavedSFXVolume;

@@ -3,6 +3,9 @@ namespace Torvane.Game.UI;
 /// <summary>What testing mode adds to the settings: three switches, a reset, and an old-format save.</summary>
 internal static class TestingSection
 {
+    private const float ButtonWidth = 520f;
+    private const float ButtonHeight = 100f;
+
     public static void Add(Widget card, Component overlayRoot)
     {
         var section = card.AddPanel("DebugSection", "inset");
@@ -16,7 +19,7 @@ internal static class TestingSection
         var dialog = ResetDialog.BuildConfirmDialog(overlayRoot);
         section
             .AddButton("ResetButton", "Reset Progress", ButtonTone.Red, () => dialog.IsActive = true)
-            .Sized(460f, 100f);
+            .Sized(ButtonWidth, ButtonHeight);
         CreateSeedLegacyButton(section);
     }
 
@@ -29,18 +32,8 @@ internal static class TestingSection
             GameLog.Log(GameLog.UI, $"[MainMenuUI] {caption} toggled: {(now ? "ON" : "OFF")}");
     }
 
-    private static void CreateSeedLegacyButton(Widget section)
-    {
-        var footOfTheSheet = Place.At(Align.Bottom, 0f, -320f, 300f, 60f) with { Pivot = Align.Top };
+    private static void CreateSeedLegacyButton(Widget section) =>
         section
-            .AddButton(
-                "SeedLegacyBtn",
-                "SEED LEGACY SAVE",
-                ButtonTone.Blue,
-                () => LegacySave.Seed().Forget(),
-                footOfTheSheet
-            )
-            .Slim(height: 60f, textSize: 24f)
-            .IgnoresFlow = true;
-    }
+            .AddButton("SeedLegacyBtn", "SEED LEGACY SAVE", ButtonTone.Wood, () => LegacySave.Seed().Forget())
+            .Sized(ButtonWidth, ButtonHeight);
 }

@@ -77,8 +77,7 @@ internal static class ShopLayout
 
     private static void AddTreasure(Widget picture)
     {
-        picture.AddIcon("Rays", Theme.Art("rays"), Place.Centered(440f, 440f, y: -20f)).Color =
-            Theme.Gold.WithAlpha(0.8f);
+        picture.AddRays(Place.Centered(440f, 440f, y: -20f), alpha: 0.8f);
         picture.AddIcon("Treasure", Theme.Art("treasure"), Place.Fill);
     }
 }

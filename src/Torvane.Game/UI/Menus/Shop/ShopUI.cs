@@ -7,7 +7,7 @@ public sealed class ShopUI(Widget body, Label goldLabel, ShopUI.ShopCardRefs adC
 {
     private const float TickSeconds = 30f;
 
-    private static readonly TextStyle FloatingStyle = Theme.Outlined(56f, new Color(1f, 0.84f, 0f)) with
+    private static readonly TextStyle FloatingStyle = Theme.Outlined(112f, new Color(1f, 0.84f, 0f)) with
     {
         Bold = true,
     };

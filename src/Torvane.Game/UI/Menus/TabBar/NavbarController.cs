@@ -19,7 +19,7 @@ public sealed class NavbarController(NavbarTab[] tabs, ITabScreen[] screens)
         {
             tab.UpdateTab(active: tab.Name == tabName);
             if (initialized && tab.Name == tabName)
-                Run(BounceIcon(tab.Icon.Owner));
+                Run(BounceIcon(tab.Icon));
         }
     }
 
@@ -33,13 +33,8 @@ public sealed class NavbarController(NavbarTab[] tabs, ITabScreen[] screens)
 
     protected override void OnUnregistered() => GameState.OnGamePhaseChanged -= OnPhaseChanged;
 
-    private static IEnumerable<Wait> BounceIcon(SceneObject icon)
-    {
-        yield return Wait.For(Tween.OverReal(GrowSeconds, t => icon.SetScale(Maths.Lerp(1f, Overshoot, t))));
-        yield return Wait.For(
-            Tween.OverReal(ShrinkSeconds, t => icon.SetScale(Maths.Lerp(Overshoot, 1f, t)))
-        );
-    }
+    private static IEnumerable<Wait> BounceIcon(Image icon) =>
+        icon.Bounce(Overshoot, GrowSeconds, ShrinkSeconds);
 
     private void OnPhaseChanged(GamePhase phase) => Owner.IsActive = phase == GamePhase.MainMenu;
 

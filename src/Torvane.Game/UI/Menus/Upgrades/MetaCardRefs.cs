@@ -12,7 +12,6 @@ public sealed record MetaCardRefs(
 )
 {
     private static readonly Color ColGold = new(1f, 0.85f, 0.2f);
-    private static readonly Color ColEmptyPip = new(0.3f, 0.3f, 0.3f, 0.4f);
     private static readonly Color ColMaxBg = new(0.28f, 0.2f, 0.12f, 0.7f);
 
     public void Describe(MetaUpgradeDefinition upgrade)
@@ -31,7 +30,10 @@ public sealed record MetaCardRefs(
         TotalLabel.Text = count > 0 ? $"Total: {BonusText.FormatBonus(type, bonus * count)}" : "";
         TotalLabel.Owner.IsActive = count > 0;
         foreach (var (index, pip) in PipImages.Index())
-            pip.Color = index < count ? ColGold : ColEmptyPip;
+        {
+            pip.Color = index < count ? ColGold : Theme.Muted;
+            pip.Owner.Child("Hollow")?.IsActive = index >= count;
+        }
 
         var price = MetaProgression.GetScaledCost(upgrade.cost, count);
         var maxed = count >= upgrade.maxPurchaseCount;

@@ -55,9 +55,10 @@ internal static class UpgradeShopLayout
             .AddLabel("Name", "", Theme.Outlined(46f, Theme.Gold) with { Align = Align.Left })
             .Growing();
         Image[] pipImages = [.. Enumerable.Range(0, pips).Select(pip => AddPip(heading, pip))];
-        var line = Theme.Caption with { Size = 30f, Align = Align.Left };
-        var description = text.AddLabel("Description", "", line).Sized(height: 37f);
-        var total = text.AddLabel("Total", "", line with { Color = Theme.Cream }).Sized(height: 37f);
+        var line = Theme.Plain(32f, Theme.Cream) with { Align = Align.Left };
+        var description = text.AddLabel("Description", "", line with { Color = Theme.Cream.Faded(0.78f) })
+            .Sized(height: 37f);
+        var total = text.AddLabel("Total", "", line).Sized(height: 37f);
 
         var buy = card.Add(
             "BuyButton",
@@ -73,8 +74,7 @@ internal static class UpgradeShopLayout
     private static Image AddPip(Widget row, int index)
     {
         var pip = row.AddIcon($"Pip{index}", Theme.Art("pip"), 42f);
-        // Shows through an empty pip, which would otherwise be lost on the wood.
-        pip.Outline = new ImageOutline(Theme.Muted, 1f);
+        pip.AddIcon("Hollow", Theme.Art("pip"), Place.Fill.Inset(11f)).Color = Theme.Wood;
         return pip;
     }
 }
