@@ -14,6 +14,9 @@ public sealed class RunningProgram : IDisposable
     /// <param name="arguments">Its command line.</param>
     public RunningProgram(string? display, string file, params IEnumerable<string> arguments)
     {
+        // A test run started in the background ignores interrupts, and would pass that on.
+        if (OperatingSystem.IsLinux())
+            (file, arguments) = ("env", ["--default-signal=INT", file, .. arguments]);
         var start = new ProcessStartInfo(file, arguments)
         {
             RedirectStandardOutput = true,
