@@ -27,6 +27,7 @@ public static class WindowHost
         using var renderer = new Renderer(textures);
         using var speakers = Speakers.TryOpen();
         using var world = new World(SettingsFor(dataFolder, speakers));
+        world.ScreenSize = GameWindow.OpeningSize;
         launch();
         SetIcon(icon, textures);
         GameWindow.Show();

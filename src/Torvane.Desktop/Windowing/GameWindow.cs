@@ -37,17 +37,29 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Shows the window in the middle of its monitor, as large as fits.</summary>
+    /// <summary>The largest size that fits the monitor. Whole multiples of 9 by 16 leave no sliver of black.</summary>
+    public static Vector2 OpeningSize
+    {
+        get
+        {
+            var shape = new Vector2(9, 16);
+            var room = MonitorSize / shape * ShareOfMonitor;
+            return shape * Math.Max(LeastHeight / 16, (int)MathF.Min(room.X, room.Y));
+        }
+    }
+
+    private static int Monitor => Raylib.GetCurrentMonitor();
+
+    private static Vector2 MonitorSize =>
+        new(Raylib.GetMonitorWidth(Monitor), Raylib.GetMonitorHeight(Monitor));
+
+    /// <summary>Shows the window in the middle of its monitor.</summary>
     public static void Show()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var room = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        // Whole multiples of 9 by 16 leave no sliver of black at a side.
-        var multiple = Math.Max(LeastHeight / 16, (int)(MathF.Min(room.X / 9, room.Y / 16) * ShareOfMonitor));
-        var (width, height) = (9 * multiple, 16 * multiple);
-        var corner = Raylib.GetMonitorPosition(monitor) + (room - new Vector2(width, height)) / 2;
+        var size = OpeningSize;
+        var corner = Raylib.GetMonitorPosition(Monitor) + (MonitorSize - size) / 2;
 
-        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
