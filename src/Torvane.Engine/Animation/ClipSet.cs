@@ -25,36 +25,32 @@ public sealed class ClipSet(string id, params IReadOnlyList<Clip> clips)
         Find(name) ?? throw new KeyNotFoundException($"The animation \"{id}\" has no clip \"{name}\".");
 
     /// <summary>The clips of an animation that the game cannot do without.</summary>
-    public static ClipSet Load(string id) =>
-        Find(App.Content, id) ?? throw new FileNotFoundException($"{PathOf(id)} is missing.");
+    public static ClipSet Load(string id) => Load(App.Content, id);
 
-    /// <summary>Reads an animation, once in a process; null when there is no such file.</summary>
-    /// <exception cref="InvalidDataException">The file is malformed or names a sprite that no atlas holds.</exception>
+    /// <summary>Null when the file is missing or bad; <see cref="MediaCheck"/> tells what is wrong with it.</summary>
     public static ClipSet? Find(ContentFolder content, string id)
     {
-        if (Loaded.TryGetValue((content, id), out var set))
-            return set;
-        return content.Has(PathOf(id)) ? Loaded[(content, id)] = Read(content, id) : null;
+        MediaCheck.Try(PathOf(id), () => Load(content, id), faults: []);
+        return Loaded.GetValueOrDefault((content, id));
     }
 
     public Clip? Find(string name) => clips.FirstOrDefault(clip => clip.Name == name);
 
-    private static string PathOf(string id) => $"animations/{id}.json";
+    public static string PathOf(string id) => $"animations/{id}.json";
+
+    /// <summary>Reads an animation, once in a process.</summary>
+    /// <exception cref="JsonException">The file is malformed or names a sprite that no atlas holds.</exception>
+    internal static ClipSet Load(ContentFolder content, string id) =>
+        Loaded.GetOrAdd((content, id), static key => Read(key.Item1, key.Item2));
 
     private static ClipSet Read(ContentFolder content, string id)
     {
         var sprites = SpriteLibrary.Of(content);
-        try
-        {
-            var file =
-                JsonSerializer.Deserialize<ClipFile>(content.ReadText(PathOf(id)), Format)
-                ?? throw new JsonException("It holds no clips.");
-            return new ClipSet(id, [.. file.Clips.Select(clip => clip.Value.Resolve(clip.Key, sprites))]);
-        }
-        catch (JsonException fault)
-        {
-            throw new InvalidDataException($"{PathOf(id)}: {fault.Message}", fault);
-        }
+        var file = JsonSerializer.Deserialize<ClipFile>(content.ReadText(PathOf(id)), Format)
+            is { Clips.Count: > 0 } read
+            ? read
+            : throw new JsonException("It holds no clips.");
+        return new ClipSet(id, [.. file.Clips.Select(clip => clip.Value.Resolve(clip.Key, sprites))]);
     }
 
     private sealed record ClipFile(Dictionary<string, ClipEntry> Clips);

@@ -12,27 +12,16 @@ public sealed class SpriteLibrary
 
     private readonly Dictionary<string, Sprite> _sprites = [];
     private readonly List<Texture> _atlases = [];
+    private readonly List<string> _faults = [];
 
     private SpriteLibrary(ContentFolder content)
     {
         foreach (var index in content.List(Folder, "*.json"))
+            MediaCheck.Try(index, () => ReadAtlas(content, index), _faults);
+        foreach (var image in content.List(Folder, "*.png"))
         {
-            try
-            {
-                ReadAtlas(content, index);
-            }
-            catch (Exception fault)
-                when (fault
-                        is JsonException
-                            or KeyNotFoundException
-                            or InvalidOperationException
-                            or ArgumentException
-                            or FormatException
-                            or IndexOutOfRangeException
-                )
-            {
-                throw new InvalidDataException($"{index}: {fault.Message}", fault);
-            }
+            if (Path.ChangeExtension(image, "json") is var index && !content.Has(index))
+                _faults.Add($"{index}: missing");
         }
     }
 
@@ -40,8 +29,12 @@ public sealed class SpriteLibrary
 
     public IReadOnlyList<Texture> Atlases => _atlases;
 
+    public IEnumerable<string> Paths => _sprites.Keys;
+
+    /// <summary>What is wrong with the atlases, each beginning with the index that it concerns.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
     /// <summary>Reads the folder's atlas indexes, once in a process. It needs no running world.</summary>
-    /// <exception cref="InvalidDataException">An index is malformed or its image is missing.</exception>
     public static SpriteLibrary Of(ContentFolder content) =>
         Libraries.GetOrAdd(content, static folder => new SpriteLibrary(folder));
 
@@ -77,19 +70,18 @@ public sealed class SpriteLibrary
         using var document = JsonDocument.Parse(content.ReadText(index));
         var atlas = document.RootElement;
         var image = $"{Folder}/{atlas.GetProperty("image").GetString()}";
-        if (!content.Has(image))
-            throw new InvalidDataException($"{index}: its image {image} is missing.");
-
         var texture = Texture.FromFile(
             content.PathOf(image),
             atlas.GetProperty("width").GetInt32(),
             atlas.GetProperty("height").GetInt32()
         );
-        _atlases.Add(texture);
         foreach (var entry in atlas.GetProperty("sprites").EnumerateObject())
         {
             if (!_sprites.TryAdd(entry.Name, ReadSprite(texture, entry.Name, entry.Value)))
-                throw new InvalidDataException($"{index}: another atlas already holds \"{entry.Name}\".");
+                throw new InvalidDataException($"another atlas already holds \"{entry.Name}\".");
         }
+        // Last, so that a bad image is one fault and not one for each of its sprites.
+        PngFile.Check(content, image, texture.Width, texture.Height);
+        _atlases.Add(texture);
     }
 }

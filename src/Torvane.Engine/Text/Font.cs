@@ -5,7 +5,15 @@ namespace Torvane.Engine.Text;
 /// <summary>The baked distance-field font in which every text is set. Its measures are the sheet's pixels.</summary>
 internal sealed class Font
 {
-    private const string Resource = "Fonts/display";
+    public const string MetricsPath = "Fonts/display.json";
+
+    private const string SheetPath = "Fonts/display.png";
+
+    private static readonly JsonSerializerOptions Format = new(JsonSerializerOptions.Web)
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
 
     private static Font? _loaded;
 
@@ -18,16 +26,15 @@ internal sealed class Font
     {
         _folder = folder;
         _metrics =
-            JsonSerializer.Deserialize<Metrics>(
-                folder.ReadText($"{Resource}.json"),
-                JsonSerializerOptions.Web
-            ) ?? throw new InvalidDataException($"{Resource}.json is empty.");
+            JsonSerializer.Deserialize<Metrics>(folder.ReadText(MetricsPath), Format)
+            ?? throw new InvalidDataException("It is empty.");
         _kerning = _metrics.Kerning.ToDictionary(pair => (pair.Key[0], pair.Key[1]), pair => pair.Value);
         _box = _metrics.Glyphs['□'];
-        Sheet = Texture.FromFile(folder.PathOf($"{Resource}.png"), _metrics.Width, _metrics.Height);
+        PngFile.Check(folder, SheetPath, _metrics.Width, _metrics.Height);
+        Sheet = Texture.FromFile(folder.PathOf(SheetPath), _metrics.Width, _metrics.Height);
     }
 
-    public static Font Default => _loaded?._folder == App.Content ? _loaded : _loaded = new Font(App.Content);
+    public static Font Default => Of(App.Content);
 
     public Texture Sheet { get; }
     public float Em => _metrics.Em;
@@ -35,6 +42,9 @@ internal sealed class Font
     /// <summary>How far the field reaches either side of a glyph's edge.</summary>
     public float Spread => _metrics.Spread;
     public float CapHeight => _metrics.CapHeight;
+
+    public static Font Of(ContentFolder folder) =>
+        _loaded?._folder == folder ? _loaded : _loaded = new Font(folder);
 
     /// <summary>A character that the font lacks shows as one box, even when it takes two UTF-16 units.</summary>
     public Glyph GlyphOf(char character) =>

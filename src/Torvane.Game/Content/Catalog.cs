@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Torvane.Game.Content;
 
-/// <summary>Every definition under content/data, loaded and checked at launch.</summary>
+/// <summary>Every definition under content/data, loaded at launch and checked together with the art.</summary>
 public static class Catalog
 {
     private static readonly List<DataAsset> Assets = [];
@@ -26,15 +26,12 @@ public static class Catalog
         Assets.Clear();
         Assets.AddRange(files.Select(entry => entry.Asset));
 
-        var faults = new List<string>();
+        var faults = MediaCheck.FindFaults(content);
         foreach (var (file, asset) in files)
-            faults.AddRange(Fill(asset, content.ReadText(file)).Select(fault => $"{file}: {fault}"));
+            faults.AddRange(Fill(asset, content, file).Select(fault => $"{file}: {fault}"));
         foreach (var (file, asset) in files)
             faults.AddRange(Check(asset).Select(fault => $"{file}: {fault}"));
-        if (Find<CharacterDefinition>(CharacterDefinition.DefaultId) is null)
-            faults.Add(Missing(typeof(CharacterDefinition), CharacterDefinition.DefaultId));
-        if (Find<LevelDefinition>(LevelDefinition.DefaultId) is null)
-            faults.Add(Missing(typeof(LevelDefinition), LevelDefinition.DefaultId));
+        faults.AddRange(RequiredContent.FindMissing(content));
 
         if (faults.Count > 0)
             throw new ContentException(faults);
@@ -46,7 +43,7 @@ public static class Catalog
     private static string? FolderOf(Type kind) =>
         kind.GetCustomAttribute<DataFolderAttribute>() is { } data ? $"data/{data.Folder}" : null;
 
-    private static string Missing(Type kind, string id) => $"{FolderOf(kind)}/{id}.json: missing";
+    internal static string Missing(Type kind, string id) => $"{FolderOf(kind)}/{id}.json: missing";
 
     private static IEnumerable<(string File, DataAsset Asset)> CreateAssets(ContentFolder content)
     {
@@ -65,16 +62,16 @@ public static class Catalog
         }
     }
 
-    private static List<string> Fill(DataAsset asset, string json)
+    private static List<string> Fill(DataAsset asset, ContentFolder content, string file)
     {
         try
         {
-            using var document = JsonDocument.Parse(json);
+            using var document = JsonDocument.Parse(content.ReadText(file));
             var reader = new DataReader();
             reader.Fill(asset, document.RootElement, "");
             return reader.Faults;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
             return [error.Message];
         }

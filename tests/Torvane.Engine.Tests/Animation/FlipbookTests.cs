@@ -85,7 +85,7 @@ public sealed class FlipbookTests : EngineTest
         Directory.CreateDirectory(content.PathOf("animations"));
         File.WriteAllText(content.PathOf("animations/bad.json"), json);
 
-        var message = Assert.Throws<InvalidDataException>(() => ClipSet.Find(content, "bad")).Message;
+        var message = MediaCheck.FindFaults(content)[0];
         Assert.Contains("animations/bad.json", message);
         Assert.Contains(fault, message);
     }

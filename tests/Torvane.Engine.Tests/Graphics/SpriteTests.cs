@@ -92,10 +92,7 @@ public sealed class SpriteTests : DrawingTest
     [InlineData("a.png", "\"x\":8")]
     [InlineData("a.png", "noise")]
     public void A_broken_atlas_is_reported_with_its_file(string image, string entry) =>
-        Assert.StartsWith(
-            "sprites/a.json",
-            Assert.Throws<InvalidDataException>(() => LibraryWith(image, entry)).Message
-        );
+        Assert.StartsWith("sprites/a.json", Assert.Single(LibraryWith(image, entry).Faults));
 
     private static SpriteLibrary LibraryWith(string image, string entry)
     {
