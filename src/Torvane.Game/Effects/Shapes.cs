@@ -24,6 +24,21 @@ public static class Shapes
     public static Sprite Diamond { get; } =
         Outline(point => (MathF.Abs(point.X) + MathF.Abs(point.Y) - 30f / 32) / MathF.Sqrt(2));
 
+    /// <summary>A four-pointed glint.</summary>
+    public static Sprite Sparkle { get; } =
+        Mask(point => Maths.Clamp01(9.5f - 8 * (MathF.Sqrt(MathF.Abs(point.X)) + MathF.Sqrt(MathF.Abs(point.Y)))), 64);
+
+    /// <summary>A lumpy cloud in three warm tones, lit from the upper left.</summary>
+    public static Sprite Puff { get; } =
+        Paint(point =>
+        {
+            var tone =
+                1
+                - 0.14f * (1 - Coverage(CloudEdge((point - new Vector2(-0.2f, 0.24f)) * 1.5f)))
+                - 0.2f * (1 - Coverage(CloudEdge(point - new Vector2(-0.14f, 0.2f))));
+            return new Color(tone, tone * tone, tone * tone, Coverage(CloudEdge(point)));
+        });
+
     /// <summary>Two thin bars from corner to corner.</summary>
     public static Sprite Cross { get; } =
         Outline(point => MathF.Abs(MathF.Abs(point.X) - MathF.Abs(point.Y)) / MathF.Sqrt(2) - 1f / 15);
@@ -64,6 +79,9 @@ public static class Shapes
                 Coverage(point.Length() - 1) * float.Lerp(1, fill, Coverage(point.Length() - innerRadius)),
             SharpPixels
         );
+
+    private static float CloudEdge(Vector2 point) =>
+        point.Length() - 0.8f - 0.16f * MathF.Abs(MathF.Sin(3.5f * MathF.Atan2(point.Y, point.X)));
 
     private static float Squared(float value) => MathF.Pow(Math.Clamp(value, 0, 1), 2);
 }

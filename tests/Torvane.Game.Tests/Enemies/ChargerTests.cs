@@ -52,6 +52,23 @@ public sealed class ChargerTests : EnemyTest
         Assert.Equal((ChargeState.Stun, hurts), (berserker.State, HealthLost > 0f));
     }
 
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(-0.1f, true)]
+    public void A_lancer_shows_the_whole_reach_of_its_lunge(float beyondEnd, bool hurts)
+    {
+        var lancer = Place<LancerEnemy>(EnemyTemplates.Lancer, 0f, 3.5f);
+        Game.RunFrames(2);
+        var lane = lancer.Owner.Child("LungeTelegraphViz")!;
+        Assert.True(lane.IsActive);
+        var gap = Hero.Require<CircleCollider>().WorldRadius + beyondEnd;
+        Hero.Position = lane.ToWorld(new Vector2(0.5f, 0f)) - HeroFigure.Feet - Vector2.UnitY * gap;
+
+        Game.RunUntil(() => lancer.State == ChargeState.Stun);
+
+        Assert.Equal(hurts, HealthLost > 0f);
+    }
+
     [Fact]
     public void A_hero_who_steps_out_of_the_lane_is_spared_and_the_field_s_edge_ends_the_charge()
     {

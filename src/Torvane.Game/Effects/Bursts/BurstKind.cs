@@ -11,7 +11,9 @@ internal sealed record BurstKind(string Name, int Copies, float ReturnAfter, Par
         {
             Lifetime = 0.5f,
             Speed = (2f, 4f),
-            Size = (0.04f, 0.09f),
+            Sprite = Shapes.Diamond,
+Size = (0.2f, 0.36f),
+SizeOverLife = [(0f, 1f), (1f, 0.4f)],
             Burst = (8, 12),
             Shape = EmitterShape.Sphere(0.05f),
         }
@@ -25,7 +27,8 @@ internal sealed record BurstKind(string Name, int Copies, float ReturnAfter, Par
         {
             Lifetime = 0.25f,
             Speed = (2f, 4f),
-            Size = (0.05f, 0.1f),
+            Sprite = Shapes.Sparkle,
+Size = (0.4f, 0.7f),
             Burst = 4,
             Shape = EmitterShape.Sphere(0.02f),
         }
@@ -39,7 +42,8 @@ internal sealed record BurstKind(string Name, int Copies, float ReturnAfter, Par
         {
             Lifetime = 0.8f,
             Speed = (3f, 5f),
-            Size = (0.12f, 0.18f),
+            Sprite = Shapes.Sparkle,
+Size = (0.4f, 0.6f),
             Burst = 24,
             Shape = EmitterShape.CircleEdge(0.5f),
         }
@@ -52,7 +56,8 @@ internal sealed record BurstKind(string Name, int Copies, float ReturnAfter, Par
         Fading(new Color(1f, 0.5f, 0f)) with
         {
             Lifetime = 0.4f,
-            Size = (0.1f, 0.2f),
+            Sprite = Shapes.Puff,
+Size = (0.3f, 0.6f),
             Burst = (12, 16),
             Shape = EmitterShape.Sphere(0.1f),
         }
@@ -64,7 +69,8 @@ internal sealed record BurstKind(string Name, int Copies, float ReturnAfter, Par
         ReturnAfter: 0.8f,
         Fading(new Color(0.85f, 0.7f, 0.5f)) with
         {
-            Lifetime = (0.4f, 0.7f),
+            Sprite = Shapes.Puff,
+Lifetime = (0.4f, 0.7f),
             Shape = EmitterShape.Sphere(0.5f),
             Gravity = 0.4f,
             SizeOverLife = Curve.EaseInOut(1f, 0.3f),

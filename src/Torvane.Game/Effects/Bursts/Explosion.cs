@@ -11,16 +11,6 @@ public static class Explosion
     private static readonly Color SmokeColor = new(0.6f, 0.3f, 0.05f);
     private static readonly string[] ExplosionSfxNames = ["explosion_1", "explosion_2", "explosion_3"];
 
-    /// <summary>A lumpy cloud in three tones, lit from the upper left.</summary>
-    private static readonly Sprite Puff = Shapes.Paint(point =>
-    {
-        var tone =
-            1f
-            - 0.14f * (1f - Shapes.Coverage(CloudEdge((point - new Vector2(-0.2f, 0.24f)) * 1.5f)))
-            - 0.2f * (1f - Shapes.Coverage(CloudEdge(point - new Vector2(-0.14f, 0.2f))));
-        return new Color(tone, tone * tone, tone * tone, Shapes.Coverage(CloudEdge(point)));
-    });
-
     private static readonly ParticleSettings Burst = new()
     {
         Duration = 0f,
@@ -32,7 +22,7 @@ public static class Explosion
 
     private static readonly ParticleSettings Billow = Burst with
     {
-        Sprite = Puff,
+        Sprite = Shapes.Puff,
         Rotation = (-30f, 30f),
         Spin = (-40f, 40f),
         Drag = 9f,
@@ -116,7 +106,4 @@ public static class Explosion
         HapticFeedback.Vibrate(30);
         SFXManager.Play(Chance.Pick(ExplosionSfxNames));
     }
-
-    private static float CloudEdge(Vector2 point) =>
-        point.Length() - 0.8f - 0.16f * MathF.Abs(MathF.Sin(3.5f * MathF.Atan2(point.Y, point.X)));
 }

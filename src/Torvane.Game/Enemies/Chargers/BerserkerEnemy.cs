@@ -5,9 +5,6 @@ public sealed class BerserkerEnemy() : ChargingEnemy(Charge)
 {
     /// <summary>Farther off than this, it always gains on a running hero.</summary>
     private const float SpeedMatchDistance = 11f;
-    private const int TelegraphOrder = 7;
-
-    private static readonly Color TelegraphColor = new(1f, 0.15f, 0.15f, 0.2f);
 
     private static readonly ChargeSettings Charge = new()
     {
@@ -22,8 +19,6 @@ public sealed class BerserkerEnemy() : ChargingEnemy(Charge)
         Cooldown = 4f,
     };
 
-    private ChargeMarking? _telegraph;
-
     protected override bool CheckDespawnDistance() => false;
 
     protected override bool CheckDespawnAliveTime() => false;
@@ -33,20 +28,8 @@ public sealed class BerserkerEnemy() : ChargingEnemy(Charge)
             ? MathF.Max(EffectiveMoveSpeed, hero.Velocity.Length() + 1f)
             : EffectiveMoveSpeed;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        var lane = new Vector2(Charge.Reach, Charge.HitboxWidth);
-        _telegraph = new ChargeMarking("ChargeTelegraphViz", Owner, lane, TelegraphColor, TelegraphOrder);
-    }
-
     protected override void OnStateEntered()
     {
-        if (State == ChargeState.WindUp)
-            _telegraph?.Show(ChargeDirection);
-        else
-            _telegraph?.Hide();
-
         if (State == ChargeState.Charge)
             ExcludeEnemyCollision();
         else if (State == ChargeState.Stun)

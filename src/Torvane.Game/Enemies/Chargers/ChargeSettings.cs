@@ -3,7 +3,7 @@ namespace Torvane.Game.Enemies;
 /// <summary>The measures of a charger's attack, in feet and seconds.</summary>
 public sealed record ChargeSettings
 {
-    /// <summary>What the log and the hitbox's object call the attack.</summary>
+    /// <summary>What the log and the markings' objects call the attack.</summary>
     public required string Name { get; init; }
 
     /// <summary>A hero this near starts the wind-up.</summary>
@@ -25,4 +25,5 @@ public sealed record ChargeSettings
     /// <summary>From where it sets off to the farthest point that it hurts.</summary>
     public float Reach => Distance + HitboxLength;
     public Vector2 HitboxSize => new(HitboxLength, HitboxWidth);
+    public Vector2 LaneSize => new(Reach, HitboxWidth);
 }

@@ -13,11 +13,7 @@ public enum ChargeState
 /// <summary>Hurts only with a dash that it announces: the line is fixed when the wind-up begins.</summary>
 public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
 {
-    private const int HitboxOrder = 8;
-
-    private static readonly Color HitboxColor = new(0.2f, 0.4f, 1f, 0.25f);
-
-    private ChargeMarking? _hitbox;
+    private ChargeMarkings? _markings;
     private float _stateTimer;
     private Vector2 _chargeStart;
     private float _sweptDistance;
@@ -58,13 +54,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
     protected override void OnCreate()
     {
         base.OnCreate();
-        _hitbox = new ChargeMarking(
-            $"{charge.Name}HitboxViz",
-            Owner,
-            charge.HitboxSize,
-            HitboxColor,
-            HitboxOrder
-        );
+        _markings = new ChargeMarkings(Owner, charge);
     }
 
     protected override void OnFrame()
@@ -80,6 +70,9 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
                 break;
             case ChargeState.WindUp when _stateTimer <= 0f:
                 SetOff();
+                break;
+            case ChargeState.WindUp:
+                _markings?.WindUp(1f - _stateTimer / charge.WindupTime);
                 break;
             case ChargeState.Charge:
                 StrikeAhead();
@@ -111,10 +104,7 @@ public abstract class ChargingEnemy(ChargeSettings charge) : EnemyController
     private void Enter(ChargeState state, float duration = 0f)
     {
         (State, _stateTimer) = (state, duration);
-        if (IsCommitted)
-            _hitbox?.Show(ChargeDirection);
-        else
-            _hitbox?.Hide();
+        _markings?.Show(state, ChargeDirection);
         OnStateEntered();
     }
 

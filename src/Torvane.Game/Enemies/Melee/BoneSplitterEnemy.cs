@@ -5,11 +5,7 @@ public sealed class BoneSplitterEnemy(EnemyStats splitlingStats) : EnemyControll
 {
     private const float ExplosionDamage = 12f;
     private const float ExplosionRadius = 3f;
-    private const float ExplosionShownFor = 0.3f;
-    private const int ExplosionOrder = 6;
     private const int SplitCount = 2;
-
-    private static readonly Color ExplosionColor = new(1f, 0.4f, 0.1f, 0.4f);
 
     private ObjectPool? _splitlingPool;
 
@@ -25,7 +21,7 @@ public sealed class BoneSplitterEnemy(EnemyStats splitlingStats) : EnemyControll
             return;
         Explode();
         Split();
-        ShowExplosion();
+        SplitterBurst.Play(Position, ExplosionRadius);
         base.Die();
     }
 
@@ -57,23 +53,5 @@ public sealed class BoneSplitterEnemy(EnemyStats splitlingStats) : EnemyControll
                 Position + Chance.Direction() * Chance.Between(0.3f, 0.5f)
             );
         }
-    }
-
-    private void ShowExplosion()
-    {
-        var disc = new SceneObject("ExplosionVFX")
-        {
-            Position = Position,
-            Scale = new Vector2(2f * ExplosionRadius),
-        };
-        disc.Add(
-            new SpriteRenderer
-            {
-                Sprite = Shapes.Disc,
-                Color = ExplosionColor,
-                SortingOrder = ExplosionOrder,
-            }
-        );
-        disc.Destroy(ExplosionShownFor);
     }
 }

@@ -6,6 +6,9 @@ public sealed class BoneWall : Target, IContactListener
     private const float DamageTickInterval = 0.5f;
     private const int SortingOrder = 3;
 
+    /// <summary>The picture has shades of its own, which the whole tint would drown.</summary>
+    private const float Bleaching = 0.7f;
+
     private static readonly Color WallColor = new(0.45f, 0.38f, 0.32f, 0.85f);
     private static readonly Vector2 NumberOffset = new(0f, 0.3f);
 
@@ -22,7 +25,7 @@ public sealed class BoneWall : Target, IContactListener
             new SpriteRenderer
             {
                 Sprite = Sprite.Load("Enemies/bone_wall"),
-                Color = WallColor,
+                Color = Color.Lerp(WallColor, Color.White, Bleaching),
                 SortingOrder = SortingOrder,
             }
         );

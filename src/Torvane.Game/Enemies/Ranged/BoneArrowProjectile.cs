@@ -17,7 +17,7 @@ public sealed class BoneArrowProjectile(ParticleEmitter sparks) : EnemyShot
         MaxParticles = 30,
         Lifetime = (0.2f, 0.4f),
         Speed = (0.1f, 0.3f),
-        Size = (0.06f, 0.14f),
+        Size = (0.2f, 0.4f),
         Shape = EmitterShape.Sphere(0.05f),
         Color = new Color(0.8f, 0.05f, 0.05f),
         ColorOverLife = Gradient.Between(new(1f, 0.2f, 0.1f, 0.9f), new(0.5f, 0f, 0f, 0f)),

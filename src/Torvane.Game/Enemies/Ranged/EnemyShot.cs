@@ -3,9 +3,14 @@ namespace Torvane.Game.Enemies;
 /// <summary>A pooled shot that flies straight through everything but the hero, whom it hurts once.</summary>
 public abstract class EnemyShot : Component, IContactListener
 {
-    protected const int SortingOrder = 5;
+    /// <summary>Above every figure, with room beneath for its trail and its gloom.</summary>
+    protected const int SortingOrder = 13;
 
     private const float Radius = 0.15f;
+
+    // A pale shot is lost over a crowd of skulls, so each carries a dark patch to be seen against.
+    private static readonly Color GloomColor = new(0.16f, 0f, 0.1f, 0.8f);
+    private static readonly Sprite Gloom = Shapes.Mask(point => Maths.Clamp01(1.8f * (1f - point.Length())), 64);
 
     private float _damage;
 
@@ -38,6 +43,9 @@ public abstract class EnemyShot : Component, IContactListener
                 Blend = blend,
                 SortingOrder = SortingOrder,
             }
+        );
+        new SceneObject(nameof(Gloom), shot) { Scale = 1.25f * sprite.Size }.Add(
+            new SpriteRenderer { Sprite = Gloom, Color = GloomColor, SortingOrder = SortingOrder - 2 }
         );
         shot.Add(new Body { IsKinematic = true });
         shot.Add(new CircleCollider { Radius = Radius, IsTrigger = true });
