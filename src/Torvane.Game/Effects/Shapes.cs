@@ -26,7 +26,11 @@ public static class Shapes
 
     /// <summary>A four-pointed glint.</summary>
     public static Sprite Sparkle { get; } =
-        Mask(point => Maths.Clamp01(9.5f - 8 * (MathF.Sqrt(MathF.Abs(point.X)) + MathF.Sqrt(MathF.Abs(point.Y)))), 64);
+        Mask(
+            point =>
+                Maths.Clamp01(9.5f - 8 * (MathF.Sqrt(MathF.Abs(point.X)) + MathF.Sqrt(MathF.Abs(point.Y)))),
+            64
+        );
 
     /// <summary>A lumpy cloud in three warm tones, lit from the upper left.</summary>
     public static Sprite Puff { get; } =

@@ -14,12 +14,24 @@ internal static class GalleryCommand
             Description = "Take just the pictures whose names begin so; may be repeated.",
             HelpName = "NAME",
         };
-        var command = new Command("gallery", "Writes 1080 x 1920 pictures of the game.") { folder, only };
-        command.SetAction(parsed => Run(parsed.GetRequiredValue(folder), parsed.GetValue(only) ?? []));
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Also photograph what follows each picture, this many times, twelve to the second.",
+            HelpName = "N",
+        };
+        var command = new Command("gallery", "Writes 1080 x 1920 pictures of the game.")
+        {
+            folder,
+            only,
+            frames,
+        };
+        command.SetAction(parsed =>
+            Run(parsed.GetRequiredValue(folder), parsed.GetValue(only) ?? [], parsed.GetValue(frames))
+        );
         return command;
     }
 
-    private static int Run(DirectoryInfo folder, string[] prefixes)
+    private static int Run(DirectoryInfo folder, string[] prefixes, int frames)
     {
         var all = FindPictures();
         var chosen = all.FindAll(picture =>
@@ -36,7 +48,7 @@ internal static class GalleryCommand
 
         folder.Create();
         using var photographer = new Photographer();
-        var failures = chosen.Count(picture => !Take(picture, photographer, folder));
+        var failures = chosen.Count(picture => !Take(picture, photographer, folder, frames));
         return failures == 0 ? 0 : 1;
     }
 
@@ -52,15 +64,18 @@ internal static class GalleryCommand
         ];
 
     /// <summary>False when the staging failed or logged an error; the other pictures are still taken.</summary>
-    private static bool Take(Picture picture, Photographer photographer, DirectoryInfo folder)
+    private static bool Take(Picture picture, Photographer photographer, DirectoryInfo folder, int frames)
     {
         using var game = new HeadlessGame();
         try
         {
             picture.Stage(game);
-            var file = Path.Combine(folder.FullName, $"{picture.Name}.png");
-            photographer.Save(game.World, file);
-            Console.WriteLine(file);
+            Save(picture.Name);
+            for (var frame = 1; frame <= frames; frame++)
+            {
+                game.RunSeconds(1f / 12f);
+                Save($"{picture.Name}+{frame:00}");
+            }
         }
         catch (Exception fault)
         {
@@ -70,5 +85,12 @@ internal static class GalleryCommand
         foreach (var error in game.Errors.Distinct())
             Console.Error.WriteLine($"{picture.Name}: {error}");
         return !game.Errors.Any();
+
+        void Save(string name)
+        {
+            var file = Path.Combine(folder.FullName, $"{name}.png");
+            photographer.Save(game.World, file);
+            Console.WriteLine(file);
+        }
     }
 }

@@ -20,7 +20,9 @@ internal static class DeathMark
             LocalPosition = new Vector2(0f, height),
             Scale = new Vector2(IndicatorSize),
         };
-        mark.Add(new SpriteRenderer { Sprite = Sprite.Load("Effects/death_mark"), SortingOrder = SortingOrder });
+        mark.Add(
+            new SpriteRenderer { Sprite = Sprite.Load("Effects/death_mark"), SortingOrder = SortingOrder }
+        );
         return mark;
     }
 

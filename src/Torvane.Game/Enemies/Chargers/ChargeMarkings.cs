@@ -77,6 +77,9 @@ internal sealed class ChargeMarkings
     {
         marking.IsActive = shown;
         marking.Scale = feet / _charger.Scale.X;
-        (marking.LocalPosition, marking.LocalRotation) = (direction * marking.Scale.X / 2f, direction.Angle());
+        (marking.LocalPosition, marking.LocalRotation) = (
+            direction * marking.Scale.X / 2f,
+            direction.Angle()
+        );
     }
 }

@@ -1,9 +1,7 @@
 namespace Torvane.Game.Enemies;
 
 /// <summary>A patch of cursed ground: it flickers harmlessly for a second, and then hurts the hero on it.</summary>
-public sealed class CursedGroundZone(CursedGroundLook look)
-    : Component,
-        IContactListener
+public sealed class CursedGroundZone(CursedGroundLook look) : Component, IContactListener
 {
     public const string PoolName = "CursedGroundPool";
 
@@ -24,9 +22,7 @@ public sealed class CursedGroundZone(CursedGroundLook look)
     {
         var zone = new SceneObject("CursedGround") { Layer = Layers.EnemyProjectile };
         zone.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
-        return zone.Add(
-            new CursedGroundZone(new CursedGroundLook(zone))
-        ).Owner;
+        return zone.Add(new CursedGroundZone(new CursedGroundLook(zone))).Owner;
     }
 
     public void Initialize(float dps, float radius, float duration, ObjectPool? sourcePool)

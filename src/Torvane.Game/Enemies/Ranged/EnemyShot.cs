@@ -10,7 +10,10 @@ public abstract class EnemyShot : Component, IContactListener
 
     // A pale shot is lost over a crowd of skulls, so each carries a dark patch to be seen against.
     private static readonly Color GloomColor = new(0.16f, 0f, 0.1f, 0.8f);
-    private static readonly Sprite Gloom = Shapes.Mask(point => Maths.Clamp01(1.8f * (1f - point.Length())), 64);
+    private static readonly Sprite Gloom = Shapes.Mask(
+        point => Maths.Clamp01(1.8f * (1f - point.Length())),
+        64
+    );
 
     private float _damage;
 
@@ -45,7 +48,12 @@ public abstract class EnemyShot : Component, IContactListener
             }
         );
         new SceneObject(nameof(Gloom), shot) { Scale = 1.25f * sprite.Size }.Add(
-            new SpriteRenderer { Sprite = Gloom, Color = GloomColor, SortingOrder = SortingOrder - 2 }
+            new SpriteRenderer
+            {
+                Sprite = Gloom,
+                Color = GloomColor,
+                SortingOrder = SortingOrder - 2,
+            }
         );
         shot.Add(new Body { IsKinematic = true });
         shot.Add(new CircleCollider { Radius = Radius, IsTrigger = true });

@@ -23,7 +23,7 @@ public sealed class MageProjectile(Trail trail) : EnemyShot
         Lifetime = 0.3f,
         Speed = (2f, 4f),
         Sprite = Shapes.Sparkle,
-Size = (0.4f, 0.7f),
+        Size = (0.4f, 0.7f),
         Shape = EmitterShape.Sphere(0.05f),
         Color = (PurpleBright, PurpleDeep),
         ColorOverLife = Gradient.FadeOut(PurpleBright, PurpleDeep),

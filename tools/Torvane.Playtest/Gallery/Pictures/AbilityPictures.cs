@@ -46,7 +46,7 @@ internal sealed class AbilityPictures : IPictureSet
 
     private static void FightClose(HeadlessGame game, int level)
     {
-        game.StartEmptyRun("ranger");
+        game.ClearField("ranger");
         game.Grant("close_combat", level);
         var foes = Surround(game, nearest: 2.4f, step: 0.5f);
         game.RunSeconds(0.3f);
@@ -56,7 +56,7 @@ internal sealed class AbilityPictures : IPictureSet
 
     private static void Mark(HeadlessGame game, int level)
     {
-        game.StartEmptyRun("ranger");
+        game.ClearField("ranger");
         game.Grant("marked_for_death", level);
         var foes = Surround(game, nearest: 4.5f, step: 0);
         foreach (var (i, foe) in foes.Index())
@@ -71,7 +71,7 @@ internal sealed class AbilityPictures : IPictureSet
 
     private static void Dash(HeadlessGame game, int level, float seconds)
     {
-        game.StartEmptyRun();
+        game.ClearField();
         var dash = game.Grant<ArcaneDashAbility>("arcane_dash", level);
         game.RunUntil(() => dash.IsDashing);
         game.Input.Press(Key.Right);
@@ -80,7 +80,7 @@ internal sealed class AbilityPictures : IPictureSet
 
     private static void Burst(HeadlessGame game, float seconds)
     {
-        game.StartEmptyRun();
+        game.ClearField();
         Surround(game, nearest: 1.8f, step: 0.3f);
         game.RunFrames();
         game.State.PauseGame();

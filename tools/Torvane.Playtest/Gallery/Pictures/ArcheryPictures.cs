@@ -25,7 +25,7 @@ internal sealed class ArcheryPictures : IPictureSet
 
     private static void FaceCrowd(HeadlessGame game, float speed = 0f)
     {
-        game.StartEmptyRun("ranger");
+        game.ClearField("ranger");
         foreach (
             var (angle, distance) in new[]
             {

@@ -13,7 +13,7 @@ internal sealed class HeroPictures : IPictureSet
 
     private static void Steer(HeadlessGame game)
     {
-        game.StartEmptyRun();
+        game.ClearField();
         game.Input.MovePointer(new Vector2(700, 400));
         game.Input.PressPointer();
         game.RunFrames();
@@ -23,7 +23,7 @@ internal sealed class HeroPictures : IPictureSet
 
     private static void Hurt(HeadlessGame game, string hero, float damage, float seconds)
     {
-        game.StartEmptyRun(hero);
+        game.ClearField(hero);
         game.RunSeconds(0.3f);
         Scene.Find<PlayerHealth>()?.TakeDamage(damage);
         game.RunSeconds(seconds);
@@ -31,7 +31,7 @@ internal sealed class HeroPictures : IPictureSet
 
     private static void ShowFeedback(HeadlessGame game)
     {
-        game.StartEmptyRun();
+        game.ClearField();
         foreach (var (column, value) in new[] { 1, 3, 6, 10 }.Index())
             EnemySpawner.Instance?.SpawnXPGem(new Vector2(3 * column - 4.5f, -6), value);
         game.RunSeconds(0.6f);

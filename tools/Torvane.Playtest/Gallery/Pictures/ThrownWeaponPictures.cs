@@ -28,7 +28,7 @@ internal sealed class ThrownWeaponPictures : IPictureSet
     /// <summary>Runs until a while after the weapon has put an object of that name into the scene.</summary>
     private static void Show(HeadlessGame game, string card, int level, string sign, float seconds)
     {
-        game.StartEmptyRun("ranger");
+        game.ClearField("ranger");
         Scene.Find<RangedAutoAttack>()?.Enabled = false;
         game.Grant(card, level);
         for (var i = 0; i < 10; i++)

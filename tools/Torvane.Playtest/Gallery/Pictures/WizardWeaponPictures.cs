@@ -8,10 +8,10 @@ internal sealed class WizardWeaponPictures : IPictureSet
         ("ring-of-fire", "ring_of_fire", game => After(game, "firering", 0.2f)),
         ("leaf-strike", "leaf_strike", game => game.RunSeconds(0.92f)),
         ("shockwave", "shockwave", game => After(game, "shockwave", 0.16f)),
-        ("rolling-boulder", "rolling_boulder", game => AfterSeeing<RollingBoulder>(game, 0.65f)),
-        ("arcane-bloom", "arcane_bloom", game => AfterSeeing<ArcaneBloomFlower>(game, 1f)),
+        ("rolling-boulder", "rolling_boulder", game => game.RunPast<RollingBoulder>(0.65f)),
+        ("arcane-bloom", "arcane_bloom", game => game.RunPast<ArcaneBloomFlower>(1f)),
         ("arcane-bloom-burst", "arcane_bloom", Pluck),
-        ("pepper-pot", "pepper_pot", game => AfterSeeing<PepperPotBomb>(game, 1f)),
+        ("pepper-pot", "pepper_pot", game => game.RunPast<PepperPotBomb>(1f)),
         ("pepper-pot-blast", "pepper_pot", game => After(game, "explosion", 0.17f)),
         ("thunder-spark", "thunder", game => WatchSpark(game)),
         ("thunder-strike", "thunder", CallLightning),
@@ -24,7 +24,7 @@ internal sealed class WizardWeaponPictures : IPictureSet
             $"weapon-{moment.Name}-{level}",
             game =>
             {
-                game.StartEmptyRun();
+                game.ClearField();
                 Scene.Find<RangedAutoAttack>()?.Enabled = false;
                 game.RunSeconds(1f);
                 PlaceCrowd(game);
@@ -45,16 +45,9 @@ internal sealed class WizardWeaponPictures : IPictureSet
         game.RunSeconds(seconds);
     }
 
-    private static void AfterSeeing<T>(HeadlessGame game, float seconds)
-        where T : Component
-    {
-        game.RunUntil(() => Scene.Find<T>() is not null);
-        game.RunSeconds(seconds);
-    }
-
     private static void Pluck(HeadlessGame game)
     {
-        AfterSeeing<ArcaneBloomFlower>(game, 0.5f);
+        game.RunPast<ArcaneBloomFlower>(0.5f);
         Scene.Find<ArcaneBloomFlower>()?.Position = game.HeroFeet();
         game.RunSeconds(0.3f);
     }
