@@ -20,7 +20,7 @@ internal static class EnemyScene
             {
                 EnemyPool = pools[EnemyTemplates.BoneWalker],
                 EnemyStats = EnemyTemplates.StatsOf(EnemyTemplates.BoneWalker),
-                XPGemPool = ObjectPool.Create("XPGemPool", XPGem.Build, GemPoolSize),
+                XPGemPool = BuildGemPool(),
             }
         );
         new SceneObject(nameof(BossArenaManager)).Add(
@@ -32,5 +32,12 @@ internal static class EnemyScene
             {
                 pool = pools.GetValueOrDefault(row.stats?.Id ?? ""),
             };
+    }
+
+    private static ObjectPool BuildGemPool()
+    {
+        var pool = ObjectPool.Create("XPGemPool", XPGem.Build, GemPoolSize);
+        pool.Owner.Add<GemCuller>();
+        return pool;
     }
 }

@@ -1,7 +1,7 @@
 namespace Torvane.Game.Core;
 
 /// <summary>A pooled gem that lies where it fell until the hero's magnet draws it in.</summary>
-public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Component
+public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer, GemFlight flight) : Component
 {
     /// <summary>Feet a second.</summary>
     public const float PullSpeed = 10f;
@@ -29,8 +29,6 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
 
     private int _xpValue;
     private ObjectPool? _pool;
-    private bool _isPulling;
-    private Collider? _playerCollider;
 
     public static SceneObject Build()
     {
@@ -46,7 +44,8 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
                 ExcludedLayers = LayerMask.Of(Layers.Enemy),
             }
         );
-        gem.Add(new XPGem(sprite, ParticleEmitter.Create(nameof(Shimmer), Shimmer, gem, autoPlay: true)));
+        var shimmer = ParticleEmitter.Create(nameof(Shimmer), Shimmer, gem, autoPlay: true);
+        gem.Add(new XPGem(sprite, shimmer, gem.Add(new GemFlight { Enabled = false })));
         return gem;
     }
 
@@ -55,11 +54,14 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
         (_xpValue, _pool) = (value, pool);
         var (scale, color) = EnemySpawner.GetXPTier(value);
         Owner.SetScale(scale);
+        Show(true);
         sprite.Color = color;
         shimmer.Settings.Color = color.WithAlpha(ShimmerAlpha);
     }
 
-    public void SetPulling(bool pulling) => _isPulling = pulling;
+    public void SetPulling(bool pulling) => flight.Enabled = pulling;
+
+    internal void Show(bool shown) => sprite.Enabled = shimmer.Enabled = shown;
 
     internal void Collect()
     {
@@ -70,14 +72,5 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer) : Comp
         ObjectPool.PutAway(Owner, _pool);
     }
 
-    protected override void OnDisable() => _isPulling = false;
-
-    protected override void OnFrame()
-    {
-        if (!_isPulling)
-            return;
-        _playerCollider ??= ActiveHero.Figure?.Get<Collider>();
-        if (_playerCollider is not null)
-            Position = Maths.MoveToward(Position, _playerCollider.Center, PullSpeed * Time.Delta);
-    }
+    protected override void OnDisable() => SetPulling(false);
 }
