@@ -42,12 +42,12 @@ public abstract class Drawable : Component, IRosterMember
     /// <summary>The height at which its figure stands, and how many generations below the figure it is.</summary>
     internal (float Ground, int Generation) FindFooting()
     {
-        var figure = Owner.Get<Drawable>() ?? this;
+        var figure = Owner.FirstDrawable ?? this;
         var (generation, climbed) = (0, 0);
         for (var ancestor = Owner.Parent; ancestor is not null; ancestor = ancestor.Parent)
         {
             climbed++;
-            if (ancestor.Get<Drawable>() is { } drawable)
+            if (ancestor.FirstDrawable is { } drawable)
                 (figure, generation) = (drawable, climbed);
         }
         var placement = figure.Owner.LocalToWorld;

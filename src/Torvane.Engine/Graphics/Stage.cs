@@ -13,7 +13,7 @@ public sealed class Stage
     private readonly Roster<Drawable> _drawables = new();
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<long> _sortKeys = [];
-    private readonly List<int> _sortedSlots = [];
+    private readonly DrawOrder _order = new();
     private readonly DrawList _list = new();
     private int _serial;
 
@@ -51,7 +51,7 @@ public sealed class Stage
         var (ground, generation) = drawable.FindFooting();
         var nearness = (int)((baseline - ground) * GroundStepsPerUnit + farthest / 2);
 
-        long key = Math.Clamp(drawable.SortingOrder, short.MinValue, short.MaxValue);
+        long key = Math.Clamp(drawable.SortingOrder, -short.MaxValue, short.MaxValue);
         key = key << GroundBits | (uint)Math.Clamp(nearness, 0, farthest);
         key = key << GenerationBits | (uint)Math.Min(generation, (1 << GenerationBits) - 1);
         return key << SerialBits | (uint)(drawable.StageSerial & (1 << SerialBits) - 1);
@@ -60,21 +60,14 @@ public sealed class Stage
     private void DrawWorld(Rect view)
     {
         _sortKeys.Clear();
-        _sortedSlots.Clear();
         // A whole number, so that two figures never swap places only because the camera moved.
         var baseline = MathF.Floor(view.Y);
         var drawables = _drawables.Members;
-        for (var slot = 0; slot < drawables.Length; slot++)
-        {
-            if (!drawables[slot].IsVisibleIn(view))
-                continue;
-            _sortKeys.Add(SortKey(drawables[slot], baseline));
-            _sortedSlots.Add(slot);
-        }
-        CollectionsMarshal.AsSpan(_sortKeys).Sort(CollectionsMarshal.AsSpan(_sortedSlots));
+        foreach (var drawable in drawables)
+            _sortKeys.Add(drawable.IsVisibleIn(view) ? SortKey(drawable, baseline) : DrawOrder.Hidden);
 
         _list.View = view;
-        foreach (var slot in _sortedSlots)
+        foreach (var (_, slot) in _order.Sort(CollectionsMarshal.AsSpan(_sortKeys)))
             drawables[slot].Draw(_list);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Torvane.Engine.Graphics;
 
@@ -25,7 +26,7 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, uint Tint, ui
 {
     private const uint Covering = 0xFF;
 
-    public static uint Pack(Color color) => Pack(new Vector4(color.R, color.G, color.B, color.A));
+    public static uint Pack(Color color) => Pack(color.Channels);
 
     internal static uint StyleOf(Blend blend) => blend == Blend.Alpha ? Covering : 0;
 
@@ -34,7 +35,9 @@ public readonly record struct Vertex(Vector2 Position, Vector2 Uv, uint Tint, ui
 
     private static uint Pack(Vector4 channels)
     {
-        var bytes = Vector4.ClampNative(channels, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
-        return (uint)((int)bytes.X | (int)bytes.Y << 8 | (int)bytes.Z << 16 | (int)bytes.W << 24);
+        var scaled = Vector4.ClampNative(channels, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
+        var whole = Vector128.ConvertToInt32Native(scaled.AsVector128()).AsByte();
+        var lowBytes = Vector128.Create(0x0C080400u).AsByte();
+        return Vector128.Shuffle(whole, lowBytes).AsUInt32().ToScalar();
     }
 }

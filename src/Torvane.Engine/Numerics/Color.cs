@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Engine.Numerics;
 
 /// <summary>Red, green, blue and straight alpha, each from 0 to 1.</summary>
@@ -12,16 +14,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         new((rgb >> 16 & 0xFF) / 255f, (rgb >> 8 & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 
     public static Color Lerp(Color from, Color to, float t) =>
-        new(
-            Maths.Lerp(from.R, to.R, t),
-            Maths.Lerp(from.G, to.G, t),
-            Maths.Lerp(from.B, to.B, t),
-            Maths.Lerp(from.A, to.A, t)
-        );
+        Of(from.Channels + (to.Channels - from.Channels) * Maths.Clamp01(t));
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    public static Color operator *(Color a, Color b) => Of(a.Channels * b.Channels);
 
-    public Color WithAlpha(float alpha) => new(R, G, B, alpha);
+    public Color WithAlpha(float alpha) => Of(Channels.WithElement(3, alpha));
 
-    public Color Faded(float factor) => new(R, G, B, A * factor);
+    public Color Faded(float factor) => WithAlpha(A * factor);
+
+    /// <summary>All four in one register, which is how a thousand particles a frame are coloured.</summary>
+    internal Vector4 Channels => Unsafe.BitCast<Color, Vector4>(this);
+
+    private static Color Of(Vector4 channels) => Unsafe.BitCast<Vector4, Color>(channels);
 }

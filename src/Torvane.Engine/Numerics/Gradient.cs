@@ -15,6 +15,8 @@ public sealed class Gradient((float Time, Color Value)[] colors, Curve alpha)
 
     public Color At(float time)
     {
+        if (colors is [var only])
+            return only.Value.WithAlpha(alpha.At(time));
         var (from, to, t) = Keys.Around<Color>(colors, time);
         return Color.Lerp(from, to, t).WithAlpha(alpha.At(time));
     }

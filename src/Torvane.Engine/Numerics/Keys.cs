@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Torvane.Engine.Numerics;
 
 /// <summary>The search that curves and gradients share.</summary>
 internal static class Keys
 {
     /// <summary>The values on either side of a time and how far it lies between them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (T From, T To, float Progress) Around<T>(
         ReadOnlySpan<(float Time, T Value)> keys,
         float time

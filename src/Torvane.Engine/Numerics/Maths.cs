@@ -8,7 +8,7 @@ public static class Maths
 
     private const float ShortestDirection = 1e-5f;
 
-    public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
+    public static float Clamp01(float value) => float.MinNative(float.MaxNative(value, 0f), 1f);
 
     /// <summary>Stays between the two ends, whatever <paramref name="t"/> is.</summary>
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);

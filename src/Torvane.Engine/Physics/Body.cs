@@ -78,6 +78,9 @@ public sealed class Body : Component, IRosterMember
             Enabled = false,
         };
 
+    /// <summary>True while the object is moved only for the eye, which is no news to the body's collider.</summary>
+    internal bool IsGliding { get; private set; }
+
     /// <summary>The way that the last step took the body.</summary>
     internal Vector2 StepMotion => _position - _stepStart;
 
@@ -126,7 +129,7 @@ public sealed class Body : Component, IRosterMember
     internal void BeginStep()
     {
         _stepStart = Position;
-        Show(_position);
+        Glide(_position);
     }
 
     internal void BeforeSolve()
@@ -158,7 +161,7 @@ public sealed class Body : Component, IRosterMember
     {
         FollowObject();
         if (Interpolates)
-            Show(Maths.Lerp(_stepStart, _position, progress));
+            Glide(Maths.Lerp(_stepStart, _position, progress));
     }
 
     /// <summary>The library derives a mass from the shapes whenever they or the body's kind change.</summary>
@@ -183,6 +186,13 @@ public sealed class Body : Component, IRosterMember
             return;
         var position = _position.ToAether();
         Solver.SetTransformIgnoreContacts(ref position, 0f);
+    }
+
+    private void Glide(Vector2 position)
+    {
+        IsGliding = true;
+        Show(position);
+        IsGliding = false;
     }
 
     private void Show(Vector2 position)

@@ -7,6 +7,7 @@ public abstract class Collider : Component, IRosterMember
     private Simulation? _simulation;
     private SolidShape? _solid;
     private bool _isStale;
+    private bool _isListenedTo;
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector2 Offset
@@ -36,7 +37,7 @@ public abstract class Collider : Component, IRosterMember
     internal Shape Shape { get; private set; }
     internal Body? Body { get; private set; }
     internal ContactWatch Contacts { get; } = new();
-    internal (int Layer, int Proxy)? IndexEntry { get; set; }
+    internal (int Layer, int Id)? IndexEntry { get; set; }
 
     /// <summary>Counts the times it was switched on, which tells one use of a pooled object from the next.</summary>
     internal int Life { get; private set; }
@@ -46,20 +47,23 @@ public abstract class Collider : Component, IRosterMember
     protected sealed override void OnCreate()
     {
         _simulation = World.Current.Simulation;
-        Owner.Moved += MarkStale;
+        Owner.Moved += HandleMoved;
         Owner.LayerChanged += MarkStale;
+        Owner.ComponentAdded += ReportIfListenedTo;
     }
 
     protected sealed override void OnEnable()
     {
         Life++;
-        _simulation?.Colliders.Add(this);
+        ReportIfListenedTo();
         MarkStale();
     }
 
     protected sealed override void OnDisable()
     {
-        _simulation?.Colliders.Remove(this);
+        if (_isListenedTo)
+            _simulation?.ListenedTo.Remove(this);
+        _isListenedTo = false;
         _simulation?.Index.Remove(this);
         _solid?.Pushes(LayerMask.None, Owner.Layer);
         Contacts.Forget();
@@ -67,8 +71,9 @@ public abstract class Collider : Component, IRosterMember
 
     protected sealed override void OnDestroy()
     {
-        Owner.Moved -= MarkStale;
+        Owner.Moved -= HandleMoved;
         Owner.LayerChanged -= MarkStale;
+        Owner.ComponentAdded -= ReportIfListenedTo;
         _solid?.Remove();
     }
 
@@ -107,5 +112,19 @@ public abstract class Collider : Component, IRosterMember
     {
         setting = value;
         MarkStale();
+    }
+
+    private void HandleMoved()
+    {
+        if (Body is not { IsGliding: true })
+            MarkStale();
+    }
+
+    private void ReportIfListenedTo()
+    {
+        if (_isListenedTo || !IsLive || !Contacts.HasListeners(Owner))
+            return;
+        _isListenedTo = true;
+        _simulation?.ListenedTo.Add(this);
     }
 }

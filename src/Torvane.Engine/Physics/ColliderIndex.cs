@@ -1,36 +1,26 @@
 using System.Runtime.InteropServices;
-using nkast.Aether.Physics2D.Collision;
 
 namespace Torvane.Engine.Physics;
 
-/// <summary>Finds the live colliders near a place. Each layer has its own tree, so a crowded one slows no other.</summary>
+/// <summary>Finds the live colliders near a place. Each layer has its own grid, so a crowded one slows no other.</summary>
 internal sealed class ColliderIndex
 {
-    /// <summary>The most that a collider's entry is stretched ahead of it; a longer move is a jump.</summary>
-    private const float LongestStride = 0.25f;
+    /// <summary>Covers the skin at which solid shapes count as touching, and any rounding.</summary>
+    private const float Margin = 0.03f;
 
-    private readonly DynamicTree<Collider?>?[] _trees = new DynamicTree<Collider?>?[LayerMask.LayerCount];
+    private readonly Layer?[] _layers = new Layer?[LayerMask.LayerCount];
     private readonly List<Collider> _stale = [];
-    private readonly List<Collider> _found = [];
-    private readonly BroadPhaseQueryCallback _collect;
+    private readonly List<Collider> _near = [];
     private LayerMask _usedLayers;
-
-    // The search under way: the library's callback carries nothing but an entry's number.
-    private DynamicTree<Collider?> _searchedTree = new();
-    private Shape? _mustTouch;
-    private int _limit;
-
-    public ColliderIndex() => _collect = Collect;
 
     public void MarkStale(Collider collider) => _stale.Add(collider);
 
     public void Remove(Collider collider)
     {
-        if (collider.IndexEntry is var (layer, proxy))
+        if (collider.IndexEntry is var (layer, id))
         {
-            // The tree's spare entries would hold on to the collider, and through it to a scene long gone.
-            TreeOf(layer).SetUserData(proxy, null);
-            TreeOf(layer).RemoveProxy(proxy);
+            LayerAt(layer).Grid.Remove(id);
+            LayerAt(layer).Colliders[id] = null;
         }
         collider.IndexEntry = null;
     }
@@ -40,10 +30,9 @@ internal sealed class ColliderIndex
     {
         foreach (var collider in _stale)
         {
-            var before = collider.Shape.Center;
             collider.Refresh();
             if (collider.IsLive)
-                Place(collider, (collider.Shape.Center - before).Limited(LongestStride));
+                Place(collider);
         }
         _stale.Clear();
     }
@@ -51,60 +40,62 @@ internal sealed class ColliderIndex
     /// <summary>What the shape may touch on its way along <paramref name="motion"/>; valid until the next call.</summary>
     public ReadOnlySpan<Collider> Near(in Shape shape, Vector2 motion, LayerMask layers)
     {
-        (_mustTouch, _limit) = (null, int.MaxValue);
-        return Search(
-            shape.Min + Vector2.Min(motion, Vector2.Zero),
-            shape.Max + Vector2.Max(motion, Vector2.Zero),
-            layers
-        );
+        Refresh();
+        _near.Clear();
+        var way = new Circle(shape.Center + motion / 2f, shape.Reach + motion.Length() / 2f + Margin);
+        for (var bits = layers.Bits & _usedLayers.Bits; bits != 0; bits &= bits - 1)
+        {
+            var layer = LayerAt(BitOperations.TrailingZeroCount(bits));
+            foreach (var id in layer.Grid.Search(way))
+            {
+                if (layer.Colliders[id] is { } collider)
+                    _near.Add(collider);
+            }
+        }
+        return CollectionsMarshal.AsSpan(_near);
     }
 
-    /// <summary>What the shape does touch, up to a limit; valid until the next call.</summary>
-    public ReadOnlySpan<Collider> Touching(in Shape shape, LayerMask layers, int limit)
-    {
-        (_mustTouch, _limit) = (shape, limit);
-        return Search(shape.Min, shape.Max, layers);
-    }
-
-    private ReadOnlySpan<Collider> Search(Vector2 min, Vector2 max, LayerMask layers)
+    /// <summary>Fills the buffer, as far as it goes, with what the shape does touch, and returns the count.</summary>
+    public int FindTouching(in Shape shape, LayerMask layers, Span<Collider> results)
     {
         Refresh();
-        _found.Clear();
-        var area = new AABB(min.ToAether(), max.ToAether());
-        for (var bits = layers.Bits & _usedLayers.Bits; bits != 0 && _found.Count < _limit; bits &= bits - 1)
+        var count = 0;
+        var area = new Circle(shape.Center, shape.Reach + Margin);
+        for (var bits = layers.Bits & _usedLayers.Bits; bits != 0; bits &= bits - 1)
         {
-            _searchedTree = TreeOf(BitOperations.TrailingZeroCount(bits));
-            _searchedTree.Query(_collect, ref area);
+            var layer = LayerAt(BitOperations.TrailingZeroCount(bits));
+            foreach (var id in layer.Grid.Search(area))
+            {
+                if (count == results.Length)
+                    return count;
+                if (layer.Colliders[id] is { } collider && shape.GapTo(collider.Shape) <= 0f)
+                    results[count++] = collider;
+            }
         }
-        return CollectionsMarshal.AsSpan(_found);
+        return count;
     }
 
-    private bool Collect(int proxy)
+    private void Place(Collider collider)
     {
-        if (
-            _searchedTree.GetUserData(proxy) is { } collider
-            && (_mustTouch is not { } shape || shape.GapTo(collider.Shape) <= 0f)
-        )
-            _found.Add(collider);
-        return _found.Count < _limit;
-    }
-
-    private void Place(Collider collider, Vector2 stride)
-    {
-        var layer = collider.Owner.Layer;
-        var tree = TreeOf(layer);
-        var bounds = new AABB(collider.Shape.Min.ToAether(), collider.Shape.Max.ToAether());
-        if (collider.IndexEntry is { } entry && entry.Layer == layer)
+        var number = collider.Owner.Layer;
+        var layer = LayerAt(number);
+        var bounds = new Circle(collider.Shape.Center, collider.Shape.Reach);
+        if (collider.IndexEntry is { } entry && entry.Layer == number)
         {
-            tree.MoveProxy(entry.Proxy, ref bounds, stride.ToAether());
+            layer.Grid.Move(entry.Id, bounds);
             return;
         }
         Remove(collider);
-        var proxy = tree.AddProxy(ref bounds);
-        tree.SetUserData(proxy, collider);
-        collider.IndexEntry = (layer, proxy);
-        _usedLayers |= LayerMask.Of(layer);
+        var id = layer.Grid.Add(bounds);
+        if (id == layer.Colliders.Count)
+            layer.Colliders.Add(null);
+        layer.Colliders[id] = collider;
+        collider.IndexEntry = (number, id);
+        _usedLayers |= LayerMask.Of(number);
     }
 
-    private DynamicTree<Collider?> TreeOf(int layer) => _trees[layer] ??= new DynamicTree<Collider?>();
+    private Layer LayerAt(int number) => _layers[number] ??= new Layer(new SpatialGrid(), []);
+
+    /// <summary>A layer's grid, and its colliders by their ids in it.</summary>
+    private sealed record Layer(SpatialGrid Grid, List<Collider?> Colliders);
 }

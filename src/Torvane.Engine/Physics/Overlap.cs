@@ -52,10 +52,9 @@ public static class Overlap
 
     private static int Find(in Shape shape, Span<Collider> results, LayerMask? layers)
     {
-        var found = Simulation.Index.Touching(shape, Seen(layers), results.Length);
-        found.CopyTo(results);
-        results[found.Length..].Clear();
-        return found.Length;
+        var count = Simulation.Index.FindTouching(shape, Seen(layers), results);
+        results[count..].Clear();
+        return count;
     }
 
     private static LayerMask Seen(LayerMask? layers) =>

@@ -10,11 +10,8 @@ internal readonly record struct Shape(Vector2 Center, float Radius, Vector2 Half
 
     public Vector2 AxisY => AxisX.Perpendicular();
 
-    public Vector2 Min => Center - Extents;
-    public Vector2 Max => Center + Extents;
-
-    private Vector2 Extents =>
-        new Vector2(Radius) + Vector2.Abs(AxisX) * HalfSize.X + Vector2.Abs(AxisY) * HalfSize.Y;
+    /// <summary>From the centre to the farthest point.</summary>
+    public float Reach => Radius + HalfSize.Length();
 
     public static Shape Circle(Vector2 center, float radius) =>
         new(center, radius, Vector2.Zero, Vector2.UnitX);

@@ -8,10 +8,8 @@ namespace Torvane.Engine.Physics;
 /// </summary>
 internal sealed class Simulation
 {
-    private readonly ContactReporter _contacts;
-
     // Frictionless discs in a crowd settle in half the rounds that stacked boxes would need.
-    private Aether.SolverIterations _iterations = new()
+    public static readonly Aether.SolverIterations Iterations = new()
     {
         VelocityIterations = 4,
         PositionIterations = 2,
@@ -20,13 +18,21 @@ internal sealed class Simulation
         AutoClearForces = true,
     };
 
+    private readonly ContactReporter _contacts;
+
     public Simulation() => _contacts = new ContactReporter(Index, Rules);
 
-    public Aether.World Solver { get; } = new(Vector2.Zero.ToAether());
+    public Aether.World Solver { get; } = new(new PairFinder()) { Gravity = Vector2.Zero.ToAether() };
     public LayerRules Rules { get; } = new();
     public ColliderIndex Index { get; } = new();
     public Roster<Body> Bodies { get; } = new();
-    public Roster<Collider> Colliders { get; } = new();
+
+    /// <summary>The live colliders whose contacts some component wants to hear of.</summary>
+    public Roster<Collider> ListenedTo { get; } = new();
+    public long StepCount { get; private set; }
+
+    /// <summary>What the library has allocated in its steps, which the benchmark tells from the game's own.</summary>
+    public long SolverBytes { get; private set; }
 
     /// <summary>Puts every object where its body is, for the physics hooks to see.</summary>
     public void BeginStep()
@@ -40,15 +46,23 @@ internal sealed class Simulation
         Index.Refresh();
         foreach (var body in Bodies.Members)
             body.BeforeSolve();
-        Solver.Step(Time.PhysicsStep, ref _iterations);
+        Solve();
         foreach (var body in Bodies.Members)
             body.AfterSolve();
-        _contacts.ReportAll(Colliders.Members);
+        _contacts.ReportAll(ListenedTo.Members);
     }
 
     public void Interpolate(float progress)
     {
         foreach (var body in Bodies.Members)
             body.Interpolate(progress);
+    }
+
+    private void Solve()
+    {
+        var (iterations, bytes) = (Iterations, GC.GetAllocatedBytesForCurrentThread());
+        Solver.Step(Time.PhysicsStep, ref iterations);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        StepCount++;
     }
 }

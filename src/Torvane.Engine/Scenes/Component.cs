@@ -8,8 +8,7 @@ public abstract class Component
     private bool _enabled = true;
     private bool _created;
 
-    public SceneObject Owner =>
-        _owner ?? throw new InvalidOperationException($"{GetType().Name} has not been added to an object.");
+    public SceneObject Owner => _owner ?? FailUnattached();
 
     /// <summary>The component's own switch. Switching it off leaves its sequences running.</summary>
     public bool Enabled
@@ -200,4 +199,8 @@ public abstract class Component
             Log.Exception(exception);
         }
     }
+
+    // Apart from the property, which must stay small enough to be inlined.
+    private SceneObject FailUnattached() =>
+        throw new InvalidOperationException($"{GetType().Name} has not been added to an object.");
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Torvane.Engine.Scenes;
 
 /// <summary>The live components of one execution order that answer one hook, in the order they were enabled.</summary>
@@ -5,7 +7,7 @@ internal sealed class HookList(Hook hook, int order)
 {
     // Leaving makes a gap rather than a shift: pooled objects come and go all the time, also during a call.
     private readonly List<Component?> _components = [];
-    private bool _hasGaps;
+    private int _firstGap = int.MaxValue;
 
     public int Order => order;
 
@@ -17,8 +19,9 @@ internal sealed class HookList(Hook hook, int order)
 
     public void Remove(Component component)
     {
-        _components[component.Slots[(int)hook]] = null;
-        _hasGaps = true;
+        var slot = component.Slots[(int)hook];
+        _components[slot] = null;
+        _firstGap = Math.Min(_firstGap, slot);
     }
 
     public void CallAll()
@@ -32,17 +35,18 @@ internal sealed class HookList(Hook hook, int order)
 
     public void CloseGaps()
     {
-        if (!_hasGaps)
+        if (_firstGap == int.MaxValue)
             return;
-        _hasGaps = false;
-        var kept = 0;
-        for (var i = 0; i < _components.Count; i++)
+        var components = CollectionsMarshal.AsSpan(_components);
+        var kept = _firstGap;
+        foreach (var component in components[kept..])
         {
-            if (_components[i] is not { } component)
+            if (component is null)
                 continue;
             component.Slots[(int)hook] = kept;
-            _components[kept++] = component;
+            components[kept++] = component;
         }
+        _firstGap = int.MaxValue;
         _components.RemoveRange(kept, _components.Count - kept);
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class SceneObject
     }
 
     internal event Action? LayerChanged;
+    internal event Action? ComponentAdded;
 
     public string Name { get; }
 
@@ -76,6 +77,9 @@ public sealed partial class SceneObject
     /// <summary>Changes whenever something at or below the object comes, goes or changes places.</summary>
     internal int Arrangement { get; private set; }
 
+    /// <summary>Kept at hand, because sorting the picture asks every object for it in every frame.</summary>
+    internal Drawable? FirstDrawable { get; private set; }
+
     private List<SceneObject> Siblings => Parent?._children ?? Scene.RootList;
 
     /// <summary>Builds an object from a template; no hook runs until it is whole and has its parent.</summary>
@@ -99,6 +103,8 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        FirstDrawable ??= component as Drawable;
+        ComponentAdded?.Invoke();
         MarkRearranged();
         Scene.Index.Add(component);
         Scene.Lifecycle.Refresh(component);
@@ -210,6 +216,7 @@ public sealed partial class SceneObject
     {
         component.DestroyNow();
         _components.Remove(component);
+        FirstDrawable = Get<Drawable>();
     }
 
     private void RefreshActivity()
