@@ -3,6 +3,8 @@ namespace Torvane.Desktop;
 /// <summary>Runs a world in the window until the player or the system ends it.</summary>
 public static class WindowHost
 {
+    public const string FirstFrameLine = "[Window] First frame shown.";
+
     private const string IconPath = "UI/window_icon";
 
 #if DEBUG
@@ -16,6 +18,7 @@ public static class WindowHost
     public static void Run(string dataFolder, Action launch)
     {
         using var signals = new QuitSignals();
+        NativeHeap.ReturnLargeBlocks();
         var sprites = SpriteLibrary.Of(ContentFolder.Shipped);
         var textures = new TextureCache();
         textures.Preload(sprites.Atlases);
@@ -35,6 +38,8 @@ public static class WindowHost
         var input = new InputReader(world.Input);
         var pacer = new FramePacer(input);
         var screenKeeper = new ScreenKeeper();
+        RunFrame(world, renderer, pacer.AwaitFrame());
+        Log.Info(FirstFrameLine);
         while (!input.WantsToClose && !signals.Received)
         {
             RunFrame(world, renderer, pacer.AwaitFrame());

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Torvane.Playtest.Bench;
 using Torvane.Playtest.Gallery;
 using Torvane.Playtest.Runs;
 using Torvane.Playtest.Soak;
@@ -8,5 +9,7 @@ var command = new RootCommand("Plays, photographs and measures Torvane without a
     RunCommand.Create(),
     SoakCommand.Create(),
     GalleryCommand.Create(),
+    BenchCommand.Create(),
+    WindowTour.CreateCommand(),
 };
 return command.Parse(args).Invoke();

@@ -87,7 +87,8 @@ internal sealed class PairFinder : IBroadPhase
     }
 
     // The library calls these only for its own queries, and ours go through the collider index.
-    void IBroadPhase<FixtureProxy>.GetFatAABB(int proxyId, out AABB aabb) => throw new NotSupportedException();
+    void IBroadPhase<FixtureProxy>.GetFatAABB(int proxyId, out AABB aabb) =>
+        throw new NotSupportedException();
 
     void IBroadPhase<FixtureProxy>.Query(BroadPhaseQueryCallback callback, ref AABB aabb) =>
         throw new NotSupportedException();

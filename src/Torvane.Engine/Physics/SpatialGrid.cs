@@ -72,7 +72,10 @@ internal sealed class SpatialGrid
         // In rings from the middle, so that a caller who stops early has not seen just one side.
         var (middleX, middleY) = CellAt(area.Center);
         (middleX, middleY) = (Math.Min(middleX, right), Math.Min(middleY, top));
-        var rings = Math.Max(Math.Max(middleX - left, right - middleX), Math.Max(middleY - bottom, top - middleY));
+        var rings = Math.Max(
+            Math.Max(middleX - left, right - middleX),
+            Math.Max(middleY - bottom, top - middleY)
+        );
         for (var ring = 0; ring <= rings; ring++)
         for (var y = Math.Max(middleY - ring, bottom); y <= Math.Min(middleY + ring, top); y++)
         {

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using Torvane.Desktop;
+
+namespace Torvane.Playtest.Bench;
+
+/// <summary>The figures that need a process of their own, each with a window and a new player's empty data folder.</summary>
+internal static class ProcessFigures
+{
+    private const int Launches = 5;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
+    /// <summary>The game's own program, from asking the system to start it until it has shown a frame; the median.</summary>
+    public static IEnumerable<Figure> OfTheStart()
+    {
+        var launches = Enumerable
+            .Range(0, Launches)
+            .Select(_ => AwaitLine(WindowHost.FirstFrameLine, "Torvane", "--data-dir").Elapsed);
+        yield return new("firstFrameMs", launches.Select(time => time.TotalMilliseconds).Median());
+    }
+
+    /// <summary>In units of 2^20 bytes, over a <see cref="WindowTour"/>. It includes the graphics driver and its textures.</summary>
+    public static IEnumerable<Figure> OfMemory()
+    {
+        var (bytes, _) = AwaitLine(WindowTour.Verdict, "Torvane.Playtest", WindowTour.CommandName);
+        yield return new("peakRssMb", double.Parse(bytes, CultureInfo.InvariantCulture) / (1 << 20));
+    }
+
+    /// <summary>Runs a program until it writes a line that begins so. The data folder is its last argument.</summary>
+    private static (string Remainder, TimeSpan Elapsed) AwaitLine(
+        string beginning,
+        string program,
+        string argument
+    )
+    {
+        var dataFolder = Directory.CreateTempSubdirectory("torvane-");
+        var file = Path.Combine(AppContext.BaseDirectory, $"{program}.dll");
+        var start = new ProcessStartInfo("dotnet", [file, argument, dataFolder.FullName])
+        {
+            RedirectStandardOutput = true,
+        };
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new IOException($"{file} did not start.");
+        using var watchdog = new Timer(_ => process.Kill(), null, Patience, Timeout.InfiniteTimeSpan);
+        try
+        {
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.StartsWith(beginning, StringComparison.Ordinal))
+                    return (line[beginning.Length..], clock.Elapsed);
+            }
+            throw new IOException($"{program} ended without writing \"{beginning}\".");
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+            dataFolder.Delete(recursive: true);
+        }
+    }
+}
