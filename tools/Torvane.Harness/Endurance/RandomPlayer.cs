@@ -25,6 +25,7 @@ public sealed class RandomPlayer(HeadlessGame game, int seed)
 
     private readonly Random _random = new(seed);
     private float _timeLastRanFreely;
+    private int _climbsPerFiddle;
 
     /// <summary>The real seconds, on average, between two looks for the way out. Each one ends the run.</summary>
     public float CheckInterval { get; init; } = 240f;
@@ -41,6 +42,8 @@ public sealed class RandomPlayer(HeadlessGame game, int seed)
         for (var end = Time.RealNow + realSeconds; Time.RealNow < end; )
         {
             var check = Math.Min(end, Time.RealNow + 2f * CheckInterval * _random.NextSingle());
+            // Restless spells try the screens; only a patient one plays long enough to level up and to die.
+            _climbsPerFiddle = Pick([5, 40, 1000]);
             while (Time.RealNow < check)
                 Act();
             FindWayOut();
@@ -49,8 +52,7 @@ public sealed class RandomPlayer(HeadlessGame game, int seed)
 
     private void Act()
     {
-        // A run that is paused every second never gets far.
-        if (GameState.IsPlaying && _random.Next(40) > 0)
+        if (GameState.IsPlaying && _random.Next(_climbsPerFiddle) > 0)
             Climb();
         else
             Fiddle();

@@ -133,6 +133,11 @@ public sealed class RunSeries(HeadlessGame game, int seed)
     {
         Scene.Find<PlayerHealth>()?.Die();
         Survive(game, () => game.State.CurrentPhase == GamePhase.ReviveOffer);
+        if (_random.Next(2) == 0)
+            return;
+        game.RunUntil(() => game.CanTap("ReviveButton"));
+        game.Tap("ReviveButton");
+        game.RunFrames(_random.Next(120));
     }
 
     private void CompareWithFirstStart(string kindOfRun)
