@@ -9,21 +9,18 @@ public static class RequiredContent
     private static readonly (string Folder, string Names)[] SpritesByFolder =
     [
         ("Boss", "bubble cracks crystal_0 flame frame sigil streaks"),
+        ("Effects", "bone_shard chevron curse death_mark lane spores thrust"),
         ("Effects", "fire_ring flame glint leaf_flash puff shockwave thunder_mark"),
         ("Enemies", "bone_wall shadow"),
+        ("Icons", "arrow ice_bolt"),
         ("Pickups", "gem plate_bolt plate_chevrons plate_wings"),
         ("Shots", "arrow bone_arrow falling_arrow mage_orb"),
         ("Weapons", "beam bomb boomerang boulder flower leaf pot shuriken"),
-        (
-            "UI",
-            "backdrop card card_selected frame inset panel panel_plain parchment pill ribbon row row_gold"
-        ),
-        (
-            "UI",
-            "arrow_left arrow_right button_disabled button_round button_round_pressed check checkbox input"
-        ),
+        ("UI", "backdrop frame inset panel panel_plain parchment pill ribbon row row_gold"),
+        ("UI", "card card_plain card_selected check checkbox input"),
+        ("UI", "arrow_left arrow_right button_disabled button_round button_round_pressed"),
         ("UI", "bar_fill bar_frame revive_ring revive_ring_track slider_fill slider_handle slider_track"),
-        ("UI", "clock close coin flag gear lock pause pip reroll skull star star_gold target treasure"),
+        ("UI", "clock close coin flag gear heart lock pause pip reroll skull star star_gold target treasure"),
         ("UI", "divider glow joystick_handle joystick_ring rays title"),
         ("UI", "tab tab_active tab_bar tab_play tab_rankings tab_selector tab_shop tab_upgrades"),
     ];

@@ -34,17 +34,7 @@ public sealed class DamagedContentTests : GameTest
     [Fact]
     public void Every_shipped_sprite_that_only_the_code_names_is_in_the_required_content()
     {
-        string[] dispensable =
-        [
-            "Boss/crystal_",
-            "Countdown/",
-            "Icons/",
-            "UI/card_plain",
-            "UI/heart",
-            "UI/play",
-            "UI/toggle_",
-            "UI/window_icon",
-        ];
+        string[] dispensable = ["Boss/crystal_", "Countdown/", "UI/play", "UI/toggle_", "UI/window_icon"];
         var files = Shipped.List("data", "*.json").Concat(Shipped.List("animations", "*.json"));
         var namedByFiles = string.Concat(files.Select(Shipped.ReadText));
 
@@ -53,7 +43,7 @@ public sealed class DamagedContentTests : GameTest
             .Paths.Except(RequiredContent.Sprites)
             .Where(path => !namedByFiles.Contains($"\"{path}\"") && !dispensable.Any(path.StartsWith));
 
-        Assert.Empty(overlooked);
+        Assert.False(overlooked.Any(), $"Add to {nameof(RequiredContent)}: {string.Join(", ", overlooked)}");
     }
 
     private static void CutInHalf(string file)
