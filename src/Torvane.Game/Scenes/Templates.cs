@@ -12,7 +12,7 @@ public static class Templates
                 new BarrageWeapon
                 {
                     WeaponName = "Barrage",
-                    cooldown = 2.2f,
+                    cooldown = 1.6f,
                     area = 7f,
                     projectileSpeed = 16f,
                 }
@@ -23,7 +23,7 @@ public static class Templates
                 new PiercingBoltWeapon
                 {
                     WeaponName = "Piercing Bolt",
-                    cooldown = 2.5f,
+                    cooldown = 3f,
                     area = 10f,
                     projectileSpeed = 24f,
                 }
@@ -34,11 +34,13 @@ public static class Templates
                 new QuickDrawWeapon
                 {
                     WeaponName = "Quick Draw",
+                    BaseDamage = 9f,
                     area = 7f,
                     projectileSpeed = 20f,
                 }
         ),
-        Template.Of("bomb_arrow", () => new BombArrowWeapon()),
+        // A fuse longer than the two seconds between bombs would be relit for ever on the boss.
+        Template.Of("bomb_arrow", () => new BombArrowWeapon { FuseTime = 1.5f, FuseTimeAtLv5 = 1f }),
         Template.Of(
             "ring_of_fire",
             () =>
@@ -51,8 +53,20 @@ public static class Templates
         ),
         Template.Of("leaf_strike", () => new LeafStrikeWeapon { WeaponName = "Leaf Strike" }),
         Template.Of("shockwave", () => new ShockwaveWeapon { WeaponName = "Shockwave", cooldown = 1.6f }),
-        Template.Of("rolling_boulder", () => new RollingBoulderWeapon { WeaponName = "Rolling Boulder" }),
-        Template.Of("arcane_bloom", () => new ArcaneBloomController { WeaponName = "Arcane Bloom" }),
+        Template.Of(
+            "rolling_boulder",
+            () => new RollingBoulderWeapon { WeaponName = "Rolling Boulder", DamagePerLevel = 12f }
+        ),
+        Template.Of(
+            "arcane_bloom",
+            () =>
+                new ArcaneBloomController
+                {
+                    WeaponName = "Arcane Bloom",
+                    BaseInterval = 4f,
+                    ShotCount = 10,
+                }
+        ),
         Template.Of("pepper_pot", () => new PepperPotController { WeaponName = "Pepper Pot", area = 2f }),
         Template.Of(
             "thunder",
@@ -60,14 +74,15 @@ public static class Templates
                 new ThunderController
                 {
                     WeaponName = "Thunder",
-                    damage = 200f,
-                    area = 1f,
+                    BaseInterval = 9f,
+                    damage = 120f,
+                    area = 1.5f,
                 }
         ),
         Template.Of("arrow", () => new RangedAutoAttack { WeaponName = "Arrow", area = 10f }),
         Template.Of(
             "rain_of_arrows",
-            () => new RainOfArrowsWeapon { WeaponName = "Rain of Arrows", cooldown = 4f }
+            () => new RainOfArrowsWeapon { WeaponName = "Rain of Arrows", cooldown = 3f }
         ),
         Template.Of(
             "shuriken",
@@ -82,15 +97,24 @@ public static class Templates
         ),
         Template.Of(
             "boomerang",
-            () => new BoomerangWeapon { WeaponName = "Boomerang", projectileSpeed = 10f }
+            () =>
+                new BoomerangWeapon
+                {
+                    WeaponName = "Boomerang",
+                    BaseDamage = 30f,
+                    projectileSpeed = 10f,
+                }
         ),
         Template.Of(
             "exploding_illusion",
             () => new ExplodingIllusionWeapon { WeaponName = "Exploding Illusion" }
         ),
         Template.Of("arcane_dash", () => new ArcaneDashAbility()),
-        Template.Of("close_combat", () => new CloseCombatAbility()),
-        Template.Of("marked_for_death", () => new MarkedForDeathAbility()),
+        Template.Of("close_combat", () => new CloseCombatAbility { BaseBonus = 0.3f, BonusPerLevel = 0.15f }),
+        Template.Of(
+            "marked_for_death",
+            () => new MarkedForDeathAbility { BaseAmp = 0.5f, AmpPerLevel = 0.25f }
+        ),
     ];
 
     public static Template? Find(string name) => Array.Find(All, template => template.Name == name);

@@ -21,14 +21,15 @@ public sealed class BossFightTests : EnemyTest
         var boss = Scene.Find<BossController>()!;
         Assert.Equal(new Vector2(0f, 1503f), boss.Position);
         Game.RunFrames(2);
-        Assert.Equal("3500 / 3500", Game.TextOf("HPText"));
+        var (full, half) = (boss.MaxHP, boss.MaxHP / 2f);
+        Assert.Equal($"{full} / {full}", Game.TextOf("HPText"));
 
         WatchOnePass(boss, firstWait: 1.5f, gap: 3f);
         List<int> phases = [];
         GameEvents.OnBossPhaseChanged += phases.Add;
-        boss.TakeDamage(1749.5f);
+        boss.TakeDamage(half - 0.5f);
         Game.RunFrames(2);
-        Assert.Equal((1, "1751 / 3500"), (boss.CurrentPhase, Game.TextOf("HPText")));
+        Assert.Equal((1, $"{half + 1f} / {full}"), (boss.CurrentPhase, Game.TextOf("HPText")));
         boss.TakeDamage(0.5f);
         WatchOnePass(boss, firstWait: 3f, gap: 2f);
         Assert.Equal([2], phases);
@@ -40,10 +41,10 @@ public sealed class BossFightTests : EnemyTest
 
         Game.RunUntil(() => boss.State == BossState.Attacking);
         ActiveHero.Figure!.Position = new Vector2(7f, 1491f);
-        boss.TakeDamage(5000f);
+        boss.TakeDamage(full);
         Assert.DoesNotContain(Scene.FindAll<BossAttack>(), attack => attack.IsExecuting);
         Assert.Equal((0, 1), (Game.State.EnemiesKilled, Count<XPGem>()));
-        Assert.Equal("0 / 3500", Game.TextOf("HPText"));
+        Assert.Equal($"0 / {full}", Game.TextOf("HPText"));
         Assert.Equal(3f, SecondsUntil(() => Game.VisibleTexts().Contains("BOSS DEFEATED")), 0.1f);
         Assert.True(boss.IsDestroyed);
         Assert.Null(PlayerController.MovementBoundsOverride);
@@ -113,7 +114,7 @@ public sealed class BossFightTests : EnemyTest
     public void A_revive_clears_the_floor_and_starts_the_cycle_over_but_heals_nothing()
     {
         var boss = Game.MeetBoss();
-        boss.TakeDamage(2000f);
+        boss.TakeDamage(boss.MaxHP - 1500f);
         Game.Provoke<BossQuadrantSlamAttack>(boss);
         Game.RunSeconds(1.2f);
 

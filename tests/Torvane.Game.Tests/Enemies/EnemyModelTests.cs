@@ -24,7 +24,7 @@ public sealed class EnemyModelTests : EnemyTest
 
         Assert.Equal(0.8f, DistanceToHero(walker), 0.06f);
         Assert.Equal(struckFrom, walker.Position);
-        Assert.Equal(1.1f, SecondsUntil(() => HealthLost > 6f), 0.04f);
+        Assert.Equal(1.1f, SecondsUntil(() => HealthLost > walker.Stats!.damage), 0.04f);
     }
 
     [Fact]
@@ -55,7 +55,10 @@ public sealed class EnemyModelTests : EnemyTest
         Game.RunSeconds(1f);
         Assert.Equal(Color.White, hit.Require<SpriteRenderer>().Color);
         Assert.Equal(0.6f, hit.Position.X - hitStart.X, 0.05f);
-        Assert.Equal((bledStart, 13f, 13f), (bled.Position, hit.CurrentHP, bled.CurrentHP));
+        Assert.Equal(
+            (bledStart, hit.MaxHP - 5f, bled.MaxHP - 5f),
+            (bled.Position, hit.CurrentHP, bled.CurrentHP)
+        );
 
         hit.Heal(99f);
         MainMenuUI.ZeroDamage = true;

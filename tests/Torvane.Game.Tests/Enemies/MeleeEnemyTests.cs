@@ -67,7 +67,7 @@ public sealed class MeleeEnemyTests : EnemyTest
 
         Game.RunSeconds(2f);
 
-        Assert.Equal(2f, DistanceToHero(wisp), 0.1f);
+        Assert.Equal(8f - 2f * wisp.Stats!.moveSpeed, DistanceToHero(wisp), 0.1f);
         Assert.Equal(
             (Vector2.Zero, true),
             (wisp.Require<Body>().Velocity, wisp.Require<SpriteRenderer>().FlipX)

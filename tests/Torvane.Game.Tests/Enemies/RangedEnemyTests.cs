@@ -62,13 +62,12 @@ public sealed class RangedEnemyTests : EnemyTest
     }
 
     [Theory]
-    [InlineData(EnemyTemplates.BoneArcher, 0.3f, 1.2f, 6f)]
-    [InlineData(EnemyTemplates.Mage, 2f, 2f, 8f)]
+    [InlineData(EnemyTemplates.BoneArcher, 0.3f, 1.2f)]
+    [InlineData(EnemyTemplates.Mage, 2f, 2f)]
     public void A_shooter_keeps_its_beat_even_when_stunned_and_its_shots_pass_other_enemies(
         string kind,
         float first,
-        float beat,
-        float damage
+        float beat
     )
     {
         Place<ShootingEnemy>(kind, 0f, 7.5f).ApplyStun(60f);
@@ -77,7 +76,7 @@ public sealed class RangedEnemyTests : EnemyTest
         Assert.Equal(first, SecondsUntil(() => Count<EnemyShot>() == 1), 0.04f);
         var flight = SecondsUntil(() => Count<EnemyShot>() == 0);
 
-        Assert.Equal(damage, HealthLost);
+        Assert.Equal(Catalog.Get<EnemyStats>(kind).damage, HealthLost);
         Assert.Equal(beat, flight + SecondsUntil(() => Count<EnemyShot>() == 1), 0.04f);
     }
 

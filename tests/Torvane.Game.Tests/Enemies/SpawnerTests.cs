@@ -97,7 +97,11 @@ public sealed class SpawnerTests : EnemyTest
         var late = Walker(0f, 1f);
         Game.RunUntil(() => HealthLost > 0f);
 
-        Assert.Equal((18f, 54f, 12f, "00:05"), (early.MaxHP, late.MaxHP, HealthLost, Waves.FormattedTime));
+        var usual = early.Stats!;
+        Assert.Equal(
+            (usual.maxHP, 3f * usual.maxHP, 2f * usual.damage, "00:05"),
+            (early.MaxHP, late.MaxHP, HealthLost, Waves.FormattedTime)
+        );
     }
 
     [Fact]

@@ -106,7 +106,10 @@ public sealed class AutoAttackTests() : WeaponTest(Wizard)
         Assert.NotEqual(Color.White, sprite.Color);
         Game.RunSeconds(3f);
 
-        Assert.Equal((Sturdy - 12f - 6 * 8f, Color.White), (enemy.CurrentHP, sprite.Color));
+        Assert.Equal(
+            (Sturdy - 12f - 6 * ExplodingCorpseBalance.Load().dotPerStack, Color.White),
+            (enemy.CurrentHP, sprite.Color)
+        );
     }
 
     [Fact]
@@ -156,7 +159,8 @@ public sealed class AutoAttackTests() : WeaponTest(Wizard)
     /// <summary>Each stands within the blast of its neighbours only, and survives four ticks of its own bleed.</summary>
     private EnemyController[] BleedingRow()
     {
-        EnemyController[] row = [.. Enumerable.Range(0, 5).Select(i => Dummy(1.7f * i, 6f, maxHP: 50f))];
+        var oneBlast = ExplodingCorpseBalance.Load().baseExplosionDamage;
+        EnemyController[] row = [.. Enumerable.Range(0, 5).Select(i => Dummy(1.7f * i, 6f, oneBlast))];
         Array.ForEach(row, enemy => ExplodingCorpseEffect.ApplyBleed(enemy, maxStacks: 1));
         return row;
     }

@@ -28,7 +28,7 @@ public sealed class ObstacleTests() : WeaponTest(Wizard)
     [Fact]
     public void A_wall_under_the_spark_takes_the_blast_and_all_eight_beams()
     {
-        Game.Grant("thunder");
+        var thunder = Game.Grant<ThunderController>("thunder");
         RunUntilShowing("ThunderSpark");
         var spark = Scene.Find("ThunderSpark")!.Position;
         var wall = WallAt(spark);
@@ -37,7 +37,7 @@ public sealed class ObstacleTests() : WeaponTest(Wizard)
 
         Game.RunSeconds(3f);
 
-        Assert.Equal(Sturdy - 9 * 200f, wall.CurrentHP);
+        Assert.Equal(Sturdy - 9 * thunder.damage, wall.CurrentHP);
     }
 
     [Fact]

@@ -5,10 +5,10 @@ public sealed class WeaponCardTests() : WeaponTest(Wizard)
     [Theory]
     [InlineData("ring_of_fire", new[] { 13, 16, 19, 22, 25d }, new[] { 1.5, 1.5, 1.4, 1.4, 1.3 })]
     [InlineData("shockwave", new[] { 15, 20, 25, 30, 35d }, new[] { 1.6, 1.6, 1.45, 1.45, 1.3 })]
-    [InlineData("rolling_boulder", new[] { 40, 70, 100, 130, 160d }, new[] { 3.5, 3.5, 2.8, 2.8, 2.2 })]
+    [InlineData("rolling_boulder", new[] { 22, 34, 46, 58, 70d }, new[] { 3.5, 3.5, 2.8, 2.8, 2.2 })]
     [InlineData("pepper_pot", new[] { 70, 91, 118.3, 153.79, 199.93 }, new[] { 4, 3.5, 3.06, 2.68, 2.34 })]
-    [InlineData("thunder", new[] { 200, 200, 200, 200, 200d }, new[] { 12, 10.5, 9.19, 8.04, 7.03 })]
-    [InlineData("arcane_bloom", null, new[] { 8, 7, 6.125, 5.36, 4.69 })]
+    [InlineData("thunder", new[] { 120, 120, 120, 120, 120d }, new[] { 9, 7.88, 6.89, 6.03, 5.28 })]
+    [InlineData("arcane_bloom", null, new[] { 4, 3.5, 3.06, 2.68, 2.34 })]
     public void Each_pick_is_a_step_of_the_level_table(string card, double[]? damages, double[] intervals)
     {
         for (var level = 1; level <= WeaponBase.MaxLevel; level++)

@@ -3,8 +3,6 @@ namespace Torvane.Game.Core;
 /// <summary>Makes every hit on an enemy that stands near the hero hurt more.</summary>
 public sealed class CloseCombatAbility : Component, IDamageModifier, ILevelableAbility
 {
-    private const float BaseBonus = 0.15f;
-    private const float BonusPerLevel = 0.025f;
     private const float BaseRadius = 3f;
     private const float RadiusPerLevel = 0.25f;
     private const int CheckBufferSize = 16;
@@ -15,6 +13,9 @@ public sealed class CloseCombatAbility : Component, IDamageModifier, ILevelableA
     private float _radius;
     private Collider? _playerCollider;
     private CloseCombatZone? _zone;
+
+    public float BaseBonus { get; init; } = 0.15f;
+    public float BonusPerLevel { get; init; } = 0.025f;
 
     /// <summary>Whether the latest hit on any enemy got the bonus.</summary>
     public static bool LastHitWasBoosted { get; private set; }

@@ -5,8 +5,6 @@ public sealed class MarkedForDeathAbility : Component, IDamageModifier, ILevelab
 {
     private const float BaseThreshold = 0.3f;
     private const float ThresholdPerLevel = 0.05f;
-    private const float BaseAmp = 0.25f;
-    private const float AmpPerLevel = 0.05f;
     private const float PruneInterval = 2f;
 
     private readonly Dictionary<TargetLife, SceneObject> _markIndicators = [];
@@ -15,6 +13,9 @@ public sealed class MarkedForDeathAbility : Component, IDamageModifier, ILevelab
     private float _damageAmp;
     private int _bonusXP;
     private float _pruneTimer;
+
+    public float BaseAmp { get; init; } = 0.25f;
+    public float AmpPerLevel { get; init; } = 0.05f;
 
     /// <summary>Whether the latest hit on any enemy was amplified.</summary>
     public static bool LastHitWasMarked { get; set; }

@@ -3,7 +3,6 @@ namespace Torvane.Game.Weapons;
 /// <summary>Grows a flower some way from the hero; plucking it makes the wand fire a burst of free shots.</summary>
 public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstDelay: 1f)
 {
-    private const int ShotCount = 3;
     private const float DespawnTime = 6f;
     private const float BurstDelay = 0.12f;
     private const float DetectionRadius = 20f;
@@ -15,6 +14,8 @@ public sealed class ArcaneBloomController() : PowerBase(baseInterval: 8f, firstD
         initialSize: 3
     );
     private readonly TargetSearch _search = new(OverlapBufferSize);
+
+    public int ShotCount { get; init; } = 3;
 
     private static RangedAutoAttack? Wand =>
         Scene.Find<WeaponManager>()?.GetActiveWeapons().OfType<RangedAutoAttack>().FirstOrDefault();

@@ -6,13 +6,14 @@ public sealed class BombArrowWeapon : Component, ILevelableAbility
     private const float BaseExplosionDamage = 25f;
     private const float DmgScalePerLevel = 0.25f;
     private const float BlastRadius = 2.5f;
-    private const float FuseTime = 2.5f;
-    private const float FuseTimeAtLv5 = 2f;
     private const float KillFuseTime = 0.5f;
     private const int ShotsPerBomb = 4;
 
     private int _level;
     private int _shotCounter;
+
+    public float FuseTime { get; init; } = 2.5f;
+    public float FuseTimeAtLv5 { get; init; } = 2f;
 
     private BombPayload Payload =>
         new(

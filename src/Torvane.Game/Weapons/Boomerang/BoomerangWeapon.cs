@@ -3,7 +3,6 @@ namespace Torvane.Game.Weapons;
 /// <summary>Throws one boomerang at a time. A catch throws it again at once, and at the last level builds a combo.</summary>
 public sealed class BoomerangWeapon : WeaponBase
 {
-    private const float BaseDamage = 20f;
     private const float DmgScalePerLevel = 0.3f;
     private const float MaxRange = 8f;
     private const float ReturnOffset = 1.5f;
@@ -16,6 +15,8 @@ public sealed class BoomerangWeapon : WeaponBase
     private BoomerangProjectile? _activeBoomerang;
     private int _comboCount;
     private int _offsetSign = 1;
+
+    public float BaseDamage { get; init; } = 20f;
 
     private bool HasCombo => Level >= ComboLevel;
 

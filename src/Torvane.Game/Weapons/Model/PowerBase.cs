@@ -10,8 +10,10 @@ public abstract class PowerBase(float baseInterval, float firstDelay) : WeaponBa
 {
     private const float IntervalDecay = 0.125f;
 
+    public float BaseInterval { get; init; } = baseInterval;
+
     protected override float FirstAttackDelay => firstDelay;
 
     protected override void ApplyLevelUpBonus() =>
-        cooldown = baseInterval * MathF.Pow(1f - IntervalDecay, Level - 1);
+        cooldown = BaseInterval * MathF.Pow(1f - IntervalDecay, Level - 1);
 }

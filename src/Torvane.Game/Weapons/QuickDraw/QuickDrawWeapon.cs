@@ -8,7 +8,6 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
 {
     internal const float ArcDegrees = 70f;
 
-    private const float BaseDamage = 4f;
     private const float DmgScalePerLevel = 0.3f;
     private const float RampPerHit = 0.03f;
     private const int MaxRampStacks = 20;
@@ -24,6 +23,8 @@ public sealed class QuickDrawWeapon : ProjectileWeapon
     private float _fireTimer;
     private float _restTimer;
     private float _arcAngle;
+
+    public float BaseDamage { get; init; } = 4f;
 
     public enum State
     {

@@ -3,7 +3,6 @@ namespace Torvane.Game.Weapons;
 /// <summary>Rolls a boulder toward the thickest crowd; at the last level a small one sets off beside it.</summary>
 public sealed class RollingBoulderWeapon : WeaponBase
 {
-    private const float DamagePerLevel = 30f;
     private const float TargetRange = 10f;
     private const float SecondBoulderShare = 0.5f;
     private const float SecondBoulderTurn = 15f;
@@ -22,6 +21,8 @@ public sealed class RollingBoulderWeapon : WeaponBase
         RollingBoulder.Template,
         initialSize: 4
     );
+
+    public float DamagePerLevel { get; init; } = 30f;
 
     private Step Current => Steps[Level - 1];
 

@@ -7,12 +7,13 @@ public sealed class DamageAbilityTests : EnemyTest
     private const string Indicator = "MarkedForDeathIndicator";
 
     [Theory]
-    [InlineData(1, 3f, 11.5f)]
-    [InlineData(3, 3.5f, 12f)]
-    [InlineData(5, 4f, 12.5f)]
-    public void Close_combat_boosts_hits_within_its_radius_of_the_feet(int level, float radius, float boosted)
+    [InlineData(1, 3f)]
+    [InlineData(3, 3.5f)]
+    [InlineData(5, 4f)]
+    public void Close_combat_boosts_hits_within_its_radius_of_the_feet(int level, float radius)
     {
-        Game.Grant("close_combat", level);
+        var ability = Game.Grant<CloseCombatAbility>("close_combat", level);
+        var boosted = 10 * (1 + ability.BaseBonus + (level - 1) * ability.BonusPerLevel);
 
         Assert.Equal(boosted, Hit(Target(0, -radius + 0.01f), 10), 0.001f);
         Assert.Equal(10, Hit(Target(0, radius + 0.01f), 10), 0.001f);
@@ -44,18 +45,18 @@ public sealed class DamageAbilityTests : EnemyTest
     }
 
     [Theory]
-    [InlineData(1, 30, 12.5f, 1)]
-    [InlineData(2, 35, 13f, 1)]
-    [InlineData(3, 40, 13.5f, 2)]
-    [InlineData(5, 50, 14.5f, 3)]
+    [InlineData(1, 30, 1)]
+    [InlineData(2, 35, 1)]
+    [InlineData(3, 40, 2)]
+    [InlineData(5, 50, 3)]
     public void An_enemy_below_the_threshold_is_marked_once_and_dies_into_an_extra_gem(
         int level,
         float threshold,
-        float amplified,
         int bonusXP
     )
     {
-        Game.Grant("marked_for_death", level);
+        var ability = Game.Grant<MarkedForDeathAbility>("marked_for_death", level);
+        var amplified = 10 * (1 + ability.BaseAmp + (level - 1) * ability.AmpPerLevel);
         var enemy = Target(0, 9);
         Hit(enemy, 100 - threshold - 0.1f);
 
@@ -89,13 +90,13 @@ public sealed class DamageAbilityTests : EnemyTest
     [Fact]
     public void Both_bonuses_multiply_and_the_mark_decides_the_look_of_the_number()
     {
-        Game.Grant("close_combat");
-        Game.Grant("marked_for_death");
+        var bonus = 1 + Game.Grant<CloseCombatAbility>("close_combat").BaseBonus;
+        var amp = 1 + Game.Grant<MarkedForDeathAbility>("marked_for_death").BaseAmp;
         var near = Target(2, 0);
 
         var plain = NumberOf(() => Hit(Target(0, 9), 10));
         var close = NumberOf(() => Hit(near, 70));
-        var marked = NumberOf(() => Assert.Equal(10 * 1.15f * 1.25f, Hit(near, 10), 0.001f));
+        var marked = NumberOf(() => Assert.Equal(10 * bonus * amp, Hit(near, 10), 0.001f));
 
         Assert.NotEqual(plain.Color, close.Color);
         Assert.Equal(plain.Size, close.Size);

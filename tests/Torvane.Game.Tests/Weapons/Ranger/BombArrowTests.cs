@@ -2,19 +2,17 @@ namespace Torvane.Game.Tests.Weapons;
 
 public sealed class BombArrowTests() : WeaponTest(Ranger)
 {
+    private static BombArrowWeapon Bombs => Scene.Find<BombArrowWeapon>()!;
     private static BombArrowCharge? Charge => Scene.Find<BombArrowCharge>();
 
     [Theory]
-    [InlineData(1, 25f, 2.5f)]
-    [InlineData(4, 43.75f, 2.5f)]
-    [InlineData(5, 50f, 2f)]
-    public void The_fourth_arrow_plants_a_charge_that_blasts_those_near_its_host(
-        int level,
-        float damage,
-        float fuse
-    )
+    [InlineData(1, 25f)]
+    [InlineData(4, 43.75f)]
+    [InlineData(5, 50f)]
+    public void The_fourth_arrow_plants_a_charge_that_blasts_those_near_its_host(int level, float damage)
     {
         Game.Grant("bomb_arrow", level);
+        var fuse = level < 5 ? Bombs.FuseTime : Bombs.FuseTimeAtLv5;
         ActiveHero.Stats.damage = 3f;
         var host = DummyToward(90f, 4f);
         Shoot(host, arrows: 3);
@@ -41,7 +39,7 @@ public sealed class BombArrowTests() : WeaponTest(Ranger)
         var host = Bombed();
         Shoot(host, arrows: 4);
 
-        Game.RunSeconds(2.4f);
+        Game.RunSeconds(Bombs.FuseTime - 0.1f);
         AssertHurt(8 * 9f, host);
         Game.RunSeconds(3f);
         AssertHurt(8 * 9f + 25f, host);
@@ -49,13 +47,14 @@ public sealed class BombArrowTests() : WeaponTest(Ranger)
 
     [Theory]
     [InlineData(4 * 9f, 0.5f)]
-    [InlineData(Sturdy, 2.5f)]
+    [InlineData(Sturdy, null)]
     public void A_charge_stays_where_its_enemy_fell_and_burns_faster_if_its_arrow_was_the_killer(
         float health,
-        float fuse
+        float? shortFuse
     )
     {
         var host = Bombed(health);
+        var fuse = shortFuse ?? Bombs.FuseTime;
         host.Die();
         var bystander = DummyAt(host.Position + Vector2.UnitX);
 

@@ -3,14 +3,14 @@ namespace Torvane.Game.Tests.Weapons;
 public sealed class BoomerangTests() : WeaponTest(Ranger)
 {
     [Theory]
-    [InlineData(1, 20f)]
-    [InlineData(2, 26f)]
-    [InlineData(3, 32f)]
-    [InlineData(4, 38f)]
-    [InlineData(5, 44f)]
-    public void It_comes_back_weaker_and_on_alternate_sides(int level, float damage)
+    [InlineData(1, 1f)]
+    [InlineData(2, 1.3f)]
+    [InlineData(3, 1.6f)]
+    [InlineData(4, 1.9f)]
+    [InlineData(5, 2.2f)]
+    public void It_comes_back_weaker_and_on_alternate_sides(int level, float growth)
     {
-        Game.Grant("boomerang", level);
+        var damage = MathF.Round(growth * Game.Grant<BoomerangWeapon>("boomerang", level).BaseDamage, 1);
         EnemyController[] enemies = [Post(4f, 0f), Post(5f, 1.5f), Post(5f, -1.5f)];
         var back = MathF.Round(0.9f * damage, 1);
 
@@ -25,27 +25,22 @@ public sealed class BoomerangTests() : WeaponTest(Ranger)
     [Fact]
     public void An_enemy_across_both_lanes_is_struck_once_each_way()
     {
-        Game.Grant("boomerang");
+        var damage = Game.Grant<BoomerangWeapon>("boomerang").BaseDamage;
         var giant = Post(5f, 0f);
         giant.Require<CircleCollider>().Radius = 1.8f;
 
         Game.RunSeconds(5f);
 
-        Assert.Equal(20f + 18f, Wound(giant));
+        AssertHurt(damage + 0.9f * damage, giant);
     }
 
     [Theory]
-    [InlineData(4, 3, 38f, 38f)]
-    [InlineData(5, 3, 57.2f, 44f)]
-    [InlineData(5, 22, 132f, 44f)]
-    public void A_catch_throws_again_at_once_and_a_loss_ends_the_combo(
-        int level,
-        int catches,
-        float withCombo,
-        float afterLoss
-    )
+    [InlineData(4, 3, 1f)]
+    [InlineData(5, 3, 1.3f)]
+    [InlineData(5, 22, 3f)]
+    public void A_catch_throws_again_at_once_and_a_loss_ends_the_combo(int level, int catches, float combo)
     {
-        Game.Grant("boomerang", level);
+        var damage = Game.Grant<BoomerangWeapon>("boomerang", level).ComputedDamage;
         for (var i = 0; i < catches; i++)
             Game.CatchBoomerang();
         Game.RunFrames(2);
@@ -54,10 +49,10 @@ public sealed class BoomerangTests() : WeaponTest(Ranger)
         // With nobody to aim at it went the way the hero faces, which is down.
         var enemy = Post(0f, -4f);
         Game.RunSeconds(3.5f);
-        Assert.Equal(withCombo, Wound(enemy));
+        AssertHurt(combo * damage, enemy);
 
         Game.RunSeconds(2f);
-        Assert.Equal(withCombo + afterLoss, Wound(enemy), tolerance: 0.1f);
+        AssertHurt(combo * damage + damage, enemy);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class ExplodingIllusionTests() : WeaponTest(Ranger)
         var shots = 0;
         RangedAutoAttack.OnAutoAttackFired += _ => shots++;
         ActiveHero.Figure!.Position += new Vector2(12f, 0f);
-        var enemy = Game.PlaceEnemy(new Vector2(-4f, 0f), maxHP: Sturdy);
+        var enemy = Game.PlaceEnemy(new Vector2(-4f, 0f), maxHP: Sturdy, moveSpeed: 2.2f);
 
         Game.RunSeconds(1.4f);
         Assert.Equal((0, 0.2f), (shots, HeroSprite.Alpha));

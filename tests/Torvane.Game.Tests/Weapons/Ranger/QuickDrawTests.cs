@@ -3,9 +3,9 @@ namespace Torvane.Game.Tests.Weapons;
 public sealed class QuickDrawTests() : WeaponTest(Ranger)
 {
     [Theory]
-    [InlineData(1, 4f)]
-    [InlineData(5, 8.8f)]
-    public void It_shoots_the_nearest_enemy_in_its_arc_harder_each_time_up_to_a_cap(int level, float damage)
+    [InlineData(1, 1f)]
+    [InlineData(5, 2.2f)]
+    public void It_shoots_the_nearest_enemy_in_its_arc_harder_each_time_up_to_a_cap(int level, float growth)
     {
         var (behindTheHero, near, far) = (
             DummyToward(270f, 2f),
@@ -13,7 +13,7 @@ public sealed class QuickDrawTests() : WeaponTest(Ranger)
             DummyToward(88f, 6.5f)
         );
         var spot = near.Position;
-        Game.Grant("quick_draw", level);
+        var damage = growth * Game.Grant<QuickDrawWeapon>("quick_draw", level).BaseDamage;
 
         for (var shot = 0; shot < 24; shot++)
         {

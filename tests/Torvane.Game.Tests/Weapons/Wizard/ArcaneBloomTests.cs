@@ -28,13 +28,13 @@ public sealed class ArcaneBloomTests() : WeaponTest(Wizard)
     [InlineData(0, 3, new float[0])]
     [InlineData(1, 1, new[] { 12f })]
     [InlineData(4, 3, new[] { 0, 12, 12, 12f })]
-    public void A_plucked_flower_fires_the_wand_at_up_to_three_of_the_nearest(
+    public void A_plucked_flower_fires_the_wand_at_as_many_of_the_nearest_as_it_has_shots(
         int enemyCount,
         int shots,
         float[] wounds
     )
     {
-        Game.Grant("arcane_bloom");
+        ActiveHero.Figure!.Add(new ArcaneBloomController { ShotCount = 3 }).Initialize(ActiveHero.Stats);
         Game.RunSeconds(1.1f);
         StandOn(Assert.Single(OnField<ArcaneBloomFlower>()).Position);
         var enemies = new Vector2[] { new(0f, -8f), new(4f, 2f), new(-5f, 2f), new(0f, 8f) }

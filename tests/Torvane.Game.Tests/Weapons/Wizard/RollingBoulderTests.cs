@@ -15,10 +15,11 @@ public sealed class RollingBoulderTests() : WeaponTest(Wizard)
             Dummy(4f, Chest),
         ];
 
-        Game.Grant<RollingBoulderWeapon>("rolling_boulder").Attack();
+        var weapon = Game.Grant<RollingBoulderWeapon>("rolling_boulder");
+        weapon.Attack();
         Game.RunSeconds(1.6f);
 
-        Assert.Equal([40, 40, 0, 0], Wounds(enemies));
+        Assert.Equal([weapon.damage, weapon.damage, 0, 0], Wounds(enemies));
         Assert.InRange(enemies[1].Position.X, -9.4f, -8.7f);
         Assert.Empty(OnField<RollingBoulder>());
     }

@@ -16,7 +16,7 @@ public sealed class ThunderTests : WeaponTest
     [Fact]
     public void A_hero_on_the_spark_pays_for_eight_beams_and_a_blast()
     {
-        StandOn(_spark + new Vector2(-1.25f, 0f));
+        StandOn(_spark + new Vector2(-_thunder.area - 0.25f, 0f));
         var onBeams = Enumerable
             .Range(0, 8)
             .Select(i => DummyAt(_spark + Maths.Direction(45f * i) * 9f))
@@ -27,8 +27,8 @@ public sealed class ThunderTests : WeaponTest
 
         Game.RunUntil(() => TimesHeard("thunder") > 0, withinSeconds: 2.5f);
 
-        Assert.All(Wounds(onBeams), wound => Assert.Equal(200, wound));
-        Assert.Equal([0, 200, 9 * 200], Wounds(betweenBeams, inBlast, onSpark));
+        Assert.All(Wounds(onBeams), wound => Assert.Equal(_thunder.damage, wound));
+        Assert.Equal([0, _thunder.damage, 9 * _thunder.damage], Wounds(betweenBeams, inBlast, onSpark));
         Assert.Equal((Health.MaxHP - 5f, TimeScaleEffect.HitStopTimeScale), (Health.CurrentHP, Time.Scale));
 
         Game.RunSeconds(0.6f);
@@ -44,7 +44,7 @@ public sealed class ThunderTests : WeaponTest
         Game.RunSeconds(2.2f);
 
         _thunder.Attack();
-        StandOn(_spark + new Vector2(1.35f, 0f));
+        StandOn(_spark + new Vector2(_thunder.area + 0.35f, 0f));
         Game.RunSeconds(0.5f);
 
         Assert.Equal([0], Wounds(enemy));

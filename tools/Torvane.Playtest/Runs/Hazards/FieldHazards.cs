@@ -3,10 +3,10 @@ namespace Torvane.Playtest.Runs;
 /// <summary>An enemy that walks at the hero and strikes when it gets there.</summary>
 internal sealed record Chaser(Vector2 Position, float Speed, float Reach) : IHazard
 {
-    private const float Margin = 1.4f;
+    private const float Margin = 1.1f;
 
     /// <summary>It follows the hero rather than cutting the way off, and loses ground by it.</summary>
-    private const float Cunning = 0.7f;
+    private const float Cunning = 0.55f;
 
     public float RiskAt(Vector2 feet, float seconds) =>
         IHazard.Closeness(

@@ -42,7 +42,7 @@ internal sealed class Lookout
     private static IHazard? HazardOf(EnemyController enemy) =>
         enemy switch
         {
-            BossController or KitingEnemy or ChargingEnemy => null,
+            BossController or KitingEnemy or ChargingEnemy { State: not ChargeState.Approach } => null,
             // It bursts when it dies, so it gets a wider berth.
             BoneSplitterEnemy => Chasing(enemy, 2f * BlowReach),
             _ => Chasing(enemy, BlowReach),
@@ -57,7 +57,7 @@ internal sealed class Lookout
             return null;
         var charge = charger.Settings;
         var end = charger.Position + charger.ChargeDirection * charge.Reach;
-        return new Lane(charger.Position, end, charge.HitboxWidth / 2f + HeroRadius, Harm: 0.6f);
+        return new Lane(charger.Position, end, charge.HitboxWidth / 2f + HeroRadius, Harm: 1f);
     }
 
     private static Disc Patch(Component zone, float harm) =>

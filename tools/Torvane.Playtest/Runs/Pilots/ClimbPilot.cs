@@ -11,10 +11,16 @@ internal sealed class ClimbPilot(HeadlessGame game, int seed) : Pilot(game, seed
     private const float ReactionSeconds = ReactionFrames * HeadlessHost.FrameSeconds;
 
     // These weigh against the goal, for which heading straight there scores 1.
-    private const float Fear = 1.6f;
-    private const float FearWhenDying = 3.2f;
+    private const float Fear = 1.5f;
+    private const float FearWhenDying = 2f * Fear;
     private const float Steadiness = 0.1f;
     private const float Misjudgement = 0.15f;
+
+    /// <summary>How much of a way's progress is judged by its first leg.</summary>
+    private const float FirstLegShare = 0.6f;
+
+    /// <summary>A hit makes the hero invulnerable for a moment, so dangers beside the worst count only in part.</summary>
+    private const float CrowdShare = 0.3f;
 
     private static readonly Vector2[] Headings =
     [
@@ -22,7 +28,11 @@ internal sealed class ClimbPilot(HeadlessGame game, int seed) : Pilot(game, seed
         .. Enumerable.Range(0, 8).Select(eighth => Maths.Direction(45f * eighth)),
     ];
 
-    /// <summary>The moments of a heading that it pictures, and how much each counts.</summary>
+    /// <summary>A way that it pictures keeps its heading this long, and may then swerve by some degrees.</summary>
+    private const float SwerveSeconds = 0.5f;
+    private static readonly float[] Swerves = [0f, 45f, -45f, 90f, -90f];
+
+    /// <summary>The moments of a way that it pictures, and how much each counts.</summary>
     private static readonly (float Seconds, float Weight)[] Foresight =
     [
         (0.15f, 1f),
@@ -57,21 +67,30 @@ internal sealed class ClimbPilot(HeadlessGame game, int seed) : Pilot(game, seed
         var wish = _goal.WayFrom(start, view);
         var fear = Maths.Lerp(FearWhenDying, Fear, hero.Health?.CurrentHP / hero.Health?.MaxHP ?? 1f);
         return Headings.MaxBy(heading =>
-            Vector2.Dot(heading, wish)
-            - fear * RiskOf(heading * speed, start, hazards)
+            Swerves.Max(swerve => Worth(heading, heading.Rotated(swerve)))
             + (heading == _held ? Steadiness : 0f)
             + Misjudgement * Whim.NextSingle()
         );
+
+        float Worth(Vector2 first, Vector2 then) =>
+            Vector2.Dot(Vector2.Lerp(then, first, FirstLegShare), wish)
+            - fear * RiskOf(start, first * speed, then * speed, hazards);
     }
 
-    private static float RiskOf(Vector2 velocity, Vector2 start, List<IHazard> hazards)
+    private static float RiskOf(Vector2 start, Vector2 first, Vector2 then, List<IHazard> hazards)
     {
         var risk = 0f;
         foreach (var (seconds, weight) in Foresight)
         {
-            var feet = Ground.Keep(start + velocity * seconds);
+            var firstLeg = MathF.Min(seconds, SwerveSeconds);
+            var feet = Ground.Keep(start + first * firstLeg + then * (seconds - firstLeg));
+            var (worst, all) = (0f, 0f);
             foreach (var hazard in hazards)
-                risk += weight * hazard.RiskAt(feet, ReactionSeconds + seconds);
+            {
+                var one = hazard.RiskAt(feet, ReactionSeconds + seconds);
+                (worst, all) = (MathF.Max(worst, one), all + one);
+            }
+            risk += weight * Maths.Lerp(worst, all, CrowdShare);
         }
         return risk;
     }

@@ -1,16 +1,21 @@
 namespace Torvane.Playtest.Runs;
 
-/// <summary>Where a climber wants to go, danger aside: to a gem worth the detour, round the boss, or else up.</summary>
+/// <summary>Where a climber wants to go, danger aside: round the boss, to the thunder's spark, to a prize, or else up.</summary>
 internal sealed class Goal
 {
-    /// <summary>The most feet of walking that a gem may cost, beyond the height gained on the way.</summary>
+    /// <summary>The most feet of walking that a common gem may cost, beyond the height gained on the way.</summary>
     private const float LongestDetour = 9f;
 
-    /// <summary>Feet a second that it means to climb at least. Gems below that schedule are given up.</summary>
-    private const float Pace = 2.8f;
+    /// <summary>Feet a second that it means to climb at least. Prizes below that schedule are given up.</summary>
+    private const float Pace = 3f;
 
-    /// <summary>The schedule is never further than this below or above the hero.</summary>
-    private const float Leeway = 6f;
+    /// <summary>The schedule is never further than this below the hero.</summary>
+    private const float Leeway = 7f;
+
+    /// <summary>This many feet behind the schedule, it is at its boldest: it pushes through where it gave way.</summary>
+    private const float LongestDelay = 30f;
+    private const float Impatience = 2.5f;
+    private const float SparkPull = 2f;
 
     /// <summary>This far from the middle of the field, the way leads as much inward as up.</summary>
     private const float FarOut = 40f;
@@ -18,53 +23,73 @@ internal sealed class Goal
     /// <summary>Near enough to hit the boss and to keep up with his turning beams.</summary>
     private const float BossDistance = 4f;
 
-    private readonly List<XPGem> _gems = [];
+    /// <summary>This near to a thing on the ground is on it.</summary>
+    private const float Step = 0.8f;
+
     private float _scheduledHeight = float.MinValue;
     private float _lastLook;
 
     private static bool WantsGems => Scene.Find<XPSystem>() is { CurrentLevel: < XPSystem.MaxLevel };
 
-    /// <summary>At most 1 long, and shorter when it hardly matters.</summary>
+    /// <summary>About 1 long: shorter when it hardly matters, and longer when the climb has fallen behind.</summary>
     public Vector2 WayFrom(Vector2 feet, Rect view)
     {
         _scheduledHeight += Pace * (Time.Now - _lastLook);
-        (_scheduledHeight, _lastLook) = (
-            Math.Clamp(_scheduledHeight, feet.Y - Leeway, feet.Y + Leeway),
-            Time.Now
-        );
+        _scheduledHeight = Math.Clamp(_scheduledHeight, feet.Y - Leeway, feet.Y + LongestDelay);
+        _lastLook = Time.Now;
+
+        var lateness = Ground.Arena is null ? Maths.Clamp01((_scheduledHeight - feet.Y) / LongestDelay) : 0f;
+        if (lateness < 0.5f && Scene.Find("SparkCircle") is { } spark)
+            return ((spark.Position - feet) / Step).Limited(SparkPull);
         if (Ground.Arena is { } arena && Scene.Find<BossController>() is { IsDead: false } boss)
-        {
-            // From the middle of the arena every refuge is in reach.
-            var side = boss.Position.DirectionTo(Vector2.Lerp(Ground.Chest(feet), arena.Center, 0.6f));
-            return ((boss.Position + side * BossDistance - Ground.Chest(feet)) / BossDistance).Limited(0.6f);
-        }
-        if (WantsGems && BestGem(feet, view) is { } gem)
-            return feet.DirectionTo(gem);
-        return new Vector2(-feet.X / FarOut, 1f).Normalized();
+            return Beside(boss, Ground.Chest(feet), arena);
+        var way = BestPrize(feet, view, LongestDetour * (1f - 0.8f * lateness)) is { } prize
+            ? feet.DirectionTo(prize)
+            : new Vector2(-feet.X / FarOut, 1f).Normalized();
+        return way * (1f + Impatience * lateness);
     }
 
-    private Vector2? BestGem(Vector2 feet, Rect view)
+    // On the side toward the middle of the arena, from where every refuge is in reach.
+    private static Vector2 Beside(BossController boss, Vector2 chest, Rect arena)
     {
-        var magnet = ActiveHero.Stats.magnetRange;
+        var side = boss.Position.DirectionTo(Vector2.Lerp(chest, arena.Center, 0.6f));
+        return ((boss.Position + side * BossDistance - chest) / BossDistance).Limited(0.6f);
+    }
+
+    private Vector2? BestPrize(Vector2 feet, Rect view, float longestDetour)
+    {
         var (best, leastCost) = ((Vector2?)null, float.MaxValue);
-        foreach (var gem in Scene.FindAll(_gems))
+        foreach (var (spot, reach, worth) in Prizes())
         {
-            var spot = gem.Position;
-            var walk = feet.DistanceTo(spot) - magnet;
-            var isLeftBehind = Ground.Arena is null && spot.Y + magnet < _scheduledHeight;
+            var walk = feet.DistanceTo(spot) - reach;
+            var isLeftBehind = Ground.Arena is null && spot.Y + reach < MathF.Min(_scheduledHeight, feet.Y);
             if (
                 walk < 0f
                 || isLeftBehind
                 || !view.Contains(spot)
-                || Ground.Keep(spot).DistanceTo(spot) > magnet
+                || Ground.Keep(spot).DistanceTo(spot) > reach
             )
                 continue;
-
-            // A richer gem is drawn larger.
-            var detour = walk * (1f - feet.DirectionTo(spot).Y) / gem.Owner.Scale.X;
-            if (detour <= LongestDetour && walk + detour < leastCost)
+            var detour = walk * (1f - feet.DirectionTo(spot).Y) / worth;
+            if (detour <= longestDetour && walk + detour < leastCost)
                 (best, leastCost) = (spot, walk + detour);
         }
         return best;
+    }
+
+    private static IEnumerable<(Vector2 Spot, float Reach, float Worth)> Prizes()
+    {
+        foreach (var flower in Scene.FindAll<ArcaneBloomFlower>())
+            yield return (flower.Position, Step, 2f);
+        foreach (
+            var plate in Scene.FindAll<PressurePlate>().Where(plate => plate.Require<Collider>().Enabled)
+        )
+            yield return (plate.Position, Step, 0.5f);
+        if (!WantsGems)
+            yield break;
+
+        // A richer gem is drawn larger.
+        foreach (var gem in Scene.FindAll<XPGem>())
+            yield return (gem.Position, ActiveHero.Stats.magnetRange, gem.Owner.Scale.X);
     }
 }
