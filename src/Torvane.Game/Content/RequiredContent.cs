@@ -12,7 +12,6 @@ public static class RequiredContent
         ("Effects", "bone_shard chevron curse death_mark lane spores thrust"),
         ("Effects", "fire_ring flame glint leaf_flash puff shockwave thunder_mark"),
         ("Enemies", "bone_wall shadow"),
-        ("Icons", "arrow ice_bolt"),
         ("Pickups", "gem plate_bolt plate_chevrons plate_wings"),
         ("Shots", "arrow bone_arrow falling_arrow mage_orb"),
         ("Weapons", "beam bomb boomerang boulder flower leaf pot shuriken"),
