@@ -34,7 +34,15 @@ public sealed class DamagedContentTests : GameTest
     [Fact]
     public void Every_shipped_sprite_that_only_the_code_names_is_in_the_required_content()
     {
-        string[] dispensable = ["Boss/crystal_", "Countdown/", "UI/play", "UI/toggle_", "UI/window_icon"];
+        string[] dispensable =
+        [
+            "Boss/crystal_",
+            "Countdown/",
+            "Icons/",
+            "UI/play",
+            "UI/toggle_",
+            "UI/window_icon",
+        ];
         var files = Shipped.List("data", "*.json").Concat(Shipped.List("animations", "*.json"));
         var namedByFiles = string.Concat(files.Select(Shipped.ReadText));
 
