@@ -47,12 +47,17 @@ public sealed class UnlockTrackerUI(UnlockTrackerPanel panel) : Component
         {
             yield return Wait.For(panel.SlideIn(milestone));
             yield return Wait.For(FollowClimb(from, milestone.DistanceFt));
-            SFXManager.Play("bublepop");
-            yield return Wait.For(panel.Celebrate());
-            yield return Wait.For(panel.SlideOut());
-            yield return Wait.Seconds(DelayBetweenMilestones);
+            yield return Wait.For(CelebrateAndAdvance());
             from = milestone.DistanceFt;
         }
+    }
+
+    private IEnumerable<Wait> CelebrateAndAdvance()
+    {
+        SFXManager.Play("bublepop");
+        yield return Wait.For(panel.Celebrate());
+        yield return Wait.For(panel.SlideOut());
+        yield return Wait.Seconds(DelayBetweenMilestones);
     }
 
     private IEnumerable<Wait> FollowClimb(int from, int target)

@@ -15,7 +15,4 @@ public enum ButtonTone
 
     /// <summary>A lesser action.</summary>
     Wood,
-
-    /// <summary>White, for tinting.</summary>
-    Plain,
 }

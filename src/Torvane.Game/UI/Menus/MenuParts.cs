@@ -29,7 +29,7 @@ internal static class MenuParts
         return balance;
     }
 
-    public static void ShowBalance(this Label balance) =>
+    public static void RefreshGold(this Label balance) =>
         balance.Show($"Coins: {MetaProgression.Instance?.GetGoldBalance() ?? 0}");
 
     /// <summary>Adds a button at each end of a parent, to step back and on. The screen plays their click.</summary>

@@ -58,8 +58,8 @@ public sealed class CountdownUI(float numberDuration = 0.8f, float gapDuration =
         SFXManager.Play("countdown_start");
         for (var count = 3; count >= 1; count--)
         {
-            Number.Sprite = Sprite.Find($"Countdown/countdown_{count}");
-            Number.Place = Number.Place with { Size = Number.Sprite?.PixelSize ?? Number.Place.Size };
+            Number.Sprite = Sprite.Load($"Countdown/countdown_{count}");
+            Number.Place = Number.Place with { Size = Number.Sprite.PixelSize };
             yield return Wait.For(Tween.Over(numberDuration, AnimateNumber));
             if (count > 1 && gapDuration > 0f)
                 yield return Wait.Seconds(gapDuration);

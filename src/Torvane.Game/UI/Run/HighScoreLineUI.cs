@@ -87,6 +87,11 @@ public sealed class HighScoreLineUI : Component
             yield break;
 
         yield return Wait.Until(() => IsCrossedBy(hero));
+        yield return Wait.For(CrossingEffect());
+    }
+
+    private IEnumerable<Wait> CrossingEffect()
+    {
         yield return Wait.For(Tween.Over(FlashDuration, t => SetAlpha(Maths.Lerp(LineColor.A, 1f, t))));
         yield return Wait.For(Tween.Over(FadeDuration, t => SetAlpha(1f - t)));
         Visuals.IsActive = false;

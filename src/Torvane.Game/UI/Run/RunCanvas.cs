@@ -12,7 +12,7 @@ public static class RunCanvas
         // Above the middle, clear of the hero and the arrows over him.
         canvas.AddGroup("Countdown", Place.Between(0f, 0.68f, 1f, 1f)).Owner.Add(new CountdownUI());
         canvas.AddGroup("HordeWarning").Owner.Add<HordeWarningBannerUI>();
-        canvas.AddGroup("BossBanner").Owner.Add<BossDefeatedBanner>();
+        canvas.AddGroup("BossBanner", Place.Between(0f, 0.38f, 1f, 1f)).Owner.Add<BossDefeatedBanner>();
         SafeAreaPanel.Add(canvas, "BossHPBar").Owner.Add(new BossHPBarUI(BossTemplate.Stats.enemyName));
         HudLayout.Build(canvas);
         UpgradeScreenLayout.Build(canvas);

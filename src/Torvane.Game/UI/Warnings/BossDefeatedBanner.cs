@@ -1,6 +1,6 @@
 namespace Torvane.Game.UI;
 
-/// <summary>Hails the boss's fall across the middle of the screen, in game time.</summary>
+/// <summary>Hails the boss's fall across the screen, in game time.</summary>
 public sealed class BossDefeatedBanner : Component
 {
     private const float FadeInTime = 0.3f;

@@ -110,11 +110,9 @@ public sealed class HordeWarningBannerUI : Component
         if (_hordeAlertClip is null)
             return;
         _alertSource.Play(_hordeAlertClip, volume: 0f);
-        Run(
-            Tween.OverReal(
-                AlertFadeIn,
-                t => _alertSource.Volume = t * AlertVolume * AudioManager.SavedSFXVolume
-            )
-        );
+        Run(FadeAlertIn());
     }
+
+    private IEnumerable<Wait> FadeAlertIn() =>
+        Tween.OverReal(AlertFadeIn, t => _alertSource.Volume = t * AlertVolume * AudioManager.SavedSFXVolume);
 }

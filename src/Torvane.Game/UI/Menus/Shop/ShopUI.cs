@@ -18,7 +18,7 @@ public sealed class ShopUI(Widget body, Label goldLabel, ShopUI.ShopCardRefs adC
     public void Show()
     {
         Owner.IsActive = true;
-        goldLabel.ShowBalance();
+        goldLabel.RefreshGold();
         RefreshAdCoinsState();
         NavbarController.Instance?.SetActiveTab(NavbarTab.Shop);
     }
@@ -62,7 +62,7 @@ public sealed class ShopUI(Widget body, Label goldLabel, ShopUI.ShopCardRefs adC
         MetaProgression.Instance?.AddGold(AdCoinsSettings.Reward);
         MetaProgression.Instance?.SaveNow();
         FreeCoinsCooldown.Start();
-        goldLabel.ShowBalance();
+        goldLabel.RefreshGold();
         AnalyticsManager.Instance?.LogAdCoinsClaimed(AdCoinsSettings.Reward, AdCoinsSettings.CooldownHours);
         EndClaim($"+{AdCoinsSettings.Reward}");
     }

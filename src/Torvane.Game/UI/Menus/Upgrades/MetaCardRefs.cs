@@ -24,7 +24,7 @@ public sealed record MetaCardRefs(
             pip.Owner.IsActive = index < upgrade.maxPurchaseCount;
     }
 
-    public void ShowPurchases(MetaUpgradeDefinition upgrade, int count, int balance)
+    public void RefreshCard(MetaUpgradeDefinition upgrade, int count, int balance)
     {
         var (type, bonus) = (upgrade.upgradeType, upgrade.bonusValue);
         TotalLabel.Text = count > 0 ? $"Total: {BonusText.FormatBonus(type, bonus * count)}" : "";

@@ -64,10 +64,10 @@ public sealed class MetaUpgradeShopUI(
     {
         // A blink that went on would end on the colour that its button had before.
         StopSequences();
-        goldLabel.ShowBalance();
+        goldLabel.RefreshGold();
         var progress = MetaProgression.Instance;
         foreach (var (card, upgrade) in cards.Zip(Hero.metaUpgrades))
-            card.ShowPurchases(
+            card.RefreshCard(
                 upgrade,
                 progress?.GetPurchaseCount(Hero.characterId, upgrade.upgradeId) ?? 0,
                 progress?.GetGoldBalance() ?? 0
