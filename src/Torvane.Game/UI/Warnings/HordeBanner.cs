@@ -43,8 +43,7 @@ internal sealed class HordeBanner
     {
         _root = parent.AddGroup("HordeWarningRoot", active: false);
         _vignette = _root.Add("HordeVignette", new Image(new Look(Shapes.Vignette, VignetteColor)));
-        // Play goes on under it, so it keeps clear of the hero and of what is about to reach him.
-        _strip = _root.Add("BannerStrip", new Image(StripBG) { Place = Place.Between(0f, 0.7f, 1f, 0.8f) });
+        _strip = _root.Add("BannerStrip", new Image(StripBG) { Place = Place.Between(0f, 0.5f, 1f, 0.6f) });
         _strip.Add("Glow", new Image(new Look(Shapes.SoftDisc, AccentRed.WithAlpha(0.3f))));
         _accentTop = _strip.Add("AccentTop", new Image(AccentRed) { Place = Place.Top(4f) });
         _accentBottom = _strip.Add("AccentBottom", new Image(AccentRed) { Place = Place.Bottom(4f) });
