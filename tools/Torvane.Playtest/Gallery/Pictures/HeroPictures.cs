@@ -6,10 +6,24 @@ internal sealed class HeroPictures : IPictureSet
     public IEnumerable<Picture> Pictures =>
         [
             new("hero-joystick", Steer),
-            new("hero-hit", game => Hurt(game, "ranger", 30, seconds: 0.1f)),
-            new("hero-fallen", game => Hurt(game, "wizard", 1000, seconds: 0.9f)),
+            .. Moments("wizard"),
+            .. Moments("ranger"),
             new("effects-feedback", ShowFeedback),
         ];
+
+    private static Picture[] Moments(string hero) =>
+        [
+            new($"hero-{hero}-run", game => Run(game, hero)),
+            new($"hero-{hero}-hit", game => Hurt(game, hero, 30, seconds: 0.05f)),
+            new($"hero-{hero}-falling", game => Hurt(game, hero, 1000, seconds: 0.3f)),
+        ];
+
+    private static void Run(HeadlessGame game, string hero)
+    {
+        game.ClearField(hero);
+        game.Input.Press(Key.D);
+        game.RunSeconds(1);
+    }
 
     private static void Steer(HeadlessGame game)
     {
