@@ -8,6 +8,7 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer, GemFli
 
     private const float Radius = 0.25f;
     private const float ShimmerAlpha = 0.8f;
+    private const float ShimmerPaleness = 0.7f;
     private const int SortingOrder = 1;
 
     private static readonly ParticleSettings Shimmer = new()
@@ -18,7 +19,7 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer, GemFli
         Lifetime = 0.6f,
         Speed = 0.4f,
         Sprite = Shapes.Sparkle,
-        Size = 0.4f,
+        Size = 0.5f,
         Shape = EmitterShape.Circle(0.35f),
         DriftX = (-0.1f, 0.1f),
         DriftY = (0.3f, 0.6f),
@@ -56,7 +57,7 @@ public sealed class XPGem(SpriteRenderer sprite, ParticleEmitter shimmer, GemFli
         Owner.SetScale(scale);
         Show(true);
         sprite.Color = color;
-        shimmer.Settings.Color = color.WithAlpha(ShimmerAlpha);
+        shimmer.Settings.Color = Color.Lerp(color, Color.White, ShimmerPaleness).WithAlpha(ShimmerAlpha);
     }
 
     public void SetPulling(bool pulling) => flight.Enabled = pulling;

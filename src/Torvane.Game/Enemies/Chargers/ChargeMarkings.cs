@@ -5,6 +5,9 @@ internal sealed class ChargeMarkings
 {
     private const int LaneOrder = 7;
     private const int ThrustOrder = 8;
+
+    /// <summary>A charger steps out of the crowd, and in front of its own markings, for its attack.</summary>
+    private const int ChargerOrder = 9;
     private const float ChevronsPerSecond = 2.5f;
     private const float ChevronShare = 0.6f;
 
@@ -47,8 +50,10 @@ internal sealed class ChargeMarkings
 
     public void Show(ChargeState state, Vector2 direction)
     {
+        var attacks = state is ChargeState.WindUp or ChargeState.Charge;
         Lay(_lane, _charge.LaneSize, direction, shown: state == ChargeState.WindUp);
-        Lay(_thrust, _charge.HitboxSize, direction, shown: state is ChargeState.WindUp or ChargeState.Charge);
+        Lay(_thrust, _charge.HitboxSize, direction, shown: attacks);
+        _charger.Require<SpriteRenderer>().SortingOrder = attacks ? ChargerOrder : EnemyFigure.SortingOrder;
         WindUp(0f);
     }
 

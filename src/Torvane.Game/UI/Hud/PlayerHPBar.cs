@@ -3,6 +3,8 @@ namespace Torvane.Game.UI;
 /// <summary>The health bar under the hero's feet. What was just lost flashes white and then drains, in real time.</summary>
 public sealed class PlayerHPBar(PlayerHealth health) : Component
 {
+    /// <summary>Above the warnings and blasts, which would hide it just when it matters.</summary>
+    private const int SortingOrder = 60;
     private const float PixelsPerUnit = 100f;
     private const float BorderThickness = 5f;
     private const float LerpSpeed = 8f;
@@ -49,7 +51,7 @@ public sealed class PlayerHPBar(PlayerHealth health) : Component
         };
         bar.SetScale(1f / PixelsPerUnit);
         bar.Add(
-            new WorldCanvas(BarSize * PixelsPerUnit + new Vector2(2f * BorderThickness)) { SortingOrder = 5 }
+            new WorldCanvas(BarSize * PixelsPerUnit + new Vector2(2f * BorderThickness)) { SortingOrder = SortingOrder }
         );
         bar.Add("Frame", new Image(FrameColor));
         var inner = bar.Add("Inner", new Widget { Place = Place.Fill.Inset(BorderThickness) });

@@ -55,11 +55,11 @@ internal sealed class EnemyPictures : IPictureSet
     private static void Shoot(HeadlessGame game)
     {
         for (var i = 0; i < 24; i++)
-            game.PlaceEnemy(new Vector2(-4.5f + 1.3f * (i % 8), 2f + 1.3f * (i / 8)), moveSpeed: 0f);
+            game.PlaceEnemy(new Vector2(-4.5f + 1.3f * (i % 8), 3f + 1.3f * (i / 8)), moveSpeed: 0f);
         game.PlaceEnemy(new Vector2(4.5f, 6f), EnemyTemplates.Mage, moveSpeed: 0f);
         game.RunPast<MageProjectile>(0f);
         game.PlaceEnemy(new Vector2(-5f, 8f), EnemyTemplates.BoneArcher, moveSpeed: 0f);
-        game.RunPast<BoneArrowProjectile>(0.35f);
+        game.RunPast<BoneArrowProjectile>(0.2f);
     }
 
     private static void Curse(HeadlessGame game, float seconds)

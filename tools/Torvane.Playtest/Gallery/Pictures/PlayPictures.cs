@@ -5,18 +5,20 @@ namespace Torvane.Playtest.Gallery;
 /// <summary>Moments of whole runs, which the autopilot plays with everything bought and a hero who can't fall.</summary>
 internal sealed class PlayPictures : IPictureSet
 {
-    private const float MidGameSeconds = 240f;
+    private const float MidGameSeconds = 420f;
     private const float LateGameSeconds = 780f;
 
     /// <summary>How long to wait for a full screen before making do.</summary>
-    private const float PatienceSeconds = 90f;
+    private const float PatienceSeconds = 200f;
+    private const float FightRadius = 9f;
+    private const int HitsOfAFight = 4;
 
     public IEnumerable<Picture> Pictures =>
         [
-            new("play-shadowlands-mid", game => Fight(game, "wizard", "shadowlands", MidGameSeconds, 20)),
-            new("play-bone_wastes-mid", game => Fight(game, "ranger", "bone_wastes", MidGameSeconds, 20)),
-            new("play-shadowlands-late", game => Fight(game, "ranger", "shadowlands", LateGameSeconds, 50)),
-            new("play-bone_wastes-late", game => Fight(game, "wizard", "bone_wastes", LateGameSeconds, 50)),
+            new("play-shadowlands-mid", game => Fight(game, "wizard", "shadowlands", MidGameSeconds, 14)),
+            new("play-bone_wastes-mid", game => Fight(game, "ranger", "bone_wastes", MidGameSeconds, 14)),
+            new("play-shadowlands-late", game => Fight(game, "ranger", "shadowlands", LateGameSeconds, 40)),
+            new("play-bone_wastes-late", game => Fight(game, "wizard", "bone_wastes", LateGameSeconds, 40)),
             new("play-boss", FightBoss),
         ];
 
@@ -27,7 +29,7 @@ internal sealed class PlayPictures : IPictureSet
         PlayUntil(
             game,
             pilot,
-            () => EnemiesInView() >= crowd || game.State.SurvivalTime >= seconds + PatienceSeconds
+            () => IsBusy(crowd) || game.State.SurvivalTime >= seconds + PatienceSeconds
         );
     }
 
@@ -39,8 +41,8 @@ internal sealed class PlayPictures : IPictureSet
             pilot,
             () => DistanceCounterUI.FeetRan >= GameConstants.BOSS_TRIGGER_DISTANCE_DEFAULT - 20f
         );
-        game.Provoke<BossRingCollapseAttack>(game.MeetBoss());
-        var moment = game.State.SurvivalTime + 1.6f;
+        game.Provoke<BossCrossShockwaveAttack>(game.MeetBoss());
+        var moment = game.State.SurvivalTime + 1.3f;
         PlayUntil(game, pilot, () => game.State.SurvivalTime >= moment);
     }
 
@@ -62,8 +64,10 @@ internal sealed class PlayPictures : IPictureSet
         }
     }
 
-    private static int EnemiesInView() =>
-        Scene
-            .FindAll<EnemyController>()
-            .Count(enemy => !enemy.IsDead && Camera.Main?.View.Contains(enemy.Position) == true);
+    /// <summary>Whether the hero, not blinking from a hit, is dealing blows among so many enemies.</summary>
+    private static bool IsBusy(int crowd) =>
+        ActiveHero.Figure is { } hero
+        && hero.Require<SpriteRenderer>().Alpha >= 1f
+        && Scene.FindAll<DamageNumber>().Count >= HitsOfAFight
+        && Scene.FindAll<EnemyController>().Count(enemy => !enemy.IsDead && enemy.Position.DistanceTo(hero.Position) < FightRadius) >= crowd;
 }
