@@ -5,20 +5,20 @@ namespace Torvane.Playtest.Gallery;
 /// <summary>Moments of whole runs, which the autopilot plays with everything bought and a hero who can't fall.</summary>
 internal sealed class PlayPictures : IPictureSet
 {
-    private const float MidGameSeconds = 420f;
+    private const float MidGameSeconds = 330f;
     private const float LateGameSeconds = 780f;
 
-    /// <summary>How long to wait for a full screen before making do.</summary>
-    private const float PatienceSeconds = 200f;
+    /// <summary>Over this time the crowd that a picture waits for shrinks to nothing.</summary>
+    private const float PatienceSeconds = 300f;
     private const float FightRadius = 9f;
     private const int HitsOfAFight = 4;
 
     public IEnumerable<Picture> Pictures =>
         [
-            new("play-shadowlands-mid", game => Fight(game, "wizard", "shadowlands", MidGameSeconds, 14)),
-            new("play-bone_wastes-mid", game => Fight(game, "ranger", "bone_wastes", MidGameSeconds, 14)),
-            new("play-shadowlands-late", game => Fight(game, "ranger", "shadowlands", LateGameSeconds, 40)),
-            new("play-bone_wastes-late", game => Fight(game, "wizard", "bone_wastes", LateGameSeconds, 40)),
+            new("play-shadowlands-mid", game => Fight(game, "wizard", "shadowlands", MidGameSeconds, 26)),
+            new("play-bone_wastes-mid", game => Fight(game, "ranger", "bone_wastes", MidGameSeconds, 26)),
+            new("play-shadowlands-late", game => Fight(game, "ranger", "shadowlands", LateGameSeconds, 45)),
+            new("play-bone_wastes-late", game => Fight(game, "wizard", "bone_wastes", LateGameSeconds, 45)),
             new("play-boss", FightBoss),
         ];
 
@@ -26,24 +26,24 @@ internal sealed class PlayPictures : IPictureSet
     {
         var pilot = Start(game, hero, level);
         PlayUntil(game, pilot, () => game.State.SurvivalTime >= seconds);
-        PlayUntil(
-            game,
-            pilot,
-            () => IsBusy(crowd) || game.State.SurvivalTime >= seconds + PatienceSeconds
-        );
+        PlayUntil(game, pilot, () => Patience() <= 0f || IsBusy(crowd * Patience()));
+
+        float Patience() => 1f - (game.State.SurvivalTime - seconds) / PatienceSeconds;
     }
 
     private static void FightBoss(HeadlessGame game)
     {
-        var pilot = Start(game, "wizard", "shadowlands");
+        var pilot = Start(game, "ranger", "shadowlands");
         PlayUntil(
             game,
             pilot,
             () => DistanceCounterUI.FeetRan >= GameConstants.BOSS_TRIGGER_DISTANCE_DEFAULT - 20f
         );
-        game.Provoke<BossCrossShockwaveAttack>(game.MeetBoss());
-        var moment = game.State.SurvivalTime + 1.3f;
-        PlayUntil(game, pilot, () => game.State.SurvivalTime >= moment);
+        Array.ForEach(Enum.GetValues<Key>(), game.Input.Release);
+        var boss = game.MeetBoss();
+        game.Provoke<BossRingCollapseAttack>(boss);
+        ActiveHero.Figure?.Position = boss.Position + new Vector2(-2f, -3.8f);
+        game.RunSeconds(1.4f);
     }
 
     private static ClimbPilot Start(HeadlessGame game, string hero, string level)
@@ -65,7 +65,7 @@ internal sealed class PlayPictures : IPictureSet
     }
 
     /// <summary>Whether the hero, not blinking from a hit, is dealing blows among so many enemies.</summary>
-    private static bool IsBusy(int crowd) =>
+    private static bool IsBusy(float crowd) =>
         ActiveHero.Figure is { } hero
         && hero.Require<SpriteRenderer>().Alpha >= 1f
         && Scene.FindAll<DamageNumber>().Count >= HitsOfAFight

@@ -20,7 +20,8 @@ internal sealed class CrossLook
         Shape = EmitterShape.CircleEdge(3f),
         Lifetime = 0.4f,
         Speed = (-5f, -3f),
-        Size = (0.1f, 0.25f),
+        Sprite = Shapes.Sparkle,
+        Size = (0.3f, 0.6f),
         ColorOverLife = new(
             [(0f, new(1f, 0.2f, 0.1f)), (1f, new(1f, 0.8f, 0.7f))],
             [(0f, 0.6f), (0.7f, 1f), (1f, 0f)]
@@ -106,7 +107,7 @@ internal sealed class CrossLook
 
     private void AddArm(SceneObject arm, Vector2 size, string name)
     {
-        arm.AddParticles(name, _style.Sparks with { Shape = EmitterShape.Cone(5f, size.X * 0.2f) });
+        arm.AddParticles(name, _style.Sparks with { Sprite = Shapes.Sparkle, Shape = EmitterShape.Cone(5f, size.X * 0.2f) });
 
         var tailArea = Rect.Around(Along(0.75f), size with { Y = size.Y / 2f });
         var tail = Markings.Sheet("BeamTail", tailArea, _style.Warning, Markings.SheetOrder, arm);

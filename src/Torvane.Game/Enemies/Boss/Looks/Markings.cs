@@ -70,7 +70,8 @@ internal static class Markings
     {
         var emitter = ParticleEmitter.Create(name, settings, parent);
         emitter.Position = center ?? parent.Position;
-        emitter.Settings.Sprite = art is null ? null : Sprite.Load($"Boss/{art}");
+        if (art is not null)
+            emitter.Settings.Sprite = Sprite.Load($"Boss/{art}");
         emitter.Play();
         return emitter;
     }
