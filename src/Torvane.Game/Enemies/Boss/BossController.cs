@@ -36,6 +36,9 @@ public sealed class BossController : EnemyController
     protected override bool KnockbackImmune => true;
     protected override bool PushImmune => true;
 
+    /// <summary>Over his head: lower down, a steady stream of numbers would hide his face for the whole fight.</summary>
+    protected override Vector2 NumberOffset => new(0f, 3.4f);
+
     /// <summary>The wave in force makes it no stronger.</summary>
     public override void Initialize(EnemyStats stats)
     {

@@ -5,11 +5,10 @@ public abstract partial class EnemyController
 {
     private const float PauseAfterAttack = 0.5f;
 
-    private static readonly Vector2 NumberOffset = new(0f, 0.6f);
-
     private float _nextAttackTime;
 
     protected virtual float AttackRange => 0.8f;
+    protected virtual Vector2 NumberOffset => new(0f, 0.6f);
 
     private static DamageType LastHitType =>
         MarkedForDeathAbility.LastHitWasMarked ? DamageType.Execute

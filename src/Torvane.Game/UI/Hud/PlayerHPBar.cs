@@ -51,7 +51,10 @@ public sealed class PlayerHPBar(PlayerHealth health) : Component
         };
         bar.SetScale(1f / PixelsPerUnit);
         bar.Add(
-            new WorldCanvas(BarSize * PixelsPerUnit + new Vector2(2f * BorderThickness)) { SortingOrder = SortingOrder }
+            new WorldCanvas(BarSize * PixelsPerUnit + new Vector2(2f * BorderThickness))
+            {
+                SortingOrder = SortingOrder,
+            }
         );
         bar.Add("Frame", new Image(FrameColor));
         var inner = bar.Add("Inner", new Widget { Place = Place.Fill.Inset(BorderThickness) });

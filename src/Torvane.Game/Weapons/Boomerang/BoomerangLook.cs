@@ -20,6 +20,12 @@ public sealed class BoomerangLook(Color tint) : Component
         new(1f, 0.88f, 0.7f),
     ];
 
+    // The first colour is that of the sand, and the player has to see the boomerang to catch it.
+    private static readonly Sprite Halo = Shapes
+        .Mask(point => Maths.Clamp01(1.5f * (1f - point.Length())), 64)
+        .WithWidth(3.2f);
+    private static readonly Color HaloColor = new(1f, 0.95f, 0.75f, 0.7f);
+
     private static readonly ParticleSettings AfterImages = new()
     {
         Lifetime = 0.12f,
@@ -73,6 +79,14 @@ public sealed class BoomerangLook(Color tint) : Component
                 Sprite = _sprite,
                 Color = tint,
                 SortingOrder = 5,
+            }
+        );
+        new SceneObject("Halo", Owner).Add(
+            new SpriteRenderer
+            {
+                Sprite = Halo,
+                Color = HaloColor,
+                SortingOrder = 4,
             }
         );
         Owner.Add(

@@ -5,7 +5,7 @@ namespace Torvane.Playtest.Gallery;
 /// <summary>Moments of whole runs, which the autopilot plays with everything bought and a hero who can't fall.</summary>
 internal sealed class PlayPictures : IPictureSet
 {
-    private const float MidGameSeconds = 330f;
+    private const float MidGameSeconds = 300f;
     private const float LateGameSeconds = 780f;
 
     /// <summary>Over this time the crowd that a picture waits for shrinks to nothing.</summary>
@@ -69,5 +69,7 @@ internal sealed class PlayPictures : IPictureSet
         ActiveHero.Figure is { } hero
         && hero.Require<SpriteRenderer>().Alpha >= 1f
         && Scene.FindAll<DamageNumber>().Count >= HitsOfAFight
-        && Scene.FindAll<EnemyController>().Count(enemy => !enemy.IsDead && enemy.Position.DistanceTo(hero.Position) < FightRadius) >= crowd;
+        && Scene
+            .FindAll<EnemyController>()
+            .Count(enemy => !enemy.IsDead && enemy.Position.DistanceTo(hero.Position) < FightRadius) >= crowd;
 }

@@ -107,7 +107,14 @@ internal sealed class CrossLook
 
     private void AddArm(SceneObject arm, Vector2 size, string name)
     {
-        arm.AddParticles(name, _style.Sparks with { Sprite = Shapes.Sparkle, Shape = EmitterShape.Cone(5f, size.X * 0.2f) });
+        arm.AddParticles(
+            name,
+            _style.Sparks with
+            {
+                Sprite = Shapes.Sparkle,
+                Shape = EmitterShape.Cone(5f, size.X * 0.2f),
+            }
+        );
 
         var tailArea = Rect.Around(Along(0.75f), size with { Y = size.Y / 2f });
         var tail = Markings.Sheet("BeamTail", tailArea, _style.Warning, Markings.SheetOrder, arm);
