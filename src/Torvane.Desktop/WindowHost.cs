@@ -5,8 +5,6 @@ public static class WindowHost
 {
     public const string FirstFrameLine = "[Window] First frame shown.";
 
-    private const string IconPath = "UI/window_icon";
-
 #if DEBUG
     private const bool IsDevelopmentBuild = true;
 #else
@@ -20,11 +18,8 @@ public static class WindowHost
         using var signals = new QuitSignals();
         NativeHeap.ReturnLargeBlocks();
         var sprites = SpriteLibrary.Of(ContentFolder.Shipped);
+        var icon = sprites.Find(WindowIcon.SpritePath) is { } sprite ? new WindowIcon(sprite) : null;
         var textures = new TextureCache();
-        textures.Preload(sprites.Atlases);
-        var icon = sprites.Find(IconPath);
-        if (icon is not null)
-            textures.Prefetch(icon.Texture);
 
         using var window = new GameWindow();
         using var renderer = new Renderer(textures);
@@ -32,24 +27,24 @@ public static class WindowHost
         using var world = new World(SettingsFor(dataFolder, speakers));
         world.ScreenSize = GameWindow.OpeningSize;
         launch();
-        SetIcon(icon, textures);
+        icon?.Set();
         GameWindow.Show();
 
         var input = new InputReader(world.Input);
         var pacer = new FramePacer(input);
         var screenKeeper = new ScreenKeeper();
-        RunFrame(world, renderer, pacer.AwaitFrame());
+        RunFrame(world, renderer, textures, pacer.AwaitFrame());
         Log.Info(FirstFrameLine);
         while (!input.WantsToClose && !signals.Received)
         {
-            RunFrame(world, renderer, pacer.AwaitFrame());
-            textures.ContinuePreloading();
+            RunFrame(world, renderer, textures, pacer.AwaitFrame());
+            textures.LoadAhead(sprites.Atlases, world.Stage.Shelved);
             if (App.Platform.KeepsScreenOn && !world.IsPaused)
                 screenKeeper.KeepOn();
         }
     }
 
-    private static void RunFrame(World world, Renderer renderer, float elapsed)
+    private static void RunFrame(World world, Renderer renderer, TextureCache textures, float elapsed)
     {
         var viewport = GameWindow.Viewport;
         var isVisible = !Raylib.IsWindowMinimized();
@@ -59,7 +54,9 @@ public static class WindowHost
         world.RunFrame(elapsed);
         if (!isVisible)
             return;
-        renderer.Draw(world.Stage.Draw(), viewport);
+        var picture = world.Stage.Draw();
+        textures.Release(world.Stage.Shelved, picture);
+        renderer.Draw(picture, viewport);
         Raylib.SwapScreenBuffer();
     }
 
@@ -72,13 +69,4 @@ public static class WindowHost
             WriteLog = entry => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry),
             IsDevelopmentBuild = IsDevelopmentBuild,
         };
-
-    private static void SetIcon(Sprite? icon, TextureCache textures)
-    {
-        if (icon is null)
-            return;
-        var image = textures.Copy(icon);
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
-    }
 }

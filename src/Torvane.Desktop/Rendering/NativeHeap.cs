@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Torvane.Desktop.Rendering;
 
-/// <summary>Has Linux's allocator give large blocks back at once. Left alone it keeps 100 MB of decoded pictures.</summary>
+/// <summary>Has Linux's allocator give large blocks back at once. Left alone it keeps what freed textures took.</summary>
 internal static class NativeHeap
 {
     private const int MappingThresholdSetting = -3;

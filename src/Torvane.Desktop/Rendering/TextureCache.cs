@@ -1,44 +1,49 @@
+using System.Diagnostics;
+
 namespace Torvane.Desktop.Rendering;
 
-/// <summary>Gives each texture a place on the graphics card the first time that it is drawn.</summary>
+/// <summary>Gives each texture a place on the graphics card, at the latest when it is first drawn.</summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, uint> _uploaded = [];
-    private readonly Dictionary<Texture, Task<Image>> _decoding = [];
-    private readonly Queue<Texture> _backlog = [];
+    /// <summary>How much of a frame goes to textures that it does not need yet.</summary>
+    private static readonly TimeSpan TimePerFrame = TimeSpan.FromMilliseconds(4);
 
-    /// <summary>Starts decoding an image file on another thread. It needs no window, so it can run beside the start.</summary>
+    private readonly Dictionary<Texture, uint> _uploaded = [];
+    private readonly OrderedDictionary<Texture, PictureUpload> _arriving = [];
+
+    /// <summary>Starts decoding an image file on another thread. It needs no window.</summary>
     public void Prefetch(Texture texture)
     {
-        if (texture.File is { } file && !_uploaded.ContainsKey(texture) && !_decoding.ContainsKey(texture))
-            _decoding[texture] = DecodeInBackground(file);
+        if (texture.File is { } file && !_uploaded.ContainsKey(texture) && !_arriving.ContainsKey(texture))
+            _arriving[texture] = new PictureUpload(file);
     }
 
-    /// <summary>
-    /// Queues textures to be loaded before play needs them. Each takes twice its memory on the way, so they
-    /// go one at a time, and the largest while the least is held.
-    /// </summary>
-    public void Preload(IEnumerable<Texture> textures)
+    /// <summary>Does a frame's share of loading, one after another, the atlases that the game has not shelved.</summary>
+    public void LoadAhead(IReadOnlyList<Texture> atlases, IReadOnlySet<Texture> shelved)
     {
-        foreach (var texture in textures.OrderByDescending(texture => texture.Width * texture.Height))
-            _backlog.Enqueue(texture);
-        ContinuePreloading();
-    }
-
-    /// <summary>Uploads one decoded file, or starts on the next; to be called once a frame.</summary>
-    public void ContinuePreloading()
-    {
-        if (_decoding.Count == 0 && _backlog.TryDequeue(out var next))
+        for (var i = 0; i < atlases.Count && _arriving.Count == 0; i++)
         {
-            Prefetch(next);
-            return;
+            if (!shelved.Contains(atlases[i]))
+                Prefetch(atlases[i]);
         }
-        foreach (var (texture, decoding) in _decoding)
+        var start = Stopwatch.GetTimestamp();
+        while (_arriving.Count > 0 && Stopwatch.GetElapsedTime(start) < TimePerFrame)
         {
-            if (!decoding.IsCompleted)
-                continue;
-            IdOf(texture);
-            return;
+            if (!SendStrip(_arriving.GetAt(0).Key, wait: false))
+                return;
+        }
+    }
+
+    /// <summary>Takes the shelved textures off the graphics card, but none that this picture shows.</summary>
+    public void Release(HashSet<Texture> shelved, DrawList picture)
+    {
+        foreach (var texture in shelved)
+        {
+            if (_uploaded.TryGetValue(texture, out var id) && !picture.Shows(texture))
+            {
+                Rlgl.UnloadTexture(id);
+                _uploaded.Remove(texture);
+            }
         }
     }
 
@@ -46,50 +51,35 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var id in _uploaded.Values)
             Rlgl.UnloadTexture(id);
+        foreach (var upload in _arriving.Values)
+            upload.Dispose();
         _uploaded.Clear();
+        _arriving.Clear();
     }
 
+    /// <summary>A smoothly filtered texture; without pixels, room for one.</summary>
+    internal static unsafe uint Create(void* pixels, int width, int height)
+    {
+        var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return id;
+    }
+
+    /// <summary>Waits for a texture that has not arrived yet.</summary>
     internal uint IdOf(Texture texture)
     {
-        if (!_uploaded.TryGetValue(texture, out var id))
-            _uploaded[texture] = id = Upload(texture);
-        return id;
-    }
+        if (_uploaded.TryGetValue(texture, out var id))
+            return id;
+        if (texture.File is null)
+            return _uploaded[texture] = UploadWithSmallerCopies(texture);
 
-    /// <summary>A copy of the pixels of a sprite whose atlas has not been drawn yet. The caller unloads it.</summary>
-    internal Image Copy(Sprite sprite)
-    {
-        Prefetch(sprite.Texture);
-        var (x, y, width, height) = sprite.Source;
-        return Raylib.ImageFromImage(
-            _decoding[sprite.Texture].GetAwaiter().GetResult(),
-            new Rectangle(x, y, width, height)
-        );
-    }
-
-    private static Task<Image> DecodeInBackground(string file) => Task.Run(() => Decode(file));
-
-    private static Image Decode(string file)
-    {
-        // Read here rather than by the library, which cannot open every path that Windows allows.
-        var image = Raylib.LoadImageFromMemory(Path.GetExtension(file), File.ReadAllBytes(file));
-        if (!Raylib.IsImageValid(image))
-            throw new InvalidDataException($"{file} is not a readable picture.");
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
-    }
-
-    private unsafe uint Upload(Texture texture)
-    {
-        if (texture.File is not { } file)
-            return UploadWithSmallerCopies(texture);
-
-        var image = _decoding.Remove(texture, out var decoding)
-            ? decoding.GetAwaiter().GetResult()
-            : Decode(file);
-        var id = Upload(image.Data, image.Width, image.Height);
-        Raylib.UnloadImage(image);
-        return id;
+        Prefetch(texture);
+        while (_arriving.ContainsKey(texture))
+            SendStrip(texture, wait: true);
+        return _uploaded[texture];
     }
 
     /// <summary>For the small pictures made in code. In an atlas such copies cost too much, and mix neighbours.</summary>
@@ -97,7 +87,7 @@ public sealed class TextureCache : IDisposable
     {
         fixed (byte* pixels = texture.ReadPixels())
         {
-            var id = Upload(pixels, texture.Width, texture.Height);
+            var id = Create(pixels, texture.Width, texture.Height);
             var levels = 1;
             Rlgl.GenTextureMipmaps(
                 id,
@@ -111,13 +101,16 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private static unsafe uint Upload(void* pixels, int width, int height)
+    private bool SendStrip(Texture texture, bool wait)
     {
-        var id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-        return id;
+        var upload = _arriving[texture];
+        var sent = upload.SendStrip(wait);
+        if (upload.IsDone)
+        {
+            _uploaded[texture] = upload.Id;
+            _arriving.Remove(texture);
+            upload.Dispose();
+        }
+        return sent;
     }
 }

@@ -42,4 +42,15 @@ public readonly record struct Quad(Vector2 BottomLeft, Vector2 BottomRight, Vect
             && min.X <= area.X + area.Width
             && min.Y <= area.Y + area.Height;
     }
+
+    /// <summary>Whether it is upright and, but for rounding, leaves nothing of an area bare.</summary>
+    public bool Covers(Rect area)
+    {
+        var inner = area.Grown(-area.Height * 1e-5f);
+        return BottomLeft.X == TopLeft.X
+            && BottomLeft.Y == BottomRight.Y
+            && Rect.Between(Min, Max) is var box
+            && box.Contains(inner.Min)
+            && box.Contains(inner.Max);
+    }
 }

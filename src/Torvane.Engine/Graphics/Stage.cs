@@ -19,6 +19,9 @@ public sealed class Stage
 
     public static Stage Current => World.Current.Stage;
 
+    /// <summary>Textures that will not be drawn for a while, so that the host need not keep them ready.</summary>
+    public HashSet<Texture> Shelved { get; } = [];
+
     internal Camera? Camera { get; set; }
 
     public void AddLayer(IScreenLayer layer) => _layers.Add(layer);

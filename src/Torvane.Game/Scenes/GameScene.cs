@@ -18,6 +18,7 @@ public static class GameScene
         );
         new SceneObject(nameof(TestingTeleport)).Add<TestingTeleport>();
         new SceneObject(nameof(HighScoreLineUI)).Add<HighScoreLineUI>();
+        new SceneObject(nameof(ArtShelf)).Add<ArtShelf>();
         RunCanvas.Build();
         MenuCanvas.Build(options.SkipsMenuForNewPlayer);
     }
