@@ -17,8 +17,8 @@ public static class WindowHost
     {
         using var signals = new QuitSignals();
         NativeHeap.ReturnLargeBlocks();
-        var sprites = SpriteLibrary.Of(ContentFolder.Shipped);
-        var icon = sprites.Find(WindowIcon.SpritePath) is { } sprite ? new WindowIcon(sprite) : null;
+        var reading = ContentReadAhead.Start(ContentFolder.Shipped);
+        var icon = Task.Run(WindowIcon.Read);
         var textures = new TextureCache();
 
         using var window = new GameWindow();
@@ -26,8 +26,9 @@ public static class WindowHost
         using var speakers = Speakers.TryOpen();
         using var world = new World(SettingsFor(dataFolder, speakers));
         world.ScreenSize = GameWindow.OpeningSize;
+        reading.Wait();
         launch();
-        icon?.Set();
+        icon.GetAwaiter().GetResult()?.Set();
         GameWindow.Show();
 
         var input = new InputReader(world.Input);
@@ -38,7 +39,7 @@ public static class WindowHost
         while (!input.WantsToClose && !signals.Received)
         {
             RunFrame(world, renderer, textures, pacer.AwaitFrame());
-            textures.LoadAhead(sprites.Atlases, world.Stage.Shelved);
+            textures.LoadAhead(SpriteLibrary.Current.Atlases, world.Stage.Shelved);
             if (App.Platform.KeepsScreenOn && !world.IsPaused)
                 screenKeeper.KeepOn();
         }

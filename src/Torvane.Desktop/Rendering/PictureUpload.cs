@@ -40,7 +40,15 @@ internal sealed unsafe class PictureUpload : IDisposable
         }
         if (Id == 0)
             Id = TextureCache.Create(null, strip.Width, strip.PictureHeight);
-        Rlgl.UpdateTexture(Id, 0, strip.Top, strip.Width, strip.Rows, PixelFormat.UncompressedR8G8B8A8, (void*)strip.Pixels);
+        Rlgl.UpdateTexture(
+            Id,
+            0,
+            strip.Top,
+            strip.Width,
+            strip.Rows,
+            PixelFormat.UncompressedR8G8B8A8,
+            (void*)strip.Pixels
+        );
         IsDone = strip.Top + strip.Rows == strip.PictureHeight;
         return true;
     }

@@ -76,7 +76,8 @@ public sealed class PngReader : IDisposable
         _compressed.Dispose();
     }
 
-    private static int NumberAt(byte[] bytes, int at) => BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+    private static int NumberAt(byte[] bytes, int at) =>
+        BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
 
     /// <summary>Whichever of the three neighbours is nearest to left + above - diagonal.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

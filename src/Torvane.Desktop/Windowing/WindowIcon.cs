@@ -1,15 +1,17 @@
 namespace Torvane.Desktop.Windowing;
 
-/// <summary>The window's icon, which is cut from its atlas on another thread while the game starts.</summary>
+/// <summary>The window's icon, cut from its atlas.</summary>
 internal sealed class WindowIcon(Sprite sprite)
 {
-    public const string SpritePath = "UI/window_icon";
+    private readonly byte[] _pixels = Cut(sprite);
 
-    private readonly Task<byte[]> _pixels = Task.Run(() => Cut(sprite));
+    /// <summary>It needs neither a window nor a world.</summary>
+    public static WindowIcon? Read() =>
+        SpriteLibrary.Of(ContentFolder.Shipped).Find("UI/window_icon") is { } sprite ? new(sprite) : null;
 
     public unsafe void Set()
     {
-        fixed (byte* pixels = _pixels.GetAwaiter().GetResult())
+        fixed (byte* pixels = _pixels)
         {
             Raylib.SetWindowIcon(
                 new Image

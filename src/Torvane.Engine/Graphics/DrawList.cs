@@ -79,7 +79,13 @@ public sealed class DrawList
     public void AddQuad(Texture texture, in Quad quad, in UvRect uv, Color tint, Blend blend = Blend.Alpha)
     {
         // What a solid cover hides is not drawn, so a title screen waits for none of the pictures behind it.
-        if (texture == Texture.White && tint.A >= 1 && blend == Blend.Alpha && Clip is null && quad.Covers(View))
+        if (
+            texture == Texture.White
+            && tint.A >= 1
+            && blend == Blend.Alpha
+            && Clip is null
+            && quad.Covers(View)
+        )
             Clear();
         if (tint.A > 0 && quad.Touches(_visible))
             Fill(Reserve(texture, false), quad, uv, Vertex.Pack(tint), 0, Vertex.StyleOf(blend));

@@ -30,6 +30,45 @@ public sealed class StageTests : DrawingTest
     }
 
     [Fact]
+    public void The_order_follows_figures_that_move_come_and_go_from_frame_to_frame()
+    {
+        var things = Enumerable.Range(0, 30).Select(_ => Place(0, 0)).ToList();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            foreach (var thing in things)
+                (thing.Position, thing.Enabled) = (
+                    new(0, Chance.Between(-30f, 30f)),
+                    Chance.Between(0f, 1f) < 0.8f
+                );
+
+            AssertDrawn([
+                .. things
+                    .Where(thing => thing.Enabled && MathF.Abs(thing.Position.Y) <= 16.5f)
+                    .OrderByDescending(thing => thing.Position.Y),
+            ]);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 40f, 0f, true)]
+    [InlineData(0.99f, 40f, 0f, false)]
+    [InlineData(1f, 31f, 0f, false)]
+    [InlineData(1f, 33f, 45f, false)]
+    public void Only_a_solid_cover_over_the_whole_view_spares_what_lies_behind(
+        float alpha,
+        float size,
+        float degrees,
+        bool spares
+    )
+    {
+        var (behind, cover) = (Place(0, 0), Place(0, 0, order: 1));
+        (cover.Sprite, cover.Alpha, cover.Owner.Rotation) = (Sprite.White, alpha, degrees);
+        cover.Owner.SetScale(size);
+
+        AssertDrawn(spares ? [cover] : [behind, cover]);
+    }
+
+    [Fact]
     public void What_is_hidden_clear_or_out_of_view_is_not_drawn()
     {
         Place(0, 0).Owner.IsActive = false;
@@ -86,7 +125,7 @@ public sealed class StageTests : DrawingTest
         public void Draw(DrawList list)
         {
             list.Clip = Clip ?? list.Clip;
-            list.AddSprite(Sprite.White, Quad.Of(list.View), Color.White);
+            list.AddSprite(Sprite.White, Quad.Of(list.View), Color.White.Faded(0.5f));
         }
     }
 }

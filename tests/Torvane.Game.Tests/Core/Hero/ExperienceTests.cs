@@ -76,6 +76,21 @@ public sealed class ExperienceTests : HeroTest
         Assert.Equal((6f, 1.5f), (again.Position.X, again.Owner.Scale.X));
     }
 
+    [Fact]
+    public void A_gem_left_far_behind_is_put_out_and_is_lit_again_before_it_is_seen()
+    {
+        var gem = Drop(1, 5f);
+        var sprite = gem.Require<SpriteRenderer>();
+        Game.ClimbTo(40f);
+        Game.RunSeconds(1f);
+        Assert.False(sprite.IsLive);
+
+        Game.Input.Press(Key.Down);
+        Game.RunUntil(() => Camera.Main?.View.Grown(2f).Contains(gem.Position) == true);
+
+        Assert.True(sprite.IsLive);
+    }
+
     private static XPGem Drop(int value, float feetAway, ObjectPool? pool = null)
     {
         pool ??= EnemySpawner.Instance?.XPGemPool;
