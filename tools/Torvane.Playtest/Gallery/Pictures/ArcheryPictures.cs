@@ -16,7 +16,7 @@ internal sealed class ArcheryPictures : IPictureSet
                 $"weapon-quick-draw-{level}",
                 game => Watch(game, "quick_draw", level, seconds: 0.78f * level, crowdSpeed: 1.5f)
             ),
-            new($"weapon-bomb-arrow-fuse-{level}", game => Watch(game, "bomb_arrow", level, seconds: 4.18f)),
+            new($"weapon-bomb-arrow-fuse-{level}", game => PlantBomb(game, level)),
             new(
                 $"weapon-bomb-arrow-blast-{level}",
                 game => Blast(game, level, seconds: level == 1 ? 0.1f : 0.2f)
@@ -59,9 +59,15 @@ internal sealed class ArcheryPictures : IPictureSet
         game.RunSeconds(seconds);
     }
 
+    private static void PlantBomb(HeadlessGame game, int level)
+    {
+        Watch(game, "bomb_arrow", level, seconds: 0f);
+        game.RunPast<BombArrowCharge>(0.4f);
+    }
+
     private static void Blast(HeadlessGame game, int level, float seconds)
     {
-        Watch(game, "bomb_arrow", level, seconds: 2.6f);
+        PlantBomb(game, level);
         WeaponBase.SuppressAllAttacks = true;
         game.RunUntil(() => Scene.Find<BombArrowCharge>() is null);
         game.RunSeconds(seconds);
