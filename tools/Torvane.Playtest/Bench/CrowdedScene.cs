@@ -11,7 +11,6 @@ internal sealed class CrowdedScene : IDisposable
     private readonly HeadlessGame _game;
     private readonly Crowd _crowd;
     private readonly StagedHero _hero;
-    private int _frames;
 
     /// <param name="enemies">How many are kept alive.</param>
     /// <param name="seed">The seed of the run.</param>
@@ -32,7 +31,7 @@ internal sealed class CrowdedScene : IDisposable
 
     public FrameCost RunFrame()
     {
-        _hero.Circle(_frames++ * HeadlessHost.FrameSeconds);
+        _hero.Circle();
         _crowd.Count();
         var simulation = _game.World.Simulation;
         var (steps, libraryBytes) = (simulation.StepCount, simulation.SolverBytes);
@@ -59,7 +58,7 @@ internal sealed class CrowdedScene : IDisposable
         var waves = StagedHero.Needed<WaveManager>();
         while (waves.SurvivalTime < seconds)
         {
-            _hero.Climb(waves.SurvivalTime);
+            _hero.Climb();
             _game.RunFrames();
             _game.World.Stage.Draw();
             if (!_game.State.IsRunOn)

@@ -11,7 +11,10 @@ internal static class ProcessFigures
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
-    /// <summary>The game's own program, from asking the system to start it until it has shown a frame; the median.</summary>
+    /// <summary>
+    /// The game's own program, from asking the system to start it until it has shown a frame; the median.
+    /// That frame is the title, which covers the built scene until progress has loaded.
+    /// </summary>
     public static IEnumerable<Figure> OfTheStart()
     {
         var launches = Enumerable

@@ -66,9 +66,9 @@ internal sealed class WindowTour : Component
         yield return Wait.For(
             Tween.OverReal(
                 FightSeconds,
-                t =>
+                _ =>
                 {
-                    hero.Circle(t * FightSeconds);
+                    hero.Circle();
                     crowd.Count();
                     crowd.Replenish();
                 }
@@ -76,7 +76,7 @@ internal sealed class WindowTour : Component
         );
 
         StagedHero.Needed<BossArenaManager>().TriggerDistance = 0f;
-        yield return Wait.For(Tween.OverReal(FightSeconds, t => hero.Circle(t * FightSeconds)));
+        yield return Wait.For(Tween.OverReal(FightSeconds, _ => hero.Circle()));
 
         state.EndGame();
         yield return Wait.RealSeconds(MenuSeconds);
