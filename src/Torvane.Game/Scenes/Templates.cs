@@ -12,7 +12,7 @@ public static class Templates
                 new BarrageWeapon
                 {
                     WeaponName = "Barrage",
-                    cooldown = 1.6f,
+                    cooldown = 1.8f,
                     area = 7f,
                     projectileSpeed = 16f,
                 }

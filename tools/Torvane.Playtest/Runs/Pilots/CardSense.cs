@@ -35,6 +35,7 @@ internal sealed class CardSense(Random whim)
             UpgradeType.Recovery => (_picked.Contains(card) ? 3.5f : 5f) + 4f * hurt,
             UpgradeType.MaxHP or UpgradeType.Armor => 3f + 4f * hurt,
             UpgradeType.Damage or UpgradeType.StartingWeaponModifier => 4.5f,
+            UpgradeType.ArcaneDash or UpgradeType.PassiveAbilityUpgrade => _picked.Contains(card) ? 3f : 5f,
             UpgradeType.Area or UpgradeType.CooldownReduction => 1f + Math.Min(weapons, EnoughWeapons),
             UpgradeType.XPMultiplier or UpgradeType.MagnetRange => _picked.Count < EnoughWeapons ? 3f : 1f,
             _ => 3.5f,
