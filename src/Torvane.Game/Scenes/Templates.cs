@@ -34,7 +34,7 @@ public static class Templates
                 new QuickDrawWeapon
                 {
                     WeaponName = "Quick Draw",
-                    BaseDamage = 9f,
+                    BaseDamage = 11f,
                     area = 7f,
                     projectileSpeed = 20f,
                 }
@@ -101,7 +101,7 @@ public static class Templates
                 new BoomerangWeapon
                 {
                     WeaponName = "Boomerang",
-                    BaseDamage = 30f,
+                    BaseDamage = 36f,
                     projectileSpeed = 10f,
                 }
         ),

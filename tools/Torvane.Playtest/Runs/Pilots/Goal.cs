@@ -7,14 +7,14 @@ internal sealed class Goal
     private const float LongestDetour = 9f;
 
     /// <summary>Feet a second that it means to climb at least. Prizes below that schedule are given up.</summary>
-    private const float Pace = 3f;
+    private const float Pace = 3.4f;
 
     /// <summary>The schedule is never further than this below the hero.</summary>
     private const float Leeway = 7f;
 
     /// <summary>This many feet behind the schedule, it is at its boldest: it pushes through where it gave way.</summary>
     private const float LongestDelay = 30f;
-    private const float Impatience = 2.5f;
+    private const float Impatience = 3.2f;
     private const float SparkPull = 2f;
 
     /// <summary>This far from the middle of the field, the way leads as much inward as up.</summary>
