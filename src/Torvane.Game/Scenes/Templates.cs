@@ -75,8 +75,8 @@ public static class Templates
                 {
                     WeaponName = "Thunder",
                     BaseInterval = 9f,
-                    damage = 120f,
-                    area = 1.5f,
+                    damage = 150f,
+                    area = 2f,
                 }
         ),
         Template.Of("arrow", () => new RangedAutoAttack { WeaponName = "Arrow", area = 10f }),

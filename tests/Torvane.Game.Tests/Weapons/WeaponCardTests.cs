@@ -7,7 +7,7 @@ public sealed class WeaponCardTests() : WeaponTest(Wizard)
     [InlineData("shockwave", new[] { 15, 20, 25, 30, 35d }, new[] { 1.6, 1.6, 1.45, 1.45, 1.3 })]
     [InlineData("rolling_boulder", new[] { 22, 34, 46, 58, 70d }, new[] { 3.5, 3.5, 2.8, 2.8, 2.2 })]
     [InlineData("pepper_pot", new[] { 70, 91, 118.3, 153.79, 199.93 }, new[] { 4, 3.5, 3.06, 2.68, 2.34 })]
-    [InlineData("thunder", new[] { 120, 120, 120, 120, 120d }, new[] { 9, 7.88, 6.89, 6.03, 5.28 })]
+    [InlineData("thunder", new[] { 150, 150, 150, 150, 150d }, new[] { 9, 7.88, 6.89, 6.03, 5.28 })]
     [InlineData("arcane_bloom", null, new[] { 4, 3.5, 3.06, 2.68, 2.34 })]
     public void Each_pick_is_a_step_of_the_level_table(string card, double[]? damages, double[] intervals)
     {

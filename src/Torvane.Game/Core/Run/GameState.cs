@@ -5,6 +5,8 @@ public sealed class GameState : SingleInstance<GameState>
 {
     public const int FeetPerCoin = 5;
 
+    /// <summary>A float would gain almost half a second over a whole run.</summary>
+    private double _survivalTime;
     private bool _runEndedLogged;
 
     public static event Action<GamePhase>? OnGamePhaseChanged;
@@ -27,7 +29,7 @@ public sealed class GameState : SingleInstance<GameState>
         }
     }
 
-    public float SurvivalTime { get; private set; }
+    public float SurvivalTime => (float)_survivalTime;
     public int EnemiesKilled { get; private set; }
     public int GoldEarned { get; private set; }
 
@@ -45,7 +47,7 @@ public sealed class GameState : SingleInstance<GameState>
 
     public void StartGame()
     {
-        (EnemiesKilled, GoldEarned, SurvivalTime) = (0, 0, 0f);
+        (EnemiesKilled, GoldEarned, _survivalTime) = (0, 0, 0d);
         HasUsedRevive = _runEndedLogged = false;
         CancelGrace();
         GameLog.Log(GameLog.Core, "[GameState] StartGame called — run statistics reset.");
@@ -160,7 +162,7 @@ public sealed class GameState : SingleInstance<GameState>
     protected override void OnFrame()
     {
         if (CurrentPhase == GamePhase.Playing)
-            SurvivalTime += Time.Delta;
+            _survivalTime += Time.Delta;
     }
 
     [ResetAtLaunch]
