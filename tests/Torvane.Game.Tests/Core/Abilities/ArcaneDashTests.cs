@@ -7,7 +7,7 @@ public sealed class ArcaneDashTests : EnemyTest
     [Theory]
     [InlineData(1, 1.5f)]
     [InlineData(5, 1.9f)]
-    public void The_hero_dashes_for_one_second_in_every_five(int level, float factor)
+    public void The_hero_dashes_for_a_while_every_five_seconds(int level, float factor)
     {
         var dash = Game.Grant<ArcaneDashAbility>("arcane_dash", level);
         var (sprite, speed) = (Hero.Require<SpriteRenderer>(), ActiveHero.Stats.moveSpeed);
@@ -19,11 +19,12 @@ public sealed class ArcaneDashTests : EnemyTest
         Assert.NotEqual(Color.White, sprite.Color);
         Assert.Single(Game.Sounds.Names, "air");
 
-        Assert.Equal(0.5f, SecondsUntil(() => !dash.IsDashing), 0.05f);
+        var duration = ActiveHero.Stats.dashDuration;
+        Assert.Equal(duration - 0.5f, SecondsUntil(() => !dash.IsDashing), 0.05f);
         Game.RunSeconds(0.5f);
         Assert.Equal(speed, Hero.Velocity.Y, 0.01f);
         Assert.Equal(Color.White, sprite.Color);
-        Assert.Equal(3.5f, SecondsUntil(() => dash.IsDashing), 0.05f);
+        Assert.Equal(4.5f - duration, SecondsUntil(() => dash.IsDashing), 0.05f);
     }
 
     [Fact]
