@@ -28,11 +28,7 @@ public sealed class TestingTeleport : Component
 
     private static void KillAllEnemies()
     {
-        var enemies = Scene.FindAll<EnemyController>();
-        enemies.ForEach(enemy => enemy.Die());
-        GameLog.Log(
-            GameLog.Core,
-            $"[TestingTeleport] Killed {enemies.Count} active enemies (including bosses)."
-        );
+        var killed = FieldClearance.KillAll();
+        GameLog.Log(GameLog.Core, $"[TestingTeleport] Killed {killed} active enemies (including bosses).");
     }
 }

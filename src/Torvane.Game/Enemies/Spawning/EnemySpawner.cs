@@ -78,10 +78,9 @@ public sealed partial class EnemySpawner(IReadOnlyList<EnemySpawnEntry> spawnEnt
     /// <summary>Takes every living enemy away in silence. Those already dying are left to finish.</summary>
     public void KillAllEnemies()
     {
-        var living = Scene.FindAll<EnemyController>().FindAll(enemy => !enemy.IsDead);
-        living.ForEach(enemy => enemy.SilentDespawn());
+        var removed = FieldClearance.RemoveAll();
         ActiveEnemyCount = 0;
-        GameLog.Log(GameLog.Spawner, $"[EnemySpawner] KillAllEnemies — removed {living.Count} enemies.");
+        GameLog.Log(GameLog.Spawner, $"[EnemySpawner] KillAllEnemies — removed {removed} enemies.");
     }
 
     protected override void OnEnable() => GameState.OnGamePhaseChanged += HandlePhaseChanged;

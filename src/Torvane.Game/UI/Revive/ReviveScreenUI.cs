@@ -21,17 +21,8 @@ public sealed class ReviveScreenUI(ReviveView view) : Component
 
     private static void KillAllActiveEnemies()
     {
-        var killed = 0;
-        foreach (var enemy in Scene.FindAll<EnemyController>())
-        {
-            if (enemy is BossController boss)
-            {
-                boss.ResetAttacksForRevive();
-                continue;
-            }
-            enemy.Die();
-            killed++;
-        }
+        Scene.FindAll<BossController>().ForEach(boss => boss.ResetAttacksForRevive());
+        var killed = FieldClearance.KillAll(spared: enemy => enemy is BossController);
         GameLog.Log(
             GameLog.Core,
             $"[ReviveScreenUI] Revive cleared {killed} active enemies (boss attacks reset)."
