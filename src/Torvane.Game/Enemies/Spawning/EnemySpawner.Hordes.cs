@@ -14,6 +14,9 @@ public sealed partial class EnemySpawner
 
     private float _hordeTimer = HordeFirstDelay;
 
+    /// <summary>A horde is the run's: one that the run's end overtakes neither bursts nor spawns.</summary>
+    private static bool IsRunOn => GameState.Instance is { IsRunOn: true };
+
     private IEnumerable<Wait> SendHorde()
     {
         var size = Maths.Round(HordeSizeFraction * _currentMaxEnemies);
@@ -23,10 +26,12 @@ public sealed partial class EnemySpawner
         );
         GameEvents.OnHordeWarning?.Invoke();
         yield return Wait.Seconds(HordePauseDuration);
+        if (!IsRunOn)
+            yield break;
 
         GameEvents.OnHordeBurstStart?.Invoke();
         var picks = 0;
-        while (picks < size && HasRoom && _spawningEnabled)
+        while (picks < size && HasRoom && _spawningEnabled && IsRunOn)
         {
             SpawnPick();
             if (++picks < size)

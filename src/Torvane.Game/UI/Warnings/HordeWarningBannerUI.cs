@@ -45,15 +45,28 @@ public sealed class HordeWarningBannerUI : Component
     {
         GameEvents.OnHordeWarning += ShowBanner;
         GameEvents.OnHordeBurstStart += HandleHordeBurstStart;
+        GameState.OnGamePhaseChanged += HandlePhaseChanged;
     }
 
     protected override void OnDisable()
     {
         GameEvents.OnHordeWarning -= ShowBanner;
         GameEvents.OnHordeBurstStart -= HandleHordeBurstStart;
+        GameState.OnGamePhaseChanged -= HandlePhaseChanged;
     }
 
     private void HandleHordeBurstStart() => _dismissRequested = true;
+
+    // A horde never comes to a run that is over, so its warning goes with the run, in silence.
+    private void HandlePhaseChanged(GamePhase phase)
+    {
+        if (phase is not (GamePhase.GameOver or GamePhase.MainMenu) || _lifecycle is not { IsRunning: true })
+            return;
+        StopSequences();
+        _alertSource.Stop();
+        Banner.IsShown = false;
+        AudioManager.Instance?.RestoreMusicVolume(AlertFadeOut);
+    }
 
     private IEnumerable<Wait> BannerLifecycle()
     {
