@@ -1,6 +1,8 @@
+using Torvane.Game.Tests.Meta;
+
 namespace Torvane.Game.Tests.Content;
 
-public sealed class DamagedContentTests : GameTest
+public sealed class DamagedContentTests : MetaTest
 {
     private static ContentFolder Shipped => ContentFolder.Shipped;
 
@@ -29,6 +31,30 @@ public sealed class DamagedContentTests : GameTest
         );
 
         Assert.All(cases, each => Assert.Contains(each.Fault, refusal.Message));
+    }
+
+    [Theory]
+    [InlineData("Countdown/countdown_2")]
+    [InlineData("UI/window_icon")]
+    [InlineData("Boss/crystal_1 Boss/crystal_2")]
+    public void Art_that_the_launch_lets_be_missing_leaves_the_game_to_go_on_without_it(string sprites)
+    {
+        var content = CopyOfShippedContent();
+        foreach (var sprite in sprites.Split(' '))
+            RemoveSprite(content, sprite);
+        Outside.Saved["meta_run_count"] = 2L;
+        Launch(adjust: settings => settings with { Content = content });
+
+        PlayTo(100);
+        Game.LeaveRun();
+        Game.Tap("DismissBtn");
+        Assert.True(Progress.ReviewPromptShown && !Game.Sees("ReviewPromptOverlay"));
+
+        Game.RunSeconds(0.5f);
+        Game.State.StartGame();
+        Game.RunUntil(() => GameState.IsPlaying, withinSeconds: 3f);
+        Game.RunFrames();
+        Assert.NotNull(Game.MeetBoss());
     }
 
     [Fact]
@@ -63,10 +89,18 @@ public sealed class DamagedContentTests : GameTest
     private static Action<string> Misspell(string name) =>
         file => File.WriteAllText(file, File.ReadAllText(file).Replace(name, "x" + name));
 
+    private static void RemoveSprite(ContentFolder content, string sprite)
+    {
+        var atlas = content
+            .List("sprites", "*.json")
+            .Single(file => content.ReadText(file).Contains($"\"{sprite}\""));
+        Misspell($"{sprite}\"")(content.PathOf(atlas));
+    }
+
     private ContentFolder CopyOfShippedContent()
     {
         var copy = new ContentFolder(Path.Combine(DataFolder, "content"));
-        foreach (var path in Shipped.List("", "*.json").Concat(Shipped.List("", "*.png")))
+        foreach (var path in Shipped.List("", "*"))
         {
             new FileInfo(copy.PathOf(path)).Directory?.Create();
             File.Copy(Shipped.PathOf(path), copy.PathOf(path));

@@ -58,13 +58,21 @@ public sealed class CountdownUI(float numberDuration = 0.8f, float gapDuration =
         SFXManager.Play("countdown_start");
         for (var count = 3; count >= 1; count--)
         {
-            Number.Sprite = Sprite.Load($"Countdown/countdown_{count}");
-            Number.Place = Number.Place with { Size = Number.Sprite.PixelSize };
+            ShowNumber(count);
             yield return Wait.For(Tween.Over(numberDuration, AnimateNumber));
             if (count > 1 && gapDuration > 0f)
                 yield return Wait.Seconds(gapDuration);
         }
         Finish();
+    }
+
+    // A number missing from the content leaves a blank beat; the count keeps its time.
+    private void ShowNumber(int count)
+    {
+        Number.Sprite = Sprite.Find($"Countdown/countdown_{count}");
+        Number.Enabled = Number.Sprite is not null;
+        if (Number.Sprite is { PixelSize: var size })
+            Number.Place = Number.Place with { Size = size };
     }
 
     private void AnimateNumber(float progress)

@@ -19,7 +19,9 @@ public sealed class ReviewPromptUI : Component
     private ReviewPromptUI(Component parent, Popup popup, Action onOpenFeedback, MetaProgression meta)
     {
         (_parent, _onOpenFeedback, _meta) = (parent, onOpenFeedback, meta);
-        popup.AddEmblem(height: 250f).AddIcon("Icon", Theme.Art("window_icon"), Place.Fill.Inset(12f));
+        // The game's emblem may be left out of the content; the card then opens on its title.
+        if (Sprite.Find("UI/window_icon") is { } icon)
+            popup.AddEmblem(height: 250f).AddIcon("Icon", icon, Place.Fill.Inset(12f));
         popup.AddCloseButton("DismissBtn", OnDismissClicked);
 
         var card = popup.Card;
