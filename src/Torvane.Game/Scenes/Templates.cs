@@ -15,6 +15,7 @@ public static class Templates
                     cooldown = 1.8f,
                     area = 7f,
                     projectileSpeed = 16f,
+                    Range = 7f,
                 }
         ),
         Template.Of(

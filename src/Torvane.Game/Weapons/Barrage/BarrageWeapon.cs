@@ -8,13 +8,15 @@ public sealed class BarrageWeapon : ProjectileWeapon
     private const int BaseArrowCount = 5;
     private const int ArrowsPerLevel = 1;
     private const float Spread = 40f;
-    private const float Range = 7f;
     private const float DiminishingReturns = 0.9f;
     private const float ArrowScale = 0.7f;
     private const int NearbyBufferSize = 32;
 
     private readonly TargetSearch _search = new(NearbyBufferSize);
     private readonly ProjectileVisuals _visuals = Catalog.Get<ProjectileVisuals>("barrage");
+
+    /// <summary>How far an arrow flies before it is spent, in feet.</summary>
+    public float Range { get; init; } = 4f;
 
     private int ArrowCount => BaseArrowCount + ArrowsPerLevel * (Level - 1);
 
