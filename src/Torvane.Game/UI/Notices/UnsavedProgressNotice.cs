@@ -33,7 +33,7 @@ public sealed class UnsavedProgressNotice : Component
     private IEnumerable<Wait> Present()
     {
         var screen = SafeAreaPanel.Add(this, "Notice");
-        var card = screen.AddPanel("UnsavedProgress", "panel", Place.At(Align.Top, 0f, -300f, 960f, 0f));
+        var card = screen.AddPanel("UnsavedProgress", "panel", Place.At(Align.Bottom, 0f, 40f, 960f, 0f));
         card.Flow = Flow.Column(spacing: 16f, padding: (72f, 56f, 72f, 60f));
         card.FitsHeight = true;
         card.AddLabel("Title", "Progress not saved", TitleStyle).Sized(height: 72f);
