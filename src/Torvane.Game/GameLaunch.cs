@@ -17,6 +17,7 @@ public static class GameLaunch
         // These outlive every scene, and so hear of a run's end before any screen does.
         new SceneObject(nameof(GameState)).Add<GameState>();
         FeedbackCoroutineRunner.CreateHost();
+        UnsavedProgressNotice.CreateHost();
         var managers = new SceneObject(nameof(GameManager));
         managers.Add(
             new MetaProgression(Catalog.All<MetaUpgradeDefinition>(), Catalog.All<UpgradeDefinition>())

@@ -46,8 +46,10 @@ public sealed class RealBackendTests : MetaTest
         Session(null, () => Assert.Equal(120, Progress.GetGoldBalance()));
     }
 
-    [Fact]
-    public void Progress_reaches_a_host_and_catches_up_after_it_was_down()
+    [Theory]
+    [InlineData(false, 320)]
+    [InlineData(true, 50)]
+    public void Progress_reaches_a_host_and_catches_up_after_it_was_down(bool spendsOffline, int gold)
     {
         using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
         Uri address;
@@ -64,14 +66,28 @@ public sealed class RealBackendTests : MetaTest
             () =>
             {
                 Assert.False(Services.IsSignedIn);
-                PlayTo(1000);
+                if (spendsOffline)
+                    Assert.True(Progress.PurchaseUpgrade("wizard", Upgrade("MetaHP")));
+                else
+                    PlayTo(1000);
             }
         );
 
         using var restarted = StartHost(store, address.OriginalString);
         Session(address, () => { });
         QuitAndLoseBackup();
-        Session(address, () => Assert.Equal((320, 1000), (Progress.GetGoldBalance(), Progress.BestDistance)));
+        Session(
+            address,
+            () =>
+                Assert.Equal(
+                    (gold, spendsOffline ? 1 : 0, spendsOffline ? 600 : 1000),
+                    (
+                        Progress.GetGoldBalance(),
+                        Progress.GetPurchaseCount("wizard", "MetaHP"),
+                        Progress.BestDistance
+                    )
+                )
+        );
     }
 
     private static WebApplication StartHost(Store store, string url)

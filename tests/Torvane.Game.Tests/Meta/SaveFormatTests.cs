@@ -25,6 +25,53 @@ public sealed class SaveFormatTests : MetaTest
         Assert.Equal("2026-01-14T12:00:00.0000000Z", LocalSaveBackup.GetBackupTimestamp());
     }
 
+    // The preferences file as the game wrote it before saves knew whether they had met the cloud.
+    private const string EarlierPreferences = """
+        {
+          "last_selected_character": "ranger",
+          "meta_local_backup": "{\u0022keys\u0022:[\u0022meta_gold\u0022,\u0022meta_best_distance\u0022,\u0022meta_best_time\u0022,\u0022meta_best_kills\u0022,\u0022meta_player_name\u0022,\u0022meta_has_played\u0022,\u0022meta_best_distance_milestone\u0022,\u0022meta_best_distance_per_level\u0022,\u0022meta_selected_character\u0022,\u0022meta_run_count\u0022,\u0022meta_review_prompt_shown\u0022,\u0022meta_new_personal_best\u0022,\u0022meta_upgrades_wizard\u0022,\u0022meta_upgrades_ranger\u0022,\u0022meta_upgrades\u0022],\u0022values\u0022:[\u0022264\u0022,\u0022900\u0022,\u00220.033333335\u0022,\u00220\u0022,\u0022Zo\u00EB\u0022,\u00221\u0022,\u0022900\u0022,\u0022{\\\u0022levelIds\\\u0022:[\\\u0022shadowlands\\\u0022,\\\u0022bone_wastes\\\u0022],\\\u0022distances\\\u0022:[900,420]}\u0022,\u0022ranger\u0022,\u00222\u0022,\u00220\u0022,\u00220\u0022,\u0022{\\\u0022ids\\\u0022:[\\\u0022MetaHP\\\u0022],\\\u0022counts\\\u0022:[2]}\u0022,\u0022{\\\u0022ids\\\u0022:[\\\u0022MetaSpeed\\\u0022],\\\u0022counts\\\u0022:[1]}\u0022,\u0022{\\\u0022ids\\\u0022:[\\\u0022MetaHP\\\u0022],\\\u0022counts\\\u0022:[2]}\u0022]}",
+          "meta_backup_timestamp": "2026-01-14T12:00:00.1166662Z"
+        }
+        """;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_earlier_games_save_loads_unchanged(bool cloudHasItToo)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json"), EarlierPreferences);
+        if (cloudHasItToo)
+        {
+            (Outside.Saved["meta_gold"], Outside.Saved["meta_best_distance"]) = (264L, 900L);
+            Outside.Saved["meta_best_distance_per_level"] =
+                """{"levelIds":["shadowlands","bone_wastes"],"distances":[900,420]}""";
+            (Outside.Saved["meta_has_played"], Outside.Saved["meta_run_count"]) = (1L, 2L);
+            (Outside.Saved["meta_player_name"], Outside.Saved["meta_selected_character"]) = ("Zoë", "ranger");
+            Outside.Saved["meta_upgrades_wizard"] = """{"ids":["MetaHP"],"counts":[2]}""";
+            Outside.Saved["meta_upgrades_ranger"] = """{"ids":["MetaSpeed"],"counts":[1]}""";
+        }
+
+        Assert.Equal(
+            (264, 900, 420, "Zoë", "ranger", 2),
+            (
+                Progress.GetGoldBalance(),
+                Progress.GetBestDistance("shadowlands"),
+                Progress.GetBestDistance("bone_wastes"),
+                Progress.PlayerName,
+                Progress.GetSelectedCharacterId(),
+                Progress.RunCount
+            )
+        );
+        Assert.Equal(
+            (2, 1, false),
+            (
+                Progress.GetPurchaseCount("wizard", "MetaHP"),
+                Progress.GetPurchaseCount("ranger", "MetaSpeed"),
+                Progress.IsNewPlayer
+            )
+        );
+    }
+
     [Fact]
     public void An_old_save_is_migrated_and_only_what_does_not_convert_is_skipped()
     {

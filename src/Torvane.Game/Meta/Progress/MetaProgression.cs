@@ -18,7 +18,7 @@ public sealed partial class MetaProgression(
     public static event Action<List<UpgradeDefinition>>? OnNewUpgradesUnlocked;
 
     public IReadOnlyList<UpgradeDefinition> AllInRunUpgrades => allInRunUpgrades;
-    public bool IsNewPlayer => _cloudLoadSucceeded && !_record.HasPlayed;
+    public bool IsNewPlayer => _cloudLoadSucceeded && !_record.HasPlayed && !_record.StartedWithoutCloud;
     public int RunCount => _record.RunCount;
     public bool ReviewPromptShown => _record.ReviewPromptShown;
     public bool NewPersonalBest => _record.NewPersonalBest;

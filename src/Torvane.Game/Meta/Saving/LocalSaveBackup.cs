@@ -11,19 +11,23 @@ public static class LocalSaveBackup
 
     private static readonly string[] IntegerKeyWords = ["gold", "distance", "kills", "played", "milestone"];
 
-    /// <summary>Returns once the backup is on disk. When it can't be, the file keeps the previous one.</summary>
-    public static void SaveBackup(SaveData? data)
+    /// <summary>
+    /// Returns once the backup is on disk, and false when it can't be; the file then keeps the previous one.
+    /// </summary>
+    public static bool SaveBackup(SaveData? data)
     {
         if (data is not { Count: > 0 })
-            return;
+            return true;
         var backup = new BackupData { Keys = [.. data.Keys], Values = [.. data.Keys.Select(data.GetString)] };
         Preferences.SetString(BackupKey, CompactJson.Write(backup));
         Preferences.SetString(TimestampKey, Time.UtcNow.UtcDateTime.ToString("o"));
-        if (!Preferences.Save())
-            GameLog.Warn(
-                GameLog.Meta,
-                "[LocalSaveBackup] Failed to save backup: the preferences could not be written."
-            );
+        if (Preferences.Save())
+            return true;
+        GameLog.Warn(
+            GameLog.Meta,
+            "[LocalSaveBackup] Failed to save backup: the preferences could not be written."
+        );
+        return false;
     }
 
     /// <summary>Answers null when there is no backup or it is damaged.</summary>

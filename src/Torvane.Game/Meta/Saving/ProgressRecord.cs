@@ -20,6 +20,9 @@ internal sealed class ProgressRecord
     public bool ReviewPromptShown { get; set; }
     public bool NewPersonalBest { get; set; }
 
+    /// <summary>Begun where neither the cloud's record nor a backup could be read: it holds only its own progress.</summary>
+    public bool StartedWithoutCloud { get; set; }
+
     /// <summary>For each hero, how often each permanent upgrade was bought.</summary>
     public OrderedDictionary<string, Table> PerCharacterPurchases { get; } = [];
 
@@ -44,6 +47,7 @@ internal sealed class ProgressRecord
             RunCount = data.GetInt(KeyRunCount) ?? 0,
             ReviewPromptShown = data.GetFlag(KeyReviewPromptShown) ?? false,
             NewPersonalBest = data.GetFlag(KeyNewPersonalBest) ?? false,
+            StartedWithoutCloud = data.GetFlag(KeyStartedWithoutCloud) ?? false,
         };
         if (data.GetString(KeySelectedCharacter) is { Length: > 0 } heroId)
             record.SelectedCharacterId = heroId;
@@ -75,7 +79,80 @@ internal sealed class ProgressRecord
             data[UpgradeKeyFor(heroId)] = PairedSave.Write<UpgradeSave>(purchases);
         if (data.TryGetValue(UpgradeKeyFor(CharacterDefinition.DefaultId), out var defaultHeroPurchases))
             data[KeyUpgrades] = defaultHeroPurchases;
+        if (StartedWithoutCloud)
+            data[KeyStartedWithoutCloud] = 1;
         return data;
+    }
+
+    public int GetPurchaseCount(string heroId, string upgradeId) =>
+        PerCharacterPurchases.GetValueOrDefault(heroId)?.GetValueOrDefault(upgradeId) ?? 0;
+
+    /// <summary>
+    /// The progress that this record made since <paramref name="start"/>, made again on <paramref name="onto"/>:
+    /// gold, runs and purchases are added, bests keep the larger, and a name or hero chosen since stays chosen.
+    /// A level beyond an upgrade's last is not kept, and what was paid for it comes back.
+    /// </summary>
+    public ProgressRecord Rebase(
+        ProgressRecord start,
+        ProgressRecord onto,
+        IReadOnlyList<MetaUpgradeDefinition> upgrades
+    )
+    {
+        var result = new ProgressRecord
+        {
+            GoldBalance = Math.Max(0, onto.GoldBalance + GoldBalance - start.GoldBalance),
+            BestDistance = Math.Max(BestDistance, onto.BestDistance),
+            BestTime = Math.Max(BestTime, onto.BestTime),
+            BestKills = Math.Max(BestKills, onto.BestKills),
+            PlayerName = PlayerName != start.PlayerName ? PlayerName : onto.PlayerName,
+            HasPlayed = HasPlayed || onto.HasPlayed,
+            BestDistanceMilestone = Math.Max(BestDistanceMilestone, onto.BestDistanceMilestone),
+            SelectedCharacterId =
+                SelectedCharacterId != start.SelectedCharacterId
+                    ? SelectedCharacterId
+                    : onto.SelectedCharacterId,
+            RunCount = onto.RunCount + Math.Max(0, RunCount - start.RunCount),
+            ReviewPromptShown = ReviewPromptShown || onto.ReviewPromptShown,
+            NewPersonalBest = RunCount > start.RunCount ? NewPersonalBest : onto.NewPersonalBest,
+            StartedWithoutCloud = onto.StartedWithoutCloud,
+        };
+        foreach (var (levelId, feet) in onto.BestDistancePerLevel.Concat(BestDistancePerLevel))
+            result.BestDistancePerLevel[levelId] = Math.Max(
+                feet,
+                result.BestDistancePerLevel.GetValueOrDefault(levelId)
+            );
+        foreach (var (heroId, purchases) in onto.PerCharacterPurchases)
+            result.PerCharacterPurchases[heroId] = new Table(purchases);
+        foreach (var (heroId, purchases) in PerCharacterPurchases)
+            result.AddPurchases(heroId, purchases, start, upgrades);
+        return result;
+    }
+
+    private void AddPurchases(
+        string heroId,
+        Table bought,
+        ProgressRecord start,
+        IReadOnlyList<MetaUpgradeDefinition> upgrades
+    )
+    {
+        foreach (var (upgradeId, level) in bought)
+        {
+            var firstPaid = start.GetPurchaseCount(heroId, upgradeId);
+            if (level <= firstPaid)
+                continue;
+            var table = PerCharacterPurchases.TryGetValue(heroId, out var own)
+                ? own
+                : PerCharacterPurchases[heroId] = [];
+            var merged = table.GetValueOrDefault(upgradeId) + level - firstPaid;
+            if (upgrades.FirstOrDefault(upgrade => upgrade.upgradeId == upgradeId) is { } upgrade)
+                for (
+                    var paid = level - 1;
+                    paid >= firstPaid && merged > upgrade.maxPurchaseCount;
+                    paid--, merged--
+                )
+                    GoldBalance += MetaProgression.GetScaledCost(upgrade.cost, paid);
+            table[upgradeId] = merged;
+        }
     }
 
     private static T Read<T>(SaveData data, string key, string description)

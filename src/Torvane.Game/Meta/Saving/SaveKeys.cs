@@ -19,6 +19,12 @@ public static class SaveKeys
     /// <summary>The default hero's purchases, from before each hero had a key.</summary>
     public const string KeyUpgrades = "meta_upgrades";
 
+    /// <summary>
+    /// Only in this device's backup: its record was begun where neither the cloud's record nor a backup could be
+    /// read, so it holds this device's progress alone, to be added to the cloud's.
+    /// </summary>
+    public const string KeyStartedWithoutCloud = "meta_started_without_cloud";
+
     /// <summary>A device preference, which knows the chosen hero before progress has loaded.</summary>
     public const string LastSelectedCharacter = "last_selected_character";
 

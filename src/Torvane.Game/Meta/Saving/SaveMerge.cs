@@ -9,7 +9,7 @@ public static class SaveMerge
     public static SaveData MergeSaveData(SaveData cloud, SaveData backup)
     {
         var merged = new SaveData();
-        MergeMax(KeyGold);
+        MergeGold();
         MergeMax(KeyBestDistance);
         MergeMax(KeyBestKills);
         MergeMax(KeyBestDistanceMilestone);
@@ -25,6 +25,19 @@ public static class SaveMerge
         MergeFlag(KeyReviewPromptShown);
         MergeFlag(KeyNewPersonalBest);
         return merged;
+
+        // Gold falls only by purchases, so the record that saw more of them holds the later balance; of two that
+        // saw as many, the later balance is the larger. Gold earned on either side stays, and gold spent stays spent.
+        void MergeGold()
+        {
+            var (cloudGold, backupGold) = (cloud.GetInt(KeyGold) ?? 0, backup.GetInt(KeyGold) ?? 0);
+            merged[KeyGold] = PurchasesIn(cloud).CompareTo(PurchasesIn(backup)) switch
+            {
+                > 0 => cloudGold,
+                < 0 => backupGold,
+                _ => Math.Max(cloudGold, backupGold),
+            };
+        }
 
         void MergeMax(string key) => merged[key] = Math.Max(cloud.GetInt(key) ?? 0, backup.GetInt(key) ?? 0);
 
@@ -49,6 +62,22 @@ public static class SaveMerge
                 table[id] = Math.Max(number, table.GetValueOrDefault(id, number));
             merged[key] = PairedSave.Write<T>(table);
         }
+    }
+
+    /// <summary>How many levels of permanent upgrades a record holds, of every hero, as a load would read them.</summary>
+    private static int PurchasesIn(SaveData data)
+    {
+        int[] perHero =
+        [
+            .. data
+                .Keys.Where(key => HeroOf(key) is { Length: > 0 })
+                .Select(key => ReadablePairs<UpgradeSave>(data, key).ToList())
+                .Where(pairs => pairs.Count > 0)
+                .Select(pairs => pairs.Sum(pair => pair.Number)),
+        ];
+        return perHero.Length > 0
+            ? perHero.Sum()
+            : ReadablePairs<UpgradeSave>(data, KeyUpgrades).Sum(pair => pair.Number);
     }
 
     private static IEnumerable<(string Id, int Number)> ReadablePairs<T>(SaveData data, string key)

@@ -21,14 +21,14 @@ public sealed partial class GameManager
     }
 
     /// <summary>Answers the stored keys of saved progress, leaving out any value that is not of its key's kind.</summary>
-    public async Task<SaveData> LoadMetaData()
+    public static async Task<SaveData> LoadMetaData()
     {
         var data = new SaveData();
         if (!Services.IsSignedIn)
             return data;
 
         var keys = SaveKeys.All(Catalog.All<CharacterDefinition>().Select(hero => hero.characterId));
-        var stored = await Cloud.LoadAsync(keys).Within(LoadLimit, this);
+        var stored = await Cloud.LoadAsync(keys);
         foreach (var key in keys)
         {
             if (SaveKeys.ReadTyped(stored, key) is { } value)

@@ -6,7 +6,7 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     // Real seconds. The games service's share is part of the sign-in's; with the load they stay under five.
     private const float GamesServiceLimit = 1.5f;
     private const float SignInLimit = 3f;
-    private const float LoadLimit = 1.8f;
+    internal const float LoadLimit = 1.8f;
 
     protected override bool OwnsObject => true;
 
@@ -39,12 +39,16 @@ public sealed partial class GameManager : SingleInstance<GameManager>
 
     protected override void OnUnregistered() => MetaProgression.OnLoaded -= OnMetaLoadedForSession;
 
-    /// <summary>Always ends with a load: from the local backup when the back-end is out of reach.</summary>
+    /// <summary>
+    /// Always ends with a load: from the local backup when the back-end is out of reach, and then no session is
+    /// counted. A sign-in that ends after the time limit still brings the cloud's record in.
+    /// </summary>
     private async Task InitializeServicesAsync()
     {
+        var connecting = ConnectAsync();
         try
         {
-            await ConnectAsync().Within(SignInLimit, this);
+            await connecting.Within(SignInLimit, this);
         }
         catch (Exception error)
         {
@@ -52,11 +56,32 @@ public sealed partial class GameManager : SingleInstance<GameManager>
                 GameLog.Core,
                 $"[GameManager] Online services initialization failed (non-fatal): {error.Message}"
             );
+            if (MetaProgression.Instance is not { } offline)
+                return;
+            offline.LoadWithoutCloud(error);
+            if (error is TimeoutException)
+                await MergeOnceSignedIn(connecting, offline);
+            return;
         }
 
         if (MetaProgression.Instance is { } progress)
             await progress.LoadFromCloud();
         LogSessionStartOnceLoaded();
+    }
+
+    private static async Task MergeOnceSignedIn(Task connecting, MetaProgression progress)
+    {
+        try
+        {
+            await connecting;
+        }
+        catch (Exception error)
+        {
+            GameLog.Warn(GameLog.Core, $"[GameManager] Late sign-in failed (non-fatal): {error.Message}");
+            return;
+        }
+        GameLog.Log(GameLog.Core, "[GameManager] Signed in after the start-up had gone on without it.");
+        await progress.MergeWhenRead(LoadMetaData());
     }
 
     private static void LogSessionStartOnceLoaded()
