@@ -23,6 +23,7 @@ internal sealed class Database : IDisposable
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const int Corrupt = 11;
+    private const int NotADatabase = 26;
 
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static readonly FileStreamOptions NewPrivateFile = new()
@@ -31,7 +32,6 @@ internal sealed class Database : IDisposable
         Access = FileAccess.Write,
         UnixCreateMode = OwnerOnly,
     };
-    private const int NotADatabase = 26;
 
     private readonly string _folder;
     private readonly string _path;

@@ -22,5 +22,5 @@ public sealed record StoreRules
     public int Boards { get; init; } = 300;
 
     /// <summary>Feedback messages kept; past these the oldest give way.</summary>
-    public int FeedbackKept { get; init; } = 2_000;
+    public int FeedbackKept { get; init; } = 1_000;
 }
