@@ -6,7 +6,8 @@ namespace Torvane.Online;
 /// <summary>The rules for every address that the game opens or sends to.</summary>
 public static class Web
 {
-    private const int MaxAnswerBytes = 1 << 20;
+    /// <summary>The largest answer that the game reads from a host.</summary>
+    internal const int MaxAnswerBytes = 1 << 20;
 
     /// <summary>Answers null for anything but an http or https address, which alone are safe to open.</summary>
     public static Uri? ParseAddress(string? text) =>

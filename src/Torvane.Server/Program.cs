@@ -1,5 +1,9 @@
 using System.CommandLine;
+using System.Net;
 using Torvane.Server;
+
+var hostDefaults = new HostSettings();
+var storeDefaults = new StoreRules();
 
 var urls = new Option<string>("--urls")
 {
@@ -19,16 +23,62 @@ var dataFolder = new Option<string>("--data-dir")
         ),
     Recursive = true,
 };
-var rateLimit = new Option<int>("--rate-limit")
+var rateLimit = Count(
+    "--rate-limit",
+    "Requests a minute from one address, and with one token, spread evenly; 0 for no limit.",
+    hostDefaults.RequestsPerMinute
+);
+var playersPerHour = Count(
+    "--players-per-hour",
+    "New players an hour from one address; 0 for no limit.",
+    hostDefaults.PlayersPerHour
+);
+var feedbackPerHour = Count(
+    "--feedback-per-hour",
+    "Feedback messages an hour from one address; 0 for no limit.",
+    hostDefaults.FeedbackPerHour
+);
+var trustedProxies = new Option<IPAddress[]>("--trusted-proxy")
 {
-    Description = "Requests that one address may make in a minute; 0 for no limit.",
-    DefaultValueFactory = _ => 300,
+    Description = "A proxy whose X-Forwarded-For names the client; give the option once for each.",
+    CustomParser = result =>
+    {
+        var proxies = new List<IPAddress>();
+        foreach (var token in result.Tokens)
+            if (IPAddress.TryParse(token.Value, out var proxy))
+                proxies.Add(proxy);
+            else
+                result.AddError($"'{token.Value}' is not an IP address.");
+        return [.. proxies];
+    },
 };
-rateLimit.Validators.Add(result =>
+var maxFeet = Count("--max-feet", "The farthest climb that a board takes.", storeDefaults.MaxFeet);
+var victoryTime = Count(
+    "--victory-time",
+    "The longest run that a board takes, in seconds.",
+    storeDefaults.VictorySeconds
+);
+var fastestClimb = new Option<double>("--fastest-climb")
 {
-    if (result.Tokens is [{ Value: ['-', ..] }])
-        result.AddError("The rate limit cannot be negative.");
+    Description = "Feet a second that no hero outruns; a board refuses runs that climbed faster.",
+    DefaultValueFactory = _ => storeDefaults.FastestClimb,
+};
+fastestClimb.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<double>() is not > 0)
+        result.AddError("The fastest climb is a number above 0.");
 });
+var recordBytes = Count(
+    "--record-bytes",
+    "The most that one player's saved values may take.",
+    storeDefaults.RecordBytes
+);
+var maxBoards = Count("--max-boards", "Boards kept at once.", storeDefaults.Boards);
+var feedbackKept = Count(
+    "--feedback-kept",
+    "Feedback messages kept; past these the oldest give way.",
+    storeDefaults.FeedbackKept
+);
 
 var feedback = new Command("feedback", "Prints the feedback received, one JSON document to a line.");
 feedback.SetAction(async arguments =>
@@ -43,18 +93,39 @@ var serve = new RootCommand("Hosts Torvane's saves, rankings and feedback.")
     urls,
     dataFolder,
     rateLimit,
+    playersPerHour,
+    feedbackPerHour,
+    trustedProxies,
+    maxFeet,
+    victoryTime,
+    fastestClimb,
+    recordBytes,
+    maxBoards,
+    feedbackKept,
     feedback,
 };
 serve.SetAction(
     async (arguments, stopping) =>
     {
         var folder = Path.GetFullPath(arguments.GetRequiredValue(dataFolder));
-        using var store = new Store(folder, TimeProvider.System);
-        await using var host = StoreHost.Create(
-            store,
-            arguments.GetRequiredValue(urls),
-            arguments.GetValue(rateLimit)
-        );
+        var rules = new StoreRules
+        {
+            MaxFeet = arguments.GetValue(maxFeet),
+            VictorySeconds = arguments.GetValue(victoryTime),
+            FastestClimb = arguments.GetValue(fastestClimb),
+            RecordBytes = arguments.GetValue(recordBytes),
+            Boards = arguments.GetValue(maxBoards),
+            FeedbackKept = arguments.GetValue(feedbackKept),
+        };
+        var settings = new HostSettings
+        {
+            RequestsPerMinute = arguments.GetValue(rateLimit),
+            PlayersPerHour = arguments.GetValue(playersPerHour),
+            FeedbackPerHour = arguments.GetValue(feedbackPerHour),
+            TrustedProxies = arguments.GetValue(trustedProxies) ?? [],
+        };
+        using var store = new Store(folder, TimeProvider.System, rules: rules);
+        await using var host = StoreHost.Create(store, arguments.GetRequiredValue(urls), settings);
         try
         {
             await store.OpenAsync();
@@ -72,3 +143,14 @@ serve.SetAction(
 );
 
 return await serve.Parse(args).InvokeAsync();
+
+static Option<int> Count(string name, string description, int byDefault)
+{
+    var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => byDefault };
+    option.Validators.Add(result =>
+    {
+        if (result.GetValueOrDefault<int>() < 0)
+            result.AddError($"{name} cannot be negative.");
+    });
+    return option;
+}

@@ -1,3 +1,6 @@
+using System.Net.Http.Headers;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Torvane.Server;
@@ -5,12 +8,15 @@ namespace Torvane.Server;
 /// <summary>One route for each call of the store.</summary>
 internal static class Routes
 {
-    private const string Bearer = "Bearer ";
+    /// <summary>The rate limits of the two calls that need no token.</summary>
+    public const string NewPlayers = "new players";
+    public const string Feedback = "feedback";
 
     public static void MapStore(this WebApplication host, Store store)
     {
         host.MapPost(Wire.Status, store.OpenAsync);
-        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()));
+        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()))
+            .RequireRateLimiting(NewPlayers);
         host.MapPost(Wire.SignIn, http => Answer(http, store.SignInAsync(Token(http))));
         host.MapQuestion<CodeRequest, Credentials>(
             Wire.SignInWithCode,
@@ -23,10 +29,17 @@ internal static class Routes
         host.MapChange<SubmitRequest>(Wire.Submit, store.SubmitAsync);
         host.MapQuestion<TopRequest, LeaderboardPage>(Wire.Top, store.GetTopAsync);
         host.MapQuestion<OwnEntryRequest, LeaderboardEntry?>(Wire.OwnEntry, store.GetOwnEntryAsync);
-        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback));
+        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback))
+            .RequireRateLimiting(Feedback);
     }
 
-    private static void MapChange<TRequest>(
+    /// <summary>Tells the tokens apart without keeping them, or null when the request carries none.</summary>
+    public static string? TokenKey(HttpContext http) =>
+        Token(http) is { Length: > 0 } token
+            ? Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)))
+            : null;
+
+    private static IEndpointConventionBuilder MapChange<TRequest>(
         this WebApplication host,
         string route,
         Func<string, TRequest, Task> change
@@ -40,8 +53,9 @@ internal static class Routes
 
     private static string Token(HttpContext http) =>
         http.Request.Headers.Authorization is [{ } header]
-        && header.StartsWith(Bearer, StringComparison.Ordinal)
-            ? header[Bearer.Length..]
+        && AuthenticationHeaderValue.TryParse(header, out var authorization)
+        && authorization.Scheme.Equals("Bearer", StringComparison.OrdinalIgnoreCase)
+            ? authorization.Parameter ?? ""
             : "";
 
     private static async Task<T> Body<T>(HttpContext http) =>

@@ -96,24 +96,24 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
             await Launch("cat"),
             await Launch("dan")
         );
-        await ann.SubmitAsync(Daily, 10, null);
-        await bob.SubmitAsync(Daily, 50, Named("Bob"));
-        await ann.SubmitAsync(Daily, 50, Named("Ann"));
-        await bob.SubmitAsync(Daily, 50, Named("Again"));
-        await ann.SubmitAsync(Daily, 20, Named("Worse"));
-        await cat.SubmitAsync(Daily, 70, null);
-        await dan.SubmitAsync("shadowlands_daily_distance", 99, null);
+        await ann.SubmitAsync(Daily, Run(10), null);
+        await bob.SubmitAsync(Daily, Run(50), Named("Bob"));
+        await ann.SubmitAsync(Daily, Run(50), Named("Ann"));
+        await bob.SubmitAsync(Daily, Run(50), Named("Again"));
+        await ann.SubmitAsync(Daily, Run(20), Named("Worse"));
+        await cat.SubmitAsync(Daily, Run(70), null);
+        await dan.SubmitAsync("shadowlands_daily_distance", Run(99), null);
 
         var page = await dan.GetTopAsync(Daily, 2);
         var own = await ann.GetOwnEntryAsync(Daily);
 
         Assert.Equal(3, page.Total);
         Assert.Equal(
-            [(cat.PlayerId, 0, 70d, ""), (bob.PlayerId, 1, 50d, """{"n":"Bob"}""")],
+            [(cat.PlayerId, 0, Run(70), ""), (bob.PlayerId, 1, Run(50), """{"n":"Bob"}""")],
             page.Results.Select(entry => ((string?)entry.PlayerId, entry.Rank, entry.Score, entry.Metadata))
         );
         Assert.Equal(
-            (ann.PlayerId, 2, 50d, """{"n":"Ann"}"""),
+            (ann.PlayerId, 2, Run(50), """{"n":"Ann"}"""),
             (own?.PlayerId, own?.Rank, own?.Score, own?.Metadata)
         );
         Assert.Null(await dan.GetOwnEntryAsync(Daily));
@@ -127,8 +127,8 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
     {
         var (ann, bob) = (await Launch("ann"), await Launch("bob"));
         var end = new DateTimeOffset(2025, month, day, 0, 0, 0, TimeSpan.Zero);
-        await ann.SubmitAsync(board, 50, null);
-        await bob.SubmitAsync(board, 60, null);
+        await ann.SubmitAsync(board, Run(50), null);
+        await bob.SubmitAsync(board, Run(60), null);
 
         _rig.Clock.SetUtcNow(end.AddSeconds(-1));
         Assert.Equal(2, (await ann.GetTopAsync(board, 50)).Total);
@@ -137,8 +137,8 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
         Assert.Empty((await ann.GetTopAsync(board, 50)).Results);
         Assert.Null(await ann.GetOwnEntryAsync(board));
 
-        await ann.SubmitAsync(board, 5, null);
-        Assert.Equal(5, Assert.Single((await ann.GetTopAsync(board, 50)).Results).Score);
+        await ann.SubmitAsync(board, Run(5), null);
+        Assert.Equal(Run(5), Assert.Single((await ann.GetTopAsync(board, 50)).Results).Score);
     }
 
     [Fact]
@@ -165,8 +165,9 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
                     }
                 ),
             () => ann.SubmitAsync(Daily, -1, null),
-            () => ann.SubmitAsync(Daily, 1, Named(new string('n', 65))),
-            () => ann.SubmitAsync("'; DROP TABLE scores; --_daily_distance", 1, null),
+            () => ann.SubmitAsync(Daily, Run(1) + 0.5, null),
+            () => ann.SubmitAsync(Daily, Run(1), Named(new string('n', 65))),
+            () => ann.SubmitAsync("'; DROP TABLE scores; --_daily_distance", Run(1), null),
             () => ann.GetTopAsync("yearly_distance", 50),
             () => ann.GetTopAsync(Daily, -1),
         ];
@@ -196,6 +197,9 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
         await api.SaveAsync(token, new(Guid.NewGuid(), 1, new Values { ["gold"] = 300 }));
         Assert.Equal(300L, (await api.LoadAsync(token, new(["gold"])))["gold"]);
     }
+
+    /// <summary>The score of a run that climbed so many feet in 95 s.</summary>
+    private static double Run(int feet) => feet * 10000d + 9999 - 95;
 
     private static Dictionary<string, string> Named(string name) => new() { ["n"] = name };
 

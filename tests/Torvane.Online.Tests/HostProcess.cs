@@ -23,6 +23,7 @@ public sealed class HostProcess(Process process, Uri address) : IDisposable
             )
             {
                 RedirectStandardOutput = true,
+                RedirectStandardError = true,
             }
         ) ?? throw new IOException("The host did not start.");
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
+using Torvane.Server;
 
 namespace Torvane.Online.Tests;
 
@@ -35,8 +36,8 @@ public sealed class HostTests : IAsyncDisposable
             (Wire.Load, """{"keys":[null]}""", 400),
             (Wire.Submit, """{"boardId":"daily_distance","score":"12"}""", 400),
             (Wire.Submit, """{"boardId":"daily_distance","score":1e999}""", 400),
-            (Wire.Submit, """{"boardId":"daily_distance\n","score":1}""", 400),
-            (Wire.Submit, """{"boardId":"daily_distance","score":1,"metadata":{"n":null}}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance\n","score":9999}""", 400),
+            (Wire.Submit, """{"boardId":"daily_distance","score":9999,"metadata":{"n":null}}""", 400),
             (Wire.Feedback, """{"message":"only"}""", 400),
         ];
 
@@ -53,9 +54,10 @@ public sealed class HostTests : IAsyncDisposable
         {
             http.DefaultRequestHeaders.Authorization = token is null ? null : new("Bearer", token);
             using var response = await http.PostAsync(route, new StringContent(body), Stop);
-            Assert.NotEmpty(
-                (await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json, Stop))?.Reason ?? ""
-            );
+            var reason = (await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json, Stop))?.Reason ?? "";
+            // Plain words: no type of the host's code, no position in the bytes.
+            Assert.Matches(@"\A[A-Z][^$]*\.\z", reason);
+            Assert.DoesNotMatch(@"System\.|Torvane\.|Line|Byte", reason);
             return (int)response.StatusCode;
         }
     }
@@ -63,7 +65,10 @@ public sealed class HostTests : IAsyncDisposable
     [Fact]
     public async Task Requests_over_the_rate_limit_are_refused_without_costing_the_player_their_identity()
     {
-        var ann = await _rig.SignInAsync("ann", await _rig.HostAsync(requestsPerMinute: 2));
+        var ann = await _rig.SignInAsync(
+            "ann",
+            await _rig.HostAsync(HostSettings.Unlimited with { RequestsPerMinute = 20 })
+        );
         var tokenFile = Assert.Single(Directory.GetFiles(_rig.PathOf("ann")));
         var token = File.ReadAllText(tokenFile);
 
@@ -100,11 +105,55 @@ public sealed class HostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task The_store_is_its_owners_alone_and_a_damaged_one_is_refused_in_one_line()
+    {
+        var folder = _rig.PathOf("host");
+        using (var older = new Store(folder, _rig.Clock))
+            await older.SaveAsync(
+                (await older.CreatePlayerAsync()).Token,
+                new(Guid.NewGuid(), 1, new Dictionary<string, object> { ["gold"] = 1 })
+            );
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Path.Combine(folder, "store.db"), (UnixFileMode)0b110_100_100);
+
+        using (var host = await HostProcess.StartAsync(folder))
+        {
+            var ann = await _rig.SignInAsync("ann", host.Address);
+            await ann.SaveAsync(
+                Enumerable.Range(0, 5).ToDictionary(i => $"key{i}", object (_) => new string('x', 8000))
+            );
+            var files = Directory.GetFiles(folder, "store.db*");
+            Assert.Equal(3, files.Length);
+            foreach (var file in files)
+                if (!OperatingSystem.IsWindows())
+                    Assert.Equal(
+                        (file, UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                        (file, File.GetUnixFileMode(file))
+                    );
+        }
+        // Opening it here folds the log of the killed host into the file.
+        using (var tidy = new Store(folder, _rig.Clock))
+            await tidy.OpenAsync();
+        using (var file = File.OpenWrite(Path.Combine(folder, "store.db")))
+        {
+            file.Position = 4096;
+            file.Write(Enumerable.Repeat((byte)0x5A, 3 * 4096).ToArray());
+        }
+
+        using var refused = HostProcess.Run("--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var complaint = await refused.StandardError.ReadToEndAsync(Stop);
+        await refused.WaitForExitAsync(Stop);
+
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Matches(@"\ACannot serve .*: The store is damaged\..*\n\z", complaint);
+        Assert.Empty(await refused.StandardOutput.ReadToEndAsync(Stop));
+    }
+
+    [Fact]
     public async Task A_token_is_shown_only_to_the_host_that_issued_it()
     {
         // Both hosts serve one store, so the second would know the player if it were sent the first one's token.
-        await using var other = Server.StoreHost.Create(_rig.Store, "http://127.0.0.1:0", 0);
-        await other.StartAsync(Stop);
+        var other = await _rig.StartHostAsync(HostSettings.Unlimited);
 
         var here = await _rig.SignInAsync("ann", await _rig.HostAsync());
         var there = await _rig.SignInAsync("ann", new Uri(other.Urls.Single()));

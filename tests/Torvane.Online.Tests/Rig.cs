@@ -8,9 +8,10 @@ namespace Torvane.Online.Tests;
 public sealed class Rig : IAsyncDisposable
 {
     private readonly List<Backend> _clients = [];
+    private readonly List<WebApplication> _hosts = [];
     private WebApplication? _host;
 
-    public Rig() => Store = new Store(PathOf("store"), Clock);
+    public Rig(StoreRules? rules = null) => Store = new Store(PathOf("store"), Clock, rules: rules);
 
     public DirectoryInfo Folder { get; } = Directory.CreateTempSubdirectory("torvane-");
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2025, 1, 29, 12, 0, 0, TimeSpan.Zero));
@@ -18,14 +19,20 @@ public sealed class Rig : IAsyncDisposable
 
     public string PathOf(string name) => Path.Combine(Folder.FullName, name);
 
-    public async Task<Uri> HostAsync(int requestsPerMinute = 0)
+    /// <summary>The host of this store, started at the first call; without settings it limits nothing.</summary>
+    public async Task<Uri> HostAsync(HostSettings? settings = null)
     {
-        if (_host is null)
-        {
-            _host = StoreHost.Create(Store, "http://127.0.0.1:0", requestsPerMinute);
-            await _host.StartAsync();
-        }
+        _host ??= await StartHostAsync(settings ?? HostSettings.Unlimited);
         return new Uri(_host.Urls.Single());
+    }
+
+    /// <summary>Another host of the same store.</summary>
+    public async Task<WebApplication> StartHostAsync(HostSettings settings)
+    {
+        var host = StoreHost.Create(Store, "http://127.0.0.1:0", settings);
+        _hosts.Add(host);
+        await host.StartAsync();
+        return host;
     }
 
     /// <summary>Launches the game on a device: against the host when one is given, else in-process.</summary>
@@ -43,8 +50,8 @@ public sealed class Rig : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _clients.ForEach(client => client.Dispose());
-        if (_host is not null)
-            await _host.DisposeAsync();
+        foreach (var host in _hosts)
+            await host.DisposeAsync();
         Store.Dispose();
         Folder.Delete(recursive: true);
     }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Torvane.Playtest.Bench;
 using Torvane.Playtest.Gallery;
+using Torvane.Playtest.Load;
 using Torvane.Playtest.Runs;
 using Torvane.Playtest.Soak;
 
@@ -11,5 +12,6 @@ var command = new RootCommand("Plays, photographs and measures Torvane without a
     GalleryCommand.Create(),
     BenchCommand.Create(),
     WindowTour.CreateCommand(),
+    LoadCommand.Create(),
 };
 return command.Parse(args).Invoke();

@@ -5,18 +5,32 @@ namespace Torvane.Online;
 /// <summary>The boards: each player's best score of the period, higher first and the earlier on a tie.</summary>
 internal static class BoardTable
 {
-    public static void Submit(Sql sql, string player, SubmitRequest request, DateTimeOffset now)
+    /// <summary>The metadata entry that holds the player's name, shown to everyone on the board.</summary>
+    private const string NameKey = "n";
+
+    public static void Submit(
+        Sql sql,
+        string player,
+        SubmitRequest request,
+        DateTimeOffset now,
+        StoreRules rules
+    )
     {
-        Limits.Require(
-            double.IsFinite(request.Score) && request.Score >= 0,
-            "A score is finite and not negative."
-        );
+        RunScore.Check(request.Score, rules);
         var metadata = MetadataJson(request.Metadata);
         var ends = BoardPeriod.End(request.BoardId, now);
 
         sql.Execute("DELETE FROM boards WHERE ends <= $1", now.ToUnixTimeSeconds());
-        sql.Execute("INSERT OR IGNORE INTO boards (name, ends) VALUES ($1, $2)", request.BoardId, ends);
         var board = Find(sql, request.BoardId, now).Id;
+        if (board == 0)
+        {
+            Limits.Require(
+                sql.Scalar("SELECT count(*) FROM boards") as long? < rules.Boards,
+                $"This host keeps {rules.Boards} boards at most, and has no room for another."
+            );
+            sql.Execute("INSERT INTO boards (name, ends) VALUES ($1, $2)", request.BoardId, ends);
+            board = Find(sql, request.BoardId, now).Id;
+        }
 
         var best =
             sql.Scalar("SELECT score FROM scores WHERE board = $1 AND player = $2", board, player) as double?;
@@ -91,11 +105,13 @@ internal static class BoardTable
             metadata.Count <= Limits.MetadataEntries,
             $"Metadata has at most {Limits.MetadataEntries} entries."
         );
+        var checkedMetadata = new Dictionary<string, string>();
         foreach (var (key, value) in metadata)
         {
             Limits.CheckKey(key);
             Limits.CheckText(value, Limits.NameLength, "A metadata value");
+            checkedMetadata[key] = key == NameKey ? PlayerName.Check(value) : value;
         }
-        return JsonSerializer.Serialize(metadata);
+        return JsonSerializer.Serialize(checkedMetadata);
     }
 }

@@ -21,8 +21,17 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS feedback (id INTEGER PRIMARY KEY, json TEXT NOT NULL);
         """;
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static readonly FileStreamOptions NewPrivateFile = new()
+    {
+        Mode = FileMode.OpenOrCreate,
+        Access = FileAccess.Write,
+        UnixCreateMode = OwnerOnly,
+    };
 
     private readonly string _folder;
     private readonly string _path;
@@ -83,9 +92,18 @@ internal sealed class Database : IDisposable
     {
         if (_prepared)
             return;
-        Directory.CreateDirectory(_folder);
-        if (_isPersonal && IsDamaged())
+        CreateFolder();
+        KeepPrivate();
+        if (IsDamaged())
+        {
+            // A shared store has someone to look after it, who would rather have it back than a fresh one.
+            if (!_isPersonal)
+                throw new InvalidDataException(
+                    "The store is damaged. Put back a copy from a backup, or move store.db away to start afresh."
+                );
             SetAside();
+            KeepPrivate();
+        }
 
         using var connection = Connect();
         var sql = new Sql(connection);
@@ -94,6 +112,37 @@ internal sealed class Database : IDisposable
         sql.Execute(_isPersonal ? "PRAGMA journal_mode = DELETE" : "PRAGMA journal_mode = WAL");
         sql.Execute(Schema);
         _prepared = true;
+    }
+
+    private void CreateFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(_folder);
+        else if (!Directory.Exists(_folder))
+            Directory.CreateDirectory(_folder, OwnerOnly | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// Lets only the owner read the store. SQLite gives its log and shared-memory files the store's own
+    /// permissions, so the store is made before SQLite makes it.
+    /// </summary>
+    private void KeepPrivate()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            if (!File.Exists(_path))
+                new FileStream(_path, NewPrivateFile).Dispose();
+            foreach (var file in Directory.GetFiles(_folder, "store.db*"))
+            {
+                var mode = File.GetUnixFileMode(file);
+                if ((mode & ~OwnerOnly) != 0)
+                    File.SetUnixFileMode(file, mode & OwnerOnly);
+            }
+        }
+        // A device's store that belongs to someone else is still read as well as it can be.
+        catch (Exception error) when (_isPersonal && error is IOException or UnauthorizedAccessException) { }
     }
 
     private bool IsDamaged()

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Torvane.Online;
@@ -30,6 +31,17 @@ internal static partial class Limits
             text is not null && text.Length <= maxLength,
             $"{what} is a text of at most {maxLength} characters."
         );
+
+    /// <summary>
+    /// Characters that are not seen but change what is around them: controls, line breaks, and the format
+    /// characters, which are the zero-width spaces and joiners and the direction marks.
+    /// </summary>
+    public static bool IsHidden(UnicodeCategory category) =>
+        category
+            is UnicodeCategory.Control
+                or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator;
 
     [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,64}\z")]
     private static partial Regex KeyPattern { get; }

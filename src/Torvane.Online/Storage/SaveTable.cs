@@ -5,7 +5,7 @@ namespace Torvane.Online;
 /// <summary>Each player's named values, kept as JSON so that they keep their types.</summary>
 internal static class SaveTable
 {
-    public static void Save(Sql sql, string player, SaveRequest request)
+    public static void Save(Sql sql, string player, SaveRequest request, int maxRecordBytes)
     {
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
@@ -36,7 +36,19 @@ internal static class SaveTable
         Limits.CheckKeyCount(
             sql.Scalar("SELECT count(*) FROM saves WHERE player = $1", player) as long? ?? 0
         );
+        Limits.Require(
+            RecordBytes(sql, player) <= maxRecordBytes,
+            $"A player's saved values come to {maxRecordBytes} bytes at most."
+        );
     }
+
+    /// <summary>The size of the record as a load sends it: {"key":value,...} in UTF-8.</summary>
+    private static long RecordBytes(Sql sql, string player) =>
+        sql.Scalar(
+            "SELECT 1 + coalesce(sum(length(key) + 4 + length(CAST(json AS BLOB))), 1) FROM saves WHERE player = $1",
+            player
+        ) as long?
+        ?? 0;
 
     public static IReadOnlyDictionary<string, object> Load(Sql sql, string player, LoadRequest request)
     {

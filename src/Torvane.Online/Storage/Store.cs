@@ -5,9 +5,15 @@ namespace Torvane.Online;
 /// It serves one device's player, and nobody looks after it. So a damaged file is set aside for a new one, and
 /// whoever asks to be a new player is the old one who has lost the token.
 /// </param>
-public sealed class Store(string folder, TimeProvider clock, bool isPersonal = false) : IBackendApi
+public sealed class Store(
+    string folder,
+    TimeProvider clock,
+    bool isPersonal = false,
+    StoreRules? rules = null
+) : IBackendApi
 {
     private readonly Database _database = new(folder, isPersonal);
+    private readonly StoreRules _rules = rules ?? new();
 
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
@@ -33,7 +39,7 @@ public sealed class Store(string folder, TimeProvider clock, bool isPersonal = f
     public Task LinkCodeAsync(string token, CodeRequest request) => Task.FromException(CannotVerifyCodes());
 
     public Task SaveAsync(string token, SaveRequest request) =>
-        WriteAs(token, (sql, player) => SaveTable.Save(sql, player, request));
+        WriteAs(token, (sql, player) => SaveTable.Save(sql, player, request, _rules.RecordBytes));
 
     public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
         ReadAs(token, (sql, player) => SaveTable.Load(sql, player, request));
@@ -42,7 +48,7 @@ public sealed class Store(string folder, TimeProvider clock, bool isPersonal = f
         WriteAs(token, (sql, player) => SaveTable.Delete(sql, player, request));
 
     public Task SubmitAsync(string token, SubmitRequest request) =>
-        WriteAs(token, (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow()));
+        WriteAs(token, (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow(), _rules));
 
     public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
         ReadAs(token, (sql, _) => BoardTable.Top(sql, request, clock.GetUtcNow()));
@@ -51,7 +57,7 @@ public sealed class Store(string folder, TimeProvider clock, bool isPersonal = f
         ReadAs(token, (sql, player) => BoardTable.OwnEntry(sql, player, request, clock.GetUtcNow()));
 
     public Task AddFeedbackAsync(FeedbackDocument feedback) =>
-        _database.WriteAsync(sql => FeedbackTable.Add(sql, feedback));
+        _database.WriteAsync(sql => FeedbackTable.Add(sql, feedback, _rules.FeedbackKept));
 
     /// <summary>Answers one line of JSON for each message, with control characters escaped.</summary>
     public Task<List<string>> ReadFeedbackAsync() => _database.ReadAsync(FeedbackTable.All);

@@ -92,7 +92,7 @@ public sealed class RealBackendTests : MetaTest
 
     private static WebApplication StartHost(Store store, string url)
     {
-        var host = StoreHost.Create(store, url, requestsPerMinute: 0);
+        var host = StoreHost.Create(store, url, HostSettings.Unlimited);
         host.Start();
         return host;
     }

@@ -12,7 +12,7 @@ public sealed class FeedbackFormTests : MenuTest
     public void A_message_reaches_a_real_host_and_the_next_must_wait_a_minute()
     {
         using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
-        using var host = StoreHost.Create(store, "http://127.0.0.1:0", requestsPerMinute: 0);
+        using var host = StoreHost.Create(store, "http://127.0.0.1:0", HostSettings.Unlimited);
         host.Start();
         var settings = new OnlineSettings { Server = new Uri(host.Urls.Single()) };
         Launch(

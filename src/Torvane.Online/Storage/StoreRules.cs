@@ -1,0 +1,26 @@
+namespace Torvane.Online;
+
+/// <summary>
+/// What a store takes from its players. The defaults fit the shipped game with room to spare: a score beyond
+/// them is one that no run can produce.
+/// </summary>
+public sealed record StoreRules
+{
+    /// <summary>The farthest climb that a board takes, in feet.</summary>
+    public int MaxFeet { get; init; } = 24_000;
+
+    /// <summary>The longest run that a board takes, in seconds: the game ends a run at 1,200.</summary>
+    public int VictorySeconds { get; init; } = 1_230;
+
+    /// <summary>Feet a second that no hero outruns: the wizard's top speed is 17.1.</summary>
+    public double FastestClimb { get; init; } = 20;
+
+    /// <summary>The largest saved record of a player: no more than the game reads back.</summary>
+    public int RecordBytes { get; init; } = Web.MaxAnswerBytes;
+
+    /// <summary>Boards kept at once; each level has three, and so have all levels together.</summary>
+    public int Boards { get; init; } = 300;
+
+    /// <summary>Feedback messages kept; past these the oldest give way.</summary>
+    public int FeedbackKept { get; init; } = 1_000;
+}

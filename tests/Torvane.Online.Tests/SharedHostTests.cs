@@ -1,0 +1,290 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text;
+using Torvane.Server;
+using Values = System.Collections.Generic.Dictionary<string, object>;
+
+namespace Torvane.Online.Tests;
+
+/// <summary>What a host refuses to strangers, each refusal sent over HTTP as anyone could send it.</summary>
+public sealed class SharedHostTests : IAsyncDisposable
+{
+    private const string Daily = "daily_distance";
+    private static readonly IPAddress Loopback = IPAddress.Loopback;
+    private Rig _rig = new();
+
+    private static CancellationToken Stop => TestContext.Current.CancellationToken;
+
+    public ValueTask DisposeAsync() => _rig.DisposeAsync();
+
+    [Fact]
+    public async Task A_board_takes_only_what_a_run_can_produce()
+    {
+        var caller = new Caller(await _rig.HostAsync());
+        var token = (await _rig.Store.CreatePlayerAsync()).Token;
+        (double Score, int Status)[] cases =
+        [
+            (9999, 200), // 0 ft in 0 s
+            (1_239_904, 200), // 123 ft in 95 s
+            (15_000_000 + 9999 - 80, 200), // 1500 ft in 80 s
+            (240_000_000 + 9999 - 1230, 200), // the ceiling, at the longest time
+            (1e308, 400),
+            (1_239_904.5, 400), // a part of a foot
+            (Math.Pow(2, 31) * 10000 + 9999 - 1200, 400),
+            (240_010_000 + 9999 - 1230, 400), // a foot over the ceiling
+            (15_000_000 + 9999, 400), // 1500 ft in 0 s
+            (15_000_000 + 9999 - 73, 400), // 1500 ft in 73 s: 20 ft a second at most
+            (1_000_000 + 9999 - 1231, 400), // a run longer than any
+            (-1, 400),
+        ];
+
+        foreach (var (score, status) in cases)
+            Assert.Equal(
+                (score, status),
+                (score, (await caller.PostAsync(Wire.Submit, Submission(Daily, score), token)).Status)
+            );
+
+        var best = Assert.Single((await _rig.Store.GetTopAsync(token, new(Daily, 50))).Results);
+        Assert.Equal(240_000_000 + 9999 - 1230, best.Score);
+    }
+
+    [Fact]
+    public async Task A_name_is_trimmed_and_must_look_like_what_the_game_lets_a_player_type()
+    {
+        var caller = new Caller(await _rig.HostAsync());
+        (string Name, string? Stored)[] cases =
+        [
+            ("  Ann  ", "Ann"),
+            (new string('a', 16), new string('a', 16)),
+            (string.Concat(Enumerable.Repeat("🐉", 8)), string.Concat(Enumerable.Repeat("🐉", 8))),
+            ("Zoë Ōkami", "Zoë Ōkami"),
+            (new string('a', 17), null),
+            (string.Concat(Enumerable.Repeat("🐉", 9)), null),
+            ("Ann\u200B", null), // zero-width space
+            ("A\u200Dnn", null), // zero-width joiner
+            ("\u202Ennа", null), // right-to-left override
+            ("Ann\u2066", null), // left-to-right isolate
+            ("Ann\u200F", null), // right-to-left mark
+            ("A\u0007nn", null),
+            ("A\nnn", null),
+            ("Ann\uFEFF", null),
+        ];
+
+        foreach (var (name, stored) in cases)
+        {
+            var token = (await _rig.Store.CreatePlayerAsync()).Token;
+            var answer = await caller.PostAsync(Wire.Submit, Submission(Daily, 9999, name), token);
+            var entry = await _rig.Store.GetOwnEntryAsync(token, new(Daily));
+            Assert.Equal(
+                (name, stored is null ? 400 : 200, stored),
+                (name, answer.Status, entry is null ? null : Named(entry))
+            );
+        }
+
+        static string? Named(LeaderboardEntry entry) =>
+            System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(entry.Metadata)?["n"];
+    }
+
+    [Fact]
+    public async Task Requests_are_limited_for_each_address_and_each_token_and_told_when_to_come_back()
+    {
+        var trusting = await HostAsync(
+            HostSettings.Unlimited with
+            {
+                RequestsPerMinute = 20,
+                TrustedProxies = [Loopback],
+            }
+        );
+        var doubting = await HostAsync(HostSettings.Unlimited with { RequestsPerMinute = 20 });
+        // A minute's limit comes a tenth at a time: two at once, then one every three seconds.
+        (Caller Host, Func<int, string> Address, Func<int, string> Token, string Case)[] cases =
+        [
+            (trusting, _ => "10.0.0.1", i => $"token{i}", "one address, new tokens"),
+            (trusting, i => $"10.0.1.{i}", _ => "shared", "one token, new addresses"),
+            (doubting, i => $"10.0.2.{i}", i => $"token{i}", "forwarded by a stranger"),
+        ];
+
+        foreach (var (host, address, token, name) in cases)
+        {
+            var answers = new List<Answer>();
+            for (var i = 0; i < 3; i++)
+                answers.Add(await host.PostAsync(Wire.Status, "", token(i), address(i)));
+
+            Assert.Equal(
+                (name, "200 200 429"),
+                (name, string.Join(' ', answers.Select(answer => answer.Status)))
+            );
+            Assert.InRange(answers[^1].RetryAfterSeconds ?? 0, 1, 3);
+        }
+        Assert.Equal(200, (await trusting.PostAsync(Wire.Status, "", "another", "10.0.9.9")).Status);
+    }
+
+    [Theory]
+    [InlineData(Wire.CreatePlayer, "")]
+    [InlineData(
+        Wire.Feedback,
+        """{"message":"Hi","email":"","playerId":"unknown","playerName":"","appVersion":"1.0.0","datetime":"2025-01-31T18:04:05.1234567Z","platform":"Linux"}"""
+    )]
+    public async Task New_players_and_feedback_are_limited_for_each_address(string route, string body)
+    {
+        var host = await HostAsync(
+            HostSettings.Unlimited with
+            {
+                PlayersPerHour = 2,
+                FeedbackPerHour = 2,
+                TrustedProxies = [Loopback],
+            }
+        );
+
+        var answers = new List<Answer>();
+        for (var i = 0; i < 3; i++)
+            answers.Add(await host.PostAsync(route, body, null, "10.0.0.1"));
+
+        Assert.Equal([200, 200, 429], answers.Select(answer => answer.Status));
+        Assert.InRange(answers[^1].RetryAfterSeconds ?? 0, 1, 30 * 60);
+        Assert.Equal(200, (await host.PostAsync(route, body, null, "10.0.0.2")).Status);
+    }
+
+    [Fact]
+    public async Task Feedback_keeps_its_characters_and_the_oldest_gives_way_past_the_cap()
+    {
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { FeedbackKept = 3 });
+        var address = Assert.IsType<Uri>(
+            new OnlineSettings { Server = await _rig.HostAsync() }.FeedbackAddress
+        );
+        var message = new string('界', 4000);
+
+        for (var i = 1; i <= 5; i++)
+            await new HttpFeedbackEndpoint().PostAsync(
+                address,
+                $$"""{"message":"{{i}}{{message}}","email":"","playerId":"unknown","playerName":"","appVersion":"1.0.0","datetime":"2025-01-31T18:04:05.1234567Z","platform":"Linux"}""",
+                TimeSpan.FromMinutes(1)
+            );
+
+        var kept = await _rig.Store.ReadFeedbackAsync();
+        Assert.Equal(
+            ["3", "4", "5"],
+            kept.Select(line =>
+                System.Text.Json.JsonElement.Parse(line).GetProperty("message").GetString()![..1]
+            )
+        );
+        Assert.InRange(Encoding.UTF8.GetByteCount(kept[0]), 12_000, 12_300);
+    }
+
+    [Fact]
+    public async Task A_saved_record_is_at_most_what_the_game_reads_back()
+    {
+        var ann = await _rig.SignInAsync("ann", await _rig.HostAsync());
+        // Each value is 49 kB on the wire, where é is written \u00e9.
+        var value = new string('é', 8192);
+        var keys = new List<string>();
+        for (var i = 0; i < 21; i++)
+        {
+            keys.Add($"key{i}");
+            await ann.SaveAsync(new Values { [$"key{i}"] = value });
+        }
+
+        await Assert.ThrowsAsync<InvalidRequestException>(() =>
+            ann.SaveAsync(new Values { ["key21"] = value })
+        );
+
+        var again = await _rig.SignInAsync("ann", await _rig.HostAsync());
+        var loaded = await again.LoadAsync([.. keys, "key21"]);
+        Assert.Equal(21, loaded.Count);
+        Assert.Equal(value, loaded["key0"]);
+    }
+
+    [Fact]
+    public async Task The_number_of_boards_is_capped()
+    {
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { Boards = 4 });
+        var caller = new Caller(await _rig.HostAsync());
+        var token = (await _rig.Store.CreatePlayerAsync()).Token;
+        (string Board, int Status)[] cases =
+        [
+            (Daily, 200),
+            ("weekly_distance", 200),
+            ("monthly_distance", 200),
+            ("shadowlands_daily_distance", 200),
+            ("made_up_daily_distance", 400),
+            (Daily, 200),
+        ];
+
+        foreach (var (board, status) in cases)
+            Assert.Equal(
+                (board, status),
+                (board, (await caller.PostAsync(Wire.Submit, Submission(board, 19999), token)).Status)
+            );
+
+        _rig.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(
+            200,
+            (await caller.PostAsync(Wire.Submit, Submission("made_up_daily_distance", 9999), token)).Status
+        );
+    }
+
+    [Fact]
+    public async Task A_token_is_taken_whatever_the_letter_case_of_its_scheme()
+    {
+        using var http = new HttpClient { BaseAddress = await _rig.HostAsync() };
+        var player = await _rig.Store.CreatePlayerAsync();
+
+        foreach (var scheme in new[] { "Bearer", "bearer", "BEARER" })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, Wire.SignIn);
+            request.Headers.TryAddWithoutValidation("Authorization", $"{scheme} {player.Token}");
+            using var response = await http.SendAsync(request, Stop);
+            Assert.Equal((scheme, HttpStatusCode.OK), (scheme, response.StatusCode));
+        }
+    }
+
+    /// <summary>Another host of the store, which limits only what the settings name.</summary>
+    private async Task<Caller> HostAsync(HostSettings settings) =>
+        new(new Uri((await _rig.StartHostAsync(settings)).Urls.Single()));
+
+    private static string Submission(string board, double score, string? name = null) =>
+        System.Text.Json.JsonSerializer.Serialize(
+            new SubmitRequest(
+                board,
+                score,
+                name is null ? null : new Dictionary<string, string> { ["n"] = name }
+            ),
+            Wire.Json
+        );
+
+    private sealed record Answer(int Status, string? Reason, int? RetryAfterSeconds);
+
+    /// <summary>Sends requests as a client would, or as a proxy would on behalf of one.</summary>
+    private sealed class Caller(Uri host)
+    {
+        private static readonly HttpClient Http = new();
+
+        public async Task<Answer> PostAsync(
+            string route,
+            string body,
+            string? token,
+            string? forwardedFor = null
+        )
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(host, route))
+            {
+                Content = new StringContent(body, Encoding.UTF8, "application/json"),
+            };
+            if (token is not null)
+                request.Headers.Authorization = new("Bearer", token);
+            if (forwardedFor is not null)
+                request.Headers.Add("X-Forwarded-For", forwardedFor);
+            using var response = await Http.SendAsync(request, Stop);
+            var reason = response.IsSuccessStatusCode
+                ? null
+                : (await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json, Stop))?.Reason;
+            return new Answer(
+                (int)response.StatusCode,
+                reason,
+                (int?)response.Headers.RetryAfter?.Delta?.TotalSeconds
+            );
+        }
+    }
+}
