@@ -48,10 +48,11 @@ public static class WindowHost
     private static void RunFrame(World world, Renderer renderer, TextureCache textures, float elapsed)
     {
         var viewport = GameWindow.Viewport;
-        var isVisible = !Raylib.IsWindowMinimized();
+        var isVisible = !GameWindow.IsMinimized;
         if (isVisible)
             world.ScreenSize = viewport.Size;
-        world.SetPaused(!GameWindow.HasFocus);
+        // A window merely behind another is still in view, and its game goes on.
+        world.SetPaused(!isVisible);
         world.RunFrame(elapsed);
         if (!isVisible)
             return;

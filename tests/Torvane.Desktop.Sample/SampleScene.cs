@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Torvane.Engine.Canvas;
 using Torvane.Engine.Graphics;
@@ -7,6 +8,7 @@ using Torvane.Engine.Numerics;
 using Torvane.Engine.Particles;
 using Torvane.Engine.Scenes;
 using Torvane.Engine.Text;
+using Torvane.Engine.Timing;
 
 namespace Torvane.Desktop.Sample;
 
@@ -34,7 +36,10 @@ internal sealed class SampleScene : Component
             Log.Info($"wheel {Mouse.Wheel}");
     }
 
-    protected override void OnAppPause(bool paused) => Log.Info(paused ? "paused" : "resumed");
+    protected override void OnAppPause(bool paused) =>
+        Log.Info(
+            $"{(paused ? "paused" : "resumed")} at {Time.Now.ToString("F2", CultureInfo.InvariantCulture)}"
+        );
 
     protected override void OnAppQuit() => Log.Info("quit");
 

@@ -42,6 +42,25 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void In_the_background_the_run_stands_still_and_goes_on_where_it_was()
+    {
+        Game.RunSeconds(2.5f);
+        Game.Disarm();
+        Game.PlaceEnemy(Vector2.Zero);
+        var health = Scene.Find<PlayerHealth>()!;
+
+        Game.World.SetPaused(true);
+        var (healthBefore, timeBefore) = (health.CurrentHP, Game.State.SurvivalTime);
+        Game.RunSeconds(6f);
+        Assert.Equal((healthBefore, timeBefore), (health.CurrentHP, Game.State.SurvivalTime));
+
+        Game.World.SetPaused(false);
+        Game.RunSeconds(1f);
+        Assert.Equal("00:03", Game.TextOf("Timer/Value"));
+        Assert.True(health.CurrentHP < healthBefore);
+    }
+
+    [Fact]
     public void Quitting_ends_the_run_with_its_gold_and_the_next_run_starts_from_nothing()
     {
         Game.ClimbTo(50f);
