@@ -42,6 +42,21 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Escape_opens_the_pause_menu_and_resumes_from_it_but_leaves_a_level_up_to_its_cards()
+    {
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Paused, true), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Playing, false), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+
+        GameEvents.OnXPCollected?.Invoke(Scene.Find<XPSystem>()!.XPToNextLevel);
+        Game.RunSeconds(0.3f);
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Paused, false), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+        Assert.True(Game.Sees("UpgradeOverlay"));
+    }
+
+    [Fact]
     public void In_the_background_the_run_stands_still_and_goes_on_where_it_was()
     {
         Game.RunSeconds(2.5f);

@@ -55,12 +55,14 @@ public static class HudLayout
         );
         distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}<color=#FFD04D>ft</color>")));
 
-        var pause = panel.AddIconButton(
-            "PauseButton",
-            "pause",
-            null,
-            Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
-        );
+        var pause = panel
+            .AddIconButton(
+                "PauseButton",
+                "pause",
+                null,
+                Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
+            )
+            .AnswersEscape();
 
         var tracker = SafeAreaPanel.Add(canvas, "UnlockTracker");
         var corner = tracker.AddGroup("Corner", Place.Fill.Inset((0f, 14f, Margin, 0f)));
@@ -80,7 +82,7 @@ public static class HudLayout
         time.Owner.Add(new TimeCounterUI(time));
 
         popup.Card.AddDivider();
-        var resume = popup.Card.AddMainButton("ResumeButton", "Resume");
+        var resume = popup.Card.AddMainButton("ResumeButton", "Resume").AnswersEscape();
         var quit = popup.Card.AddLesserButton("QuitButton", "Quit Run", ButtonTone.Red);
         menu.Owner.Add(new PauseMenuUI(popup.Owner, pause, resume, quit));
     }

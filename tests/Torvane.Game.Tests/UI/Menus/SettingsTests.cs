@@ -21,6 +21,19 @@ public sealed class SettingsTests : MenuTest
     }
 
     [Fact]
+    public void Escape_closes_the_popup_on_top_as_its_cancel_or_close_button_would()
+    {
+        Tap("SettingsButton", "FeedbackButton");
+
+        Game.Tap(Key.Escape);
+        Assert.Equal((false, true), (Game.Sees("FeedbackPopup"), Game.Sees("SettingsPanel")));
+        Game.Tap(Key.Escape);
+        Assert.False(Game.Sees("SettingsPanel"));
+        Game.Tap(Key.Escape);
+        Assert.True(Game.Sees("PlayButton"));
+    }
+
+    [Fact]
     public void The_music_follows_its_slider_at_once_and_both_volumes_outlast_a_relaunch()
     {
         Tap("SettingsButton");

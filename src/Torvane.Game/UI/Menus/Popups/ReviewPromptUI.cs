@@ -20,7 +20,7 @@ public sealed class ReviewPromptUI : Component
     {
         (_parent, _onOpenFeedback, _meta) = (parent, onOpenFeedback, meta);
         popup.AddEmblem(height: 250f).AddIcon("Icon", Theme.Art("window_icon"), Place.Fill.Inset(12f));
-        popup.AddCloseButton("DismissBtn", OnDismissClicked);
+        popup.AddCloseButton("DismissBtn", OnDismissClicked).AnswersEscape();
 
         var card = popup.Card;
         card.AddLabel("Subtitle", "Rate your experience", Theme.Plain(48f, Theme.Cream)).Sized(height: 60f);

@@ -32,7 +32,7 @@ internal static class SettingsLayout
 
         var view = new SettingsView(
             popup,
-            popup.AddCloseButton("CloseButton", null),
+            popup.AddCloseButton("CloseButton", null).AnswersEscape(),
             name,
             music,
             sounds,
