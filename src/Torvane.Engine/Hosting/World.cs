@@ -45,6 +45,7 @@ public sealed class World : IDisposable
     internal Simulation Simulation { get; } = new();
     internal PreferenceStore Preferences { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
+    internal PointerRouter Pointer => _pointer;
 
     /// <summary>Runs one frame, <paramref name="elapsed"/> real seconds after the last.</summary>
     /// <remarks>

@@ -3,7 +3,8 @@ namespace Torvane.Game.Tests.UI;
 public sealed class SettingsTests : MenuTest
 {
     [Theory]
-    [InlineData("  Gwendolyn of the Marsh ", "Gwendolyn of the")]
+    [InlineData("Climber Joe the Great", "Climber Joe the")]
+    [InlineData("  Gwen ", "Gwen")]
     [InlineData("<b>Ann</b>", "<b>Ann</b>")]
     [InlineData("   ", "Player0001")]
     public void A_typed_name_is_tidied_and_kept_when_the_panel_closes(string typed, string kept)

@@ -12,6 +12,7 @@ internal static class SettingsLayout
         var naming = card.AddColumn("Name", spacing: 8f);
         AddCaption(naming, "Your Name").Sized(height: 64f);
         var name = naming.AddTextField("NameInput", "");
+        name.Limit = MetaProgression.MaxNameLength;
         var music = AddLine(card, "Music").AddSlider("MusicSlider").Growing();
         var sounds = AddLine(card, "Sounds").AddSlider("SFXSlider").Growing();
         card.AddDivider();
