@@ -76,6 +76,45 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Numbers_in_the_world_pass_under_the_feet_counter_and_never_hide_it()
+    {
+        var counter = Game.Widget<Label>("Distance").Bounds;
+        var view = Camera.Main!.View;
+        var spot = view.Min + counter.Center / Game.World.ScreenSize * view.Size;
+        DamageNumberSpawner.Instance!.ShowDamage(spot, 8888f, DamageType.Normal);
+        Game.RunFrames();
+
+        var picture = Game.World.Stage.Draw();
+        var glyphs = QuadsOf(picture, batch => batch.IsDistanceField && batch.View == view).ToList();
+        Assert.NotEmpty(glyphs);
+        foreach (var (index, glyph) in glyphs)
+        {
+            var onScreen = (glyph.Center - view.Min) / view.Size * Game.World.ScreenSize;
+            Assert.True(
+                QuadsOf(picture, batch => !batch.IsDistanceField && batch.View != view)
+                    .Any(cover =>
+                        cover.Index > index && cover.Quad.Contains(onScreen) && Opaque(picture, cover.Index)
+                    ),
+                $"The number shows through the counter at {onScreen}."
+            );
+        }
+    }
+
+    private static IEnumerable<(int Index, Rect Quad)> QuadsOf(DrawList picture, Func<DrawBatch, bool> kind)
+    {
+        foreach (var batch in picture.Batches.ToArray().Where(kind))
+        {
+            for (var quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+            {
+                var (a, c) = (picture.Vertices[quad * 4].Position, picture.Vertices[quad * 4 + 2].Position);
+                yield return (quad, Rect.Between(Vector2.Min(a, c), Vector2.Max(a, c)));
+            }
+        }
+    }
+
+    private static bool Opaque(DrawList picture, int quad) => picture.Vertices[quad * 4].Tint >> 24 >= 230;
+
+    [Fact]
     public void Quitting_ends_the_run_with_its_gold_and_the_next_run_starts_from_nothing()
     {
         Game.ClimbTo(50f);

@@ -44,14 +44,16 @@ public static class HudLayout
         );
         coins.Owner.Add(new CoinCounterUI(coins));
 
-        var distance = panel.AddLabel(
+        // On a plate like the other counters', so that numbers rising from the fight pass under it.
+        var plate = panel.AddPanel("DistancePlate", "pill", Place.At(Align.Top, 0f, -96f, 420f, 112f));
+        var distance = plate.AddLabel(
             "Distance",
             "",
             Theme.Outlined(96f, Color.White) with
             {
                 Markup = true,
             },
-            Place.At(Align.Top, 0f, -96f, 400f, 104f)
+            Place.Fill.Inset((10f, 0f))
         );
         distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}<color=#FFD04D>ft</color>")));
 
