@@ -21,10 +21,11 @@ public static class WindowHost
         var icon = Task.Run(WindowIcon.Read);
         var textures = new TextureCache();
 
+        using var log = new LogFile(dataFolder);
         using var window = new GameWindow();
         using var renderer = new Renderer(textures);
         using var speakers = Speakers.TryOpen();
-        using var world = new World(SettingsFor(dataFolder, speakers));
+        using var world = new World(SettingsFor(dataFolder, speakers, log));
         world.ScreenSize = GameWindow.OpeningSize;
         reading.Wait();
         launch();
@@ -48,10 +49,11 @@ public static class WindowHost
     private static void RunFrame(World world, Renderer renderer, TextureCache textures, float elapsed)
     {
         var viewport = GameWindow.Viewport;
-        var isVisible = !Raylib.IsWindowMinimized();
+        var isVisible = !GameWindow.IsMinimized;
         if (isVisible)
             world.ScreenSize = viewport.Size;
-        world.SetPaused(!GameWindow.HasFocus);
+        // A window merely behind another is still in view, and its game goes on.
+        world.SetPaused(!isVisible);
         world.RunFrame(elapsed);
         if (!isVisible)
             return;
@@ -61,13 +63,26 @@ public static class WindowHost
         Raylib.SwapScreenBuffer();
     }
 
-    private static WorldSettings SettingsFor(string dataFolder, ISoundDevice? speakers) =>
+    private static WorldSettings SettingsFor(string dataFolder, ISoundDevice? speakers, LogFile log) =>
         new()
         {
             DataFolder = dataFolder,
             Platform = new DesktopPlatform(),
             Sound = speakers ?? new SilentSoundDevice(),
-            WriteLog = entry => (entry.Level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(entry),
+            WriteLog = entry =>
+            {
+                log.Write(entry);
+                ShowOnTerminal(entry);
+            },
             IsDevelopmentBuild = IsDevelopmentBuild,
         };
+
+    /// <summary>The terminal shows what goes wrong, and what the player asked to follow; the file has the rest.</summary>
+    private static void ShowOnTerminal(LogEntry entry)
+    {
+        if (entry.Level >= LogLevel.Warning)
+            Console.Error.WriteLine(entry);
+        else if (entry.IsRequested)
+            Console.Out.WriteLine(entry);
+    }
 }

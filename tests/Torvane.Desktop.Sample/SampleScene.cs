@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Torvane.Engine.Canvas;
 using Torvane.Engine.Graphics;
@@ -7,6 +8,7 @@ using Torvane.Engine.Numerics;
 using Torvane.Engine.Particles;
 using Torvane.Engine.Scenes;
 using Torvane.Engine.Text;
+using Torvane.Engine.Timing;
 
 namespace Torvane.Desktop.Sample;
 
@@ -29,14 +31,15 @@ internal sealed class SampleScene : Component
     protected override void OnFrame()
     {
         if (Keyboard.Axes != Vector2.Zero)
-            Log.Info($"axes {Keyboard.Axes.X} {Keyboard.Axes.Y}");
+            Say($"axes {Keyboard.Axes.X} {Keyboard.Axes.Y}");
         if (Mouse.Wheel != 0)
-            Log.Info($"wheel {Mouse.Wheel}");
+            Say($"wheel {Mouse.Wheel}");
     }
 
-    protected override void OnAppPause(bool paused) => Log.Info(paused ? "paused" : "resumed");
+    protected override void OnAppPause(bool paused) =>
+        Say($"{(paused ? "paused" : "resumed")} at {Time.Now.ToString("F2", CultureInfo.InvariantCulture)}");
 
-    protected override void OnAppQuit() => Log.Info("quit");
+    protected override void OnAppQuit() => Say("quit");
 
     private static void BuildWorld()
     {
@@ -86,6 +89,9 @@ internal sealed class SampleScene : Component
             "Field",
             new TextField(Color.Black) { Place = Place.Centered(800, 150, y: -700) }
         );
-        field.Submitted += () => Log.Info($"typed {field.Text}");
+        field.Submitted += () => Say($"typed {field.Text}");
     }
+
+    /// <summary>Writes a line that the terminal shows, where the tests read it.</summary>
+    private static void Say(string line) => Log.Write(LogLevel.Info, line, isRequested: true);
 }

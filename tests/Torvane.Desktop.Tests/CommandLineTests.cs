@@ -39,6 +39,11 @@ public sealed class CommandLineTests : IDisposable
             () => window.Program.Output.Any(line => line.Contains("Snapped to target")),
             window.Program.ToString
         );
+        // The lines that no category governs are kept in the data folder, off the terminal.
+        const string Unasked = "[WeaponManager] Auto-attack visuals";
+        var logFile = Path.Combine(window.DataFolder, LogFile.FileName);
+        Eventually.True(() => LinesOf(logFile).Any(line => line.Contains(Unasked)), window.Program.ToString);
+        Assert.DoesNotContain(window.Program.Output, line => line.Contains(Unasked));
 
         using var second = RunningProgram.Built("Torvane", display: null, "--data-dir", window.DataFolder);
         Assert.Equal(1, second.AwaitExit());
@@ -47,5 +52,16 @@ public sealed class CommandLineTests : IDisposable
         window.Program.Signal("TERM");
         Assert.Equal(0, window.Program.AwaitExit());
         Assert.DoesNotContain(window.Program.Output, line => line.Contains("[StartupDebug]"));
+    }
+
+    /// <summary>A file that the game is still writing.</summary>
+    private static string[] LinesOf(string path)
+    {
+        if (!File.Exists(path))
+            return [];
+        using var reader = new StreamReader(
+            new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+        );
+        return reader.ReadToEnd().Split('\n');
     }
 }

@@ -72,12 +72,17 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
-    public void Losing_focus_pauses_and_a_signal_quits_in_good_order(string signal)
+    public void Minimised_its_clock_stands_still_until_it_is_restored_and_a_signal_quits_in_good_order(
+        string signal
+    )
     {
-        _window.SetFocus(false);
-        Eventually.True(() => _window.Program.Output.LastOrDefault() == "paused");
-        _window.SetFocus(true);
-        Eventually.True(() => _window.Program.Output.LastOrDefault() == "resumed");
+        _window.Minimize();
+        var pausedAt = _window.Program.AwaitLineStarting("paused at ");
+        // A phone's game in the background misses all of this time, and so does a minimised window's.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        _window.Restore();
+
+        Assert.Equal(pausedAt, _window.Program.AwaitLineStarting("resumed at "));
 
         _window.Program.Signal(signal);
 

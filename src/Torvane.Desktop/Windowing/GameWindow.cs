@@ -24,7 +24,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window's pixels that the game is drawn on.</summary>
     public static Viewport Viewport => Viewport.Within(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-    public static bool HasFocus => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+    /// <summary>Whether the window is down on the task bar, where the game waits as if it were in the background.</summary>
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>The mouse in pixels from the viewport's lower left corner.</summary>
     public static Vector2 PointerPosition

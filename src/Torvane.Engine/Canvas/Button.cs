@@ -33,11 +33,14 @@ public class Button : Image
         : IsHeld && ShowsPress ? Variant(PressedSprite, PressedShade)
         : base.CurrentLook;
 
-    protected internal override void OnTap()
+    /// <summary>Does what a tap does, for a key that stands in for the pointer.</summary>
+    public void Click()
     {
         if (Interactable)
             Clicked?.Invoke();
     }
+
+    protected internal override void OnTap() => Click();
 
     private Look Variant(Sprite? sprite, Color shade) =>
         sprite is null ? new(Sprite, Color * shade) : new(sprite, Color);

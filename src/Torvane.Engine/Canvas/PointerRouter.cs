@@ -35,13 +35,19 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>Takes the keyboard for a widget, as a press on it does: the one that had it lets go.</summary>
+    public void Focus(Widget? widget)
+    {
+        if (widget != _lastPressed)
+            (_lastPressed as TextField)?.EndEditing();
+        _lastPressed = widget;
+    }
+
     private void Press()
     {
         _pressedAt = _draggedTo = Mouse.Position;
         var target = ScreenCanvas.TargetAt(_pressedAt);
-        if (target != _lastPressed)
-            (_lastPressed as TextField)?.EndEditing();
-        _lastPressed = target;
+        Focus(target);
         _held = target;
         _held?.Press(_pressedAt);
     }

@@ -1,13 +1,19 @@
 namespace Torvane.Engine.Canvas;
 
-/// <summary>A box that takes typed or pasted text, always shown plain; a style that wraps gives it several rows.</summary>
+/// <summary>
+/// A box that takes typed or pasted text, always shown plain. A style that wraps gives it several rows, and Enter
+/// then starts a new line.
+/// </summary>
 public sealed class TextField : Image
 {
     private const float BlinkSeconds = 1f;
     private const float CaretWidth = 3f;
 
+    private static readonly Color SelectionColor = new(0.3f, 0.55f, 1f, 0.45f);
+
     private readonly LineEditor _editor = new();
     private readonly TextBlock _block = new();
+    private readonly List<Key> _heldSinceFocus = [];
     private Vector2 _scroll;
     private float _caretMovedAt;
 
@@ -17,10 +23,10 @@ public sealed class TextField : Image
     /// <summary>Raised at every change of the text, by the player or by the game.</summary>
     public event Action<string>? Changed;
 
-    /// <summary>Raised on Enter or Escape, on a press elsewhere, and when it is hidden while being edited.</summary>
+    /// <summary>Raised on Enter (of a single row) or Escape, on a press elsewhere, and when it is hidden while being edited.</summary>
     public event Action<string>? EditEnded;
 
-    /// <summary>Raised on Enter, after <see cref="EditEnded"/>.</summary>
+    /// <summary>Raised on Enter in a single row, after <see cref="EditEnded"/>.</summary>
     public event Action? Submitted;
 
     public string Text
@@ -40,7 +46,15 @@ public sealed class TextField : Image
         set => _editor.Limit = value;
     }
 
-    public TextStyle Style { get; init; } = new() { Align = Align.Left };
+    public TextStyle Style
+    {
+        get;
+        init
+        {
+            field = value;
+            _editor.TakesLines = value.Wrap;
+        }
+    } = new() { Align = Align.Left };
 
     /// <summary>Shown, faint and italic, while there is no text.</summary>
     public string Placeholder { get; init; } = "";
@@ -48,6 +62,16 @@ public sealed class TextField : Image
     public bool IsEditing { get; private set; }
 
     private Rect TextArea => Padding.Within(Settled);
+
+    /// <summary>Puts the caret at the end of the text, ready for typing, as a press on the field would.</summary>
+    /// <remarks>A key that is down at this moment types nothing until it is let go.</remarks>
+    public void Focus()
+    {
+        _heldSinceFocus.Clear();
+        _heldSinceFocus.AddRange(Enum.GetValues<Key>().Where(Keyboard.IsDown));
+        _editor.Caret = Text.Length;
+        StartEditing();
+    }
 
     public void EndEditing()
     {
@@ -63,14 +87,18 @@ public sealed class TextField : Image
     {
         if (!IsEditing)
             return;
+        _heldSinceFocus.RemoveAll(key => !Keyboard.IsDown(key));
+        if (_heldSinceFocus.Count > 0)
+            return;
         var (before, caret) = (Text, _editor.Caret);
         _editor.ReadKeyboard();
         if (caret != _editor.Caret)
             _caretMovedAt = Time.RealNow;
         Announce(before);
-        if (Keyboard.WasPressed(Key.Enter) || Keyboard.WasPressed(Key.Escape))
+        var submits = Keyboard.WasPressed(Key.Enter) && !_editor.TakesLines;
+        if (submits || Keyboard.WasPressed(Key.Escape))
             EndEditing();
-        if (Keyboard.WasPressed(Key.Enter))
+        if (submits)
             Submitted?.Invoke();
     }
 
@@ -78,7 +106,8 @@ public sealed class TextField : Image
     {
         base.Draw(list, opacity);
         var area = TextArea;
-        var caret = Arrange().CaretAt(IsEditing ? _editor.Caret : 0, CaretWidth);
+        var layout = Arrange();
+        var caret = layout.CaretAt(IsEditing ? _editor.Caret : 0, CaretWidth);
         // Scrolls no further than keeps the caret in view.
         _scroll = Vector2.Max(Vector2.Min(_scroll, caret.Min), caret.Max - area.Size);
         _scroll = Style.Wrap
@@ -88,10 +117,24 @@ public sealed class TextField : Image
 
         var outerClip = list.Clip;
         list.Clip = BoundsOf(area).Intersect(outerClip ?? list.View);
+        if (IsEditing && _editor.HasSelection)
+            DrawSelection(list, layout, placement, opacity);
         _block.Draw(list, Rect.Between(Vector2.Zero, area.Size), placement, opacity);
         if (IsEditing && (Time.RealNow - _caretMovedAt) % BlinkSeconds < BlinkSeconds / 2f)
             new Look(null, Style.Color).Draw(list, caret, placement, opacity);
         list.Clip = outerClip;
+    }
+
+    /// <summary>A band behind each selected character, which join up along a line.</summary>
+    private void DrawSelection(DrawList list, TextLayout layout, Matrix3x2 placement, float opacity)
+    {
+        var band = new Look(null, SelectionColor);
+        var (start, end) = _editor.Selection;
+        for (var i = start; i < end; i++)
+        {
+            var at = layout.CaretAt(i, 0f);
+            band.Draw(list, at with { Width = layout.Letters[i].Advance * layout.Size }, placement, opacity);
+        }
     }
 
     private TextLayout Arrange()
@@ -106,12 +149,19 @@ public sealed class TextField : Image
 
     private void BeginEditing(Vector2 pointer)
     {
+        _heldSinceFocus.Clear();
         _editor.Caret = Math.Min(
             Text.Length,
             Arrange().IndexAt(Owner.ToLocal(pointer) - TextArea.Min + _scroll)
         );
+        StartEditing();
+    }
+
+    private void StartEditing()
+    {
         _caretMovedAt = Time.RealNow;
         IsEditing = true;
+        World.Current.Pointer.Focus(this);
     }
 
     private void Announce(string before)

@@ -17,9 +17,12 @@ public static class Log
 
     public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
 
-    public static void Write(LogLevel level, string message)
+    /// <param name="level">How bad it is.</param>
+    /// <param name="message">The line.</param>
+    /// <param name="isRequested">Written only because someone asked to follow its subject.</param>
+    public static void Write(LogLevel level, string message, bool isRequested = false)
     {
-        var entry = new LogEntry(level, message);
+        var entry = new LogEntry(level, message, isRequested);
         World.Current.Settings.WriteLog(entry);
         World.Current.LogListeners?.Invoke(entry);
     }
@@ -33,7 +36,10 @@ public enum LogLevel
     Exception,
 }
 
-public readonly record struct LogEntry(LogLevel Level, string Message)
+/// <param name="Level">How bad it is.</param>
+/// <param name="Message">The line.</param>
+/// <param name="IsRequested">Written only because someone asked to follow its subject.</param>
+public readonly record struct LogEntry(LogLevel Level, string Message, bool IsRequested = false)
 {
     public bool IsError => Level >= LogLevel.Error;
 

@@ -45,11 +45,23 @@ public sealed class World : IDisposable
     internal Simulation Simulation { get; } = new();
     internal PreferenceStore Preferences { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
+    internal PointerRouter Pointer => _pointer;
 
     /// <summary>Runs one frame, <paramref name="elapsed"/> real seconds after the last.</summary>
+    /// <remarks>
+    /// While the application is paused, as a game in the background is, its clocks stand still and the scene
+    /// does nothing; awaited calls still resume, so that a save begun on pausing can finish.
+    /// </remarks>
     public void RunFrame(float elapsed)
     {
         SynchronizationContext.SetSynchronizationContext(_mainThread);
+        if (IsPaused)
+        {
+            _mainThread.RunPosted();
+            Settings.Sound.Update();
+            Input.EndFrame();
+            return;
+        }
         Clock.BeginFrame(elapsed);
         Scene.ReloadIfDue();
         Scene.Hooks.StartNewcomers();
@@ -74,7 +86,7 @@ public sealed class World : IDisposable
         Input.EndFrame();
     }
 
-    /// <summary>The application lost or regained the player's attention.</summary>
+    /// <summary>The application went into the background, or came back from it.</summary>
     public void SetPaused(bool paused)
     {
         if (paused == IsPaused)

@@ -1,13 +1,30 @@
 namespace Torvane.Engine.Text;
 
-/// <summary>A line being typed: its text, its caret and what the keys do to them.</summary>
+/// <summary>A text being typed: its characters, its caret and selection, and what the keys do to them.</summary>
 internal sealed class LineEditor
 {
     public string Text { get; private set; } = "";
-    public int Caret { get; set; }
+
+    /// <summary>Where typing goes. Moving it drops the selection.</summary>
+    public int Caret
+    {
+        get;
+        set => field = Anchor = value;
+    }
+
+    /// <summary>The end of the selection that the caret is not at; the caret's own place when nothing is selected.</summary>
+    public int Anchor { get; private set; }
 
     /// <summary>The most UTF-16 units that it takes.</summary>
     public int Limit { get; set; } = int.MaxValue;
+
+    /// <summary>Whether Enter starts a new line, and pasted line breaks are kept.</summary>
+    public bool TakesLines { get; set; }
+
+    public bool HasSelection => Anchor != Caret;
+
+    /// <summary>The selected characters, from the first to just past the last.</summary>
+    public (int Start, int End) Selection => (Math.Min(Anchor, Caret), Math.Max(Anchor, Caret));
 
     private int Before => Math.Max(0, Caret - (Caret > 1 && char.IsLowSurrogate(Text[Caret - 1]) ? 2 : 1));
     private int After => Math.Min(Text.Length, Caret + (char.IsSurrogatePair(Text + ' ', Caret) ? 2 : 1));
@@ -18,32 +35,51 @@ internal sealed class LineEditor
         Insert(text);
     }
 
+    public void SelectAll()
+    {
+        Caret = Text.Length;
+        Anchor = 0;
+    }
+
     public void ReadKeyboard()
     {
-        if (Keyboard.IsDown(Key.Control) && Keyboard.WasPressed(Key.V))
+        // A letter typed with Control held is a command, not text.
+        if (Keyboard.IsDown(Key.Control) && Keyboard.WasPressed(Key.A))
+            SelectAll();
+        else if (Keyboard.IsDown(Key.Control) && Keyboard.WasPressed(Key.V))
             Insert(App.Platform.Clipboard);
         else if (Keyboard.TypedText.Length > 0)
             Insert(Keyboard.TypedText);
+        if (TakesLines && Keyboard.WasPressed(Key.Enter))
+            Insert("\n");
 
         if (Keyboard.WasPressed(Key.Backspace))
-            (Text, Caret) = (Text[..Before] + Text[Caret..], Before);
+            Erase(HasSelection ? Selection : (Before, Caret));
         if (Keyboard.WasPressed(Key.Delete))
-            Text = Text[..Caret] + Text[After..];
+            Erase(HasSelection ? Selection : (Caret, After));
         if (Keyboard.WasPressed(Key.Left))
-            Caret = Before;
+            Caret = HasSelection ? Selection.Start : Before;
         if (Keyboard.WasPressed(Key.Right))
-            Caret = After;
+            Caret = HasSelection ? Selection.End : After;
         if (Keyboard.WasPressed(Key.Home))
             Caret = 0;
         if (Keyboard.WasPressed(Key.End))
             Caret = Text.Length;
     }
 
+    private void Erase((int Start, int End) range)
+    {
+        Text = Text[..range.Start] + Text[range.End..];
+        Caret = range.Start;
+    }
+
+    /// <summary>Puts text in place of the selection, as much of it as the limit leaves room for.</summary>
     private void Insert(string text)
     {
-        var clean = string.Concat(
-            text.ReplaceLineEndings(" ").Replace('\t', ' ').Where(c => !char.IsControl(c))
-        );
+        var lines = text.ReplaceLineEndings(TakesLines ? "\n" : " ").Replace('\t', ' ');
+        var clean = string.Concat(lines.Where(c => c == '\n' || !char.IsControl(c)));
+        if (HasSelection)
+            Erase(Selection);
         var length = Math.Clamp(Limit - Text.Length, 0, clean.Length);
         if (length > 0 && char.IsHighSurrogate(clean[length - 1]))
             length--;

@@ -80,6 +80,9 @@ internal sealed class TextLayout
             widest = MathF.Max(widest, _lines[^1].Width);
             start = end;
         } while (start < _letters.Count);
+        // A new line just begun holds nothing yet but the caret.
+        if (_letters is [.., { Character: '\n' }])
+            _lines.Add(new Line(start, start, 0f));
         Extent = new Vector2(widest, _lines.Count * LineHeight * size);
     }
 

@@ -84,8 +84,16 @@ public sealed class OpenWindow : IDisposable
         Measure();
     }
 
-    public void SetFocus(bool focused) =>
-        Do($"windowfocus {(focused ? _id : _display.Do("search --maxdepth 0 --name .*").First())}");
+    /// <summary>Sends the window down to the task bar, as a player's click on its minimise button does.</summary>
+    public void Minimize()
+    {
+        _display.ManageWindows();
+        Eventually.True(() => State == "Normal", () => $"The window was never managed.\n{Program}");
+        Do($"windowminimize {_id}");
+        Eventually.True(() => State == "Iconic", () => $"The window was not minimised.\n{Program}");
+    }
+
+    public void Restore() => Do($"windowmap {_id}");
 
     /// <summary>Starts the program again on the same data folder, once it has ended.</summary>
     public void Relaunch()
@@ -130,6 +138,15 @@ public sealed class OpenWindow : IDisposable
         var steps = Enumerable.Range(-15, 31);
         return [.. steps.SelectMany(row => steps.Select(column => picture(x + 2 * column, y + 2 * row)))];
     }
+
+    /// <summary>What the window manager says of the window: "Normal", "Iconic" or nothing.</summary>
+    private string State =>
+        _display
+            .Run("xprop", "-id", _id, "WM_STATE")
+            .FirstOrDefault(line => line.Contains("window state:"))
+            ?.Split(':')[1]
+            .Trim()
+        ?? "";
 
     private string? FindWindow() => _display.Do("search --onlyvisible --name ^Torvane$").FirstOrDefault();
 

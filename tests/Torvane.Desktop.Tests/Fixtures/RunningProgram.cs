@@ -45,6 +45,14 @@ public sealed class RunningProgram : IDisposable
     public void AwaitLine(string line) =>
         Eventually.True(() => _output.Contains(line), () => $"{line}\n{this}");
 
+    /// <summary>Waits for a line that begins so, and returns the rest of it.</summary>
+    public string AwaitLineStarting(string start)
+    {
+        string? Found() => _output.FirstOrDefault(line => line.StartsWith(start, StringComparison.Ordinal));
+        Eventually.True(() => Found() is not null, () => $"{start}...\n{this}");
+        return Found()![start.Length..];
+    }
+
     public int AwaitExit()
     {
         Eventually.True(() => HasExited, ToString);

@@ -10,6 +10,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly DirectoryInfo _folder;
     private readonly RunningProgram _server;
+    private RunningProgram? _windowManager;
 
     public VirtualDisplay()
     {
@@ -34,10 +35,26 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
-    /// <summary>Runs an xdotool command and returns what it prints.</summary>
-    public IReadOnlyCollection<string> Do(string command)
+    /// <summary>
+    /// Starts a window manager, without which a window can't be minimised. It places windows where they ask to
+    /// be, and gives them no title bar, so that they stay where the tests measure them.
+    /// </summary>
+    public void ManageWindows()
     {
-        using var tool = new RunningProgram(Name, "xdotool", command.Split(' '));
+        if (_windowManager is not null)
+            return;
+        var settings = Path.Combine(_folder.FullName, "twmrc");
+        File.WriteAllLines(settings, ["RandomPlacement", "UsePPosition \"on\"", "NoTitle"]);
+        _windowManager = new RunningProgram(Name, "twm", "-f", settings);
+    }
+
+    /// <summary>Runs an xdotool command and returns what it prints.</summary>
+    public IReadOnlyCollection<string> Do(string command) => Run("xdotool", command.Split(' '));
+
+    /// <summary>Runs a program on the display, waits for it and returns what it prints.</summary>
+    public IReadOnlyCollection<string> Run(string program, params IEnumerable<string> arguments)
+    {
+        using var tool = new RunningProgram(Name, program, arguments);
         tool.AwaitExit();
         return tool.Output;
     }
@@ -58,6 +75,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        _windowManager?.Dispose();
         // Asked rather than killed, so that it takes its socket away.
         _server.Signal("TERM");
         _server.AwaitExit();

@@ -68,7 +68,11 @@ public sealed class GameStateTests : GameTest
         State.ResumeWithGrace();
 
         Assert.Equal(
-            new(LogLevel.Warning, "[GameState] ResumeWithGrace ignored — not in Paused phase."),
+            new(
+                LogLevel.Warning,
+                "[GameState] ResumeWithGrace ignored — not in Paused phase.",
+                IsRequested: true
+            ),
             Game.LogEntries[^1]
         );
         Assert.False(State.IsInGracePeriod);

@@ -72,6 +72,17 @@ public sealed class GameOverTests : MetaTest
         ReturnToMenu();
     }
 
+    [Fact]
+    public void The_name_prompt_takes_what_is_typed_without_a_tap_on_its_field()
+    {
+        PlayTo(10);
+
+        Game.Input.Type("Ada");
+        Game.Tap(Key.Enter);
+
+        Assert.Equal(("Ada", false), (Progress.PlayerName, Game.Sees("NamePromptOverlay")));
+    }
+
     [Theory]
     [InlineData("  Ada L ", "Ada L")]
     [InlineData("<b>Sixteen letters and more", "<b>Sixteen lette")]

@@ -42,6 +42,79 @@ public sealed class HudTests : GameTest
     }
 
     [Fact]
+    public void Escape_opens_the_pause_menu_and_resumes_from_it_but_leaves_a_level_up_to_its_cards()
+    {
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Paused, true), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Playing, false), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+
+        GameEvents.OnXPCollected?.Invoke(Scene.Find<XPSystem>()!.XPToNextLevel);
+        Game.RunSeconds(0.3f);
+        Game.Tap(Key.Escape);
+        Assert.Equal((GamePhase.Paused, false), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+        Assert.True(Game.Sees("UpgradeOverlay"));
+    }
+
+    [Fact]
+    public void In_the_background_the_run_stands_still_and_goes_on_where_it_was()
+    {
+        Game.RunSeconds(2.5f);
+        Game.Disarm();
+        Game.PlaceEnemy(Vector2.Zero);
+        var health = Scene.Find<PlayerHealth>()!;
+
+        Game.World.SetPaused(true);
+        var (healthBefore, timeBefore) = (health.CurrentHP, Game.State.SurvivalTime);
+        Game.RunSeconds(6f);
+        Assert.Equal((healthBefore, timeBefore), (health.CurrentHP, Game.State.SurvivalTime));
+
+        Game.World.SetPaused(false);
+        Game.RunSeconds(1f);
+        Assert.Equal("00:03", Game.TextOf("Timer/Value"));
+        Assert.True(health.CurrentHP < healthBefore);
+    }
+
+    [Fact]
+    public void Numbers_in_the_world_pass_under_the_feet_counter_and_never_hide_it()
+    {
+        var counter = Game.Widget<Label>("Distance").Bounds;
+        var view = Camera.Main!.View;
+        var spot = view.Min + counter.Center / Game.World.ScreenSize * view.Size;
+        DamageNumberSpawner.Instance!.ShowDamage(spot, 8888f, DamageType.Normal);
+        Game.RunFrames();
+
+        var picture = Game.World.Stage.Draw();
+        var glyphs = QuadsOf(picture, batch => batch.IsDistanceField && batch.View == view).ToList();
+        Assert.NotEmpty(glyphs);
+        foreach (var (index, glyph) in glyphs)
+        {
+            var onScreen = (glyph.Center - view.Min) / view.Size * Game.World.ScreenSize;
+            Assert.True(
+                QuadsOf(picture, batch => !batch.IsDistanceField && batch.View != view)
+                    .Any(cover =>
+                        cover.Index > index && cover.Quad.Contains(onScreen) && Opaque(picture, cover.Index)
+                    ),
+                $"The number shows through the counter at {onScreen}."
+            );
+        }
+    }
+
+    private static IEnumerable<(int Index, Rect Quad)> QuadsOf(DrawList picture, Func<DrawBatch, bool> kind)
+    {
+        foreach (var batch in picture.Batches.ToArray().Where(kind))
+        {
+            for (var quad = batch.FirstQuad; quad < batch.FirstQuad + batch.QuadCount; quad++)
+            {
+                var (a, c) = (picture.Vertices[quad * 4].Position, picture.Vertices[quad * 4 + 2].Position);
+                yield return (quad, Rect.Between(Vector2.Min(a, c), Vector2.Max(a, c)));
+            }
+        }
+    }
+
+    private static bool Opaque(DrawList picture, int quad) => picture.Vertices[quad * 4].Tint >> 24 >= 230;
+
+    [Fact]
     public void Quitting_ends_the_run_with_its_gold_and_the_next_run_starts_from_nothing()
     {
         Game.ClimbTo(50f);

@@ -19,7 +19,9 @@ internal static class ProcessFigures
     {
         var launches = Enumerable
             .Range(0, Launches)
-            .Select(_ => AwaitLine(WindowHost.FirstFrameLine, "Torvane", "--data-dir").Elapsed);
+            .Select(_ =>
+                AwaitLine(WindowHost.FirstFrameLine, "Torvane", "--data-dir", inLogFile: true).Elapsed
+            );
         yield return new("firstFrameMs", launches.Select(time => time.TotalMilliseconds).Median());
     }
 
@@ -30,28 +32,36 @@ internal static class ProcessFigures
         yield return new("peakRssMb", double.Parse(bytes, CultureInfo.InvariantCulture) / (1 << 20));
     }
 
-    /// <summary>Runs a program until it writes a line that begins so. The data folder is its last argument.</summary>
+    /// <summary>
+    /// Runs a program until it writes a line that begins so, on its output or in the game's log file. The data
+    /// folder is its last argument.
+    /// </summary>
     private static (string Remainder, TimeSpan Elapsed) AwaitLine(
         string beginning,
         string program,
-        string argument
+        string argument,
+        bool inLogFile = false
     )
     {
         var dataFolder = Directory.CreateTempSubdirectory("torvane-");
         var file = Path.Combine(AppContext.BaseDirectory, $"{program}.dll");
         var start = new ProcessStartInfo("dotnet", [file, argument, dataFolder.FullName])
         {
-            RedirectStandardOutput = true,
+            RedirectStandardOutput = !inLogFile,
         };
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new IOException($"{file} did not start.");
         using var watchdog = new Timer(_ => process.Kill(), null, Patience, Timeout.InfiniteTimeSpan);
         try
         {
-            while (process.StandardOutput.ReadLine() is { } line)
+            var lines = inLogFile
+                ? LinesOf(Path.Combine(dataFolder.FullName, LogFile.FileName), process)
+                : Lines(process.StandardOutput);
+            foreach (var line in lines)
             {
-                if (line.StartsWith(beginning, StringComparison.Ordinal))
-                    return (line[beginning.Length..], clock.Elapsed);
+                var found = line.IndexOf(beginning, StringComparison.Ordinal);
+                if (found >= 0)
+                    return (line[(found + beginning.Length)..], clock.Elapsed);
             }
             throw new IOException($"{program} ended without writing \"{beginning}\".");
         }
@@ -60,6 +70,35 @@ internal static class ProcessFigures
             process.Kill();
             process.WaitForExit();
             dataFolder.Delete(recursive: true);
+        }
+    }
+
+    private static IEnumerable<string> Lines(StreamReader output)
+    {
+        while (output.ReadLine() is { } line)
+            yield return line;
+    }
+
+    /// <summary>The lines of a file that another process is still writing, as they come, until that process ends.</summary>
+    private static IEnumerable<string> LinesOf(string path, Process writer)
+    {
+        while (!File.Exists(path))
+        {
+            if (writer.HasExited)
+                yield break;
+            Thread.Sleep(2);
+        }
+        using var reader = new StreamReader(
+            new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+        );
+        while (true)
+        {
+            if (reader.ReadLine() is { } line)
+                yield return line;
+            else if (writer.HasExited)
+                yield break;
+            else
+                Thread.Sleep(2);
         }
     }
 }

@@ -62,6 +62,6 @@ public static class GameLog
     private static void Write(bool category, LogLevel level, string message)
     {
         if (category)
-            Engine.Hosting.Log.Write(level, message);
+            Engine.Hosting.Log.Write(level, message, isRequested: true);
     }
 }

@@ -8,11 +8,12 @@ internal static class NamePrompt
         var popup = Popup.Add(parent, "NamePromptOverlay").OverAnother();
         popup.Card.AddLabel("Title", "What shall we call you?", Theme.Heading).Sized(height: 76f);
 
-        // It waits for a tap before it takes keys: the player may still be holding one from the run.
         var input = popup.Card.AddTextField("NameInput", "Enter your name").Sized(height: 104f);
         input.Limit = MetaProgression.MaxNameLength;
         input.Submitted += Confirm;
         popup.Card.AddButton("ConfirmBtn", "Confirm", ButtonTone.Green, Confirm);
+        // A key that the player still holds from the run types nothing.
+        input.Focus();
         return popup;
 
         void Confirm() => confirmed(input.Text);

@@ -44,23 +44,27 @@ public static class HudLayout
         );
         coins.Owner.Add(new CoinCounterUI(coins));
 
-        var distance = panel.AddLabel(
+        // On a plate like the other counters', so that numbers rising from the fight pass under it.
+        var plate = panel.AddPanel("DistancePlate", "pill", Place.At(Align.Top, 0f, -96f, 420f, 112f));
+        var distance = plate.AddLabel(
             "Distance",
             "",
             Theme.Outlined(96f, Color.White) with
             {
                 Markup = true,
             },
-            Place.At(Align.Top, 0f, -96f, 400f, 104f)
+            Place.Fill.Inset((10f, 0f))
         );
         distance.Owner.Add(new DistanceCounterUI(feet => distance.Show($"{feet}<color=#FFD04D>ft</color>")));
 
-        var pause = panel.AddIconButton(
-            "PauseButton",
-            "pause",
-            null,
-            Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
-        );
+        var pause = panel
+            .AddIconButton(
+                "PauseButton",
+                "pause",
+                null,
+                Place.At(Align.TopRight, -Margin, -Margin, PauseSize, PauseSize)
+            )
+            .AnswersEscape();
 
         var tracker = SafeAreaPanel.Add(canvas, "UnlockTracker");
         var corner = tracker.AddGroup("Corner", Place.Fill.Inset((0f, 14f, Margin, 0f)));
@@ -80,7 +84,7 @@ public static class HudLayout
         time.Owner.Add(new TimeCounterUI(time));
 
         popup.Card.AddDivider();
-        var resume = popup.Card.AddMainButton("ResumeButton", "Resume");
+        var resume = popup.Card.AddMainButton("ResumeButton", "Resume").AnswersEscape();
         var quit = popup.Card.AddLesserButton("QuitButton", "Quit Run", ButtonTone.Red);
         menu.Owner.Add(new PauseMenuUI(popup.Owner, pause, resume, quit));
     }

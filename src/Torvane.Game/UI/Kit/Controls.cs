@@ -175,4 +175,12 @@ public static class Controls
         NavbarBuilder.AddTapFeedback(widget.Owner);
         return widget;
     }
+
+    /// <summary>Lets Esc press the button while its popup is the one on top.</summary>
+    public static T AnswersEscape<T>(this T button)
+        where T : Button
+    {
+        button.Owner.Add(new EscapeKey(button));
+        return button;
+    }
 }

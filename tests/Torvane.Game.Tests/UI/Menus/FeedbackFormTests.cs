@@ -62,13 +62,21 @@ public sealed class FeedbackFormTests : MenuTest
     }
 
     [Fact]
-    public void A_blank_message_is_not_sent()
+    public void A_blank_message_is_not_sent_and_the_hint_goes_once_there_is_one_of_several_lines()
     {
         Write("   ");
         Tap("SubmitButton");
-
         Assert.Equal("Please enter a message.", Status);
         Assert.Empty(Outside.Feedback);
+
+        Game.Type("MessageInput", "Hi");
+        Assert.Equal("", Status);
+        Game.Tap(Key.Enter);
+        Game.Input.Type("there");
+        Tap("SubmitButton");
+        AwaitServices(() => !FeedbackService.IsSending);
+
+        Assert.StartsWith("""{"message":"Hi\nthere",""", Assert.Single(Outside.Feedback));
     }
 
     private void Write(string message)

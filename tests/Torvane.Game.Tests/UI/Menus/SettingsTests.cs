@@ -3,7 +3,8 @@ namespace Torvane.Game.Tests.UI;
 public sealed class SettingsTests : MenuTest
 {
     [Theory]
-    [InlineData("  Gwendolyn of the Marsh ", "Gwendolyn of the")]
+    [InlineData("Climber Joe the Great", "Climber Joe the")]
+    [InlineData("  Gwen ", "Gwen")]
     [InlineData("<b>Ann</b>", "<b>Ann</b>")]
     [InlineData("   ", "Player0001")]
     public void A_typed_name_is_tidied_and_kept_when_the_panel_closes(string typed, string kept)
@@ -18,6 +19,19 @@ public sealed class SettingsTests : MenuTest
         Launch();
         Tap("SettingsButton");
         Assert.Equal(kept, Game.TextOf("NameInput"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_popup_on_top_as_its_cancel_or_close_button_would()
+    {
+        Tap("SettingsButton", "FeedbackButton");
+
+        Game.Tap(Key.Escape);
+        Assert.Equal((false, true), (Game.Sees("FeedbackPopup"), Game.Sees("SettingsPanel")));
+        Game.Tap(Key.Escape);
+        Assert.False(Game.Sees("SettingsPanel"));
+        Game.Tap(Key.Escape);
+        Assert.True(Game.Sees("PlayButton"));
     }
 
     [Fact]

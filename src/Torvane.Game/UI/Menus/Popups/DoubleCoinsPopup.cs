@@ -36,7 +36,8 @@ public sealed class DoubleCoinsPopup : Component
             :
             [
                 card.AddMainButton("WatchAdBtn", "Double Coins", OnWatchDoubleCoinsAd),
-                card.AddLesserButton("NoThanksBtn", "No Thanks", ButtonTone.Wood, OnNoThanksClicked),
+                card.AddLesserButton("NoThanksBtn", "No Thanks", ButtonTone.Wood, OnNoThanksClicked)
+                    .AnswersEscape(),
             ];
     }
 

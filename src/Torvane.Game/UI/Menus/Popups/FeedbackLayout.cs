@@ -19,7 +19,7 @@ internal static class FeedbackLayout
             .Sized(height: 92f);
 
         var buttons = card.AddRow("Buttons", spacing: 24f);
-        var cancel = buttons.AddButton("CancelButton", "Cancel", ButtonTone.Wood).Growing(2f);
+        var cancel = buttons.AddButton("CancelButton", "Cancel", ButtonTone.Wood).Growing(2f).AnswersEscape();
         var submit = buttons.AddButton("SubmitButton", "Submit", ButtonTone.Green).Growing(3f);
         return popup.Owner.Add(
             new FeedbackPopupUI(message, email, submit, cancel, popup.Scrim, status, counter)

@@ -14,6 +14,7 @@ public sealed class FeedbackPopupUI(
     public const int MaxMessageLength = 500;
 
     private const string Sending = "Sending...";
+    private const string EmptyMessage = "Please enter a message.";
 
     private bool _waitingForResponse;
 
@@ -46,7 +47,12 @@ public sealed class FeedbackPopupUI(
 
     protected override void OnFrame() => UpdateSubmitButton();
 
-    private void OnMessageChanged(string text) => charCounter.Show($"{text.Length}/{MaxMessageLength}");
+    private void OnMessageChanged(string text)
+    {
+        charCounter.Show($"{text.Length}/{MaxMessageLength}");
+        if (statusText.Text == EmptyMessage && !string.IsNullOrWhiteSpace(text))
+            statusText.Text = "";
+    }
 
     private void UpdateSubmitButton()
     {
@@ -63,7 +69,7 @@ public sealed class FeedbackPopupUI(
     {
         var message = messageInput.Text.Trim();
         if (message.Length == 0)
-            ShowStatus("Please enter a message.", Theme.Gold);
+            ShowStatus(EmptyMessage, Theme.Gold);
         else if (!FeedbackService.IsReady)
             ShowStatus(
                 CooldownSeconds > 0 ? $"Please wait {CooldownSeconds}s before sending again." : Sending,

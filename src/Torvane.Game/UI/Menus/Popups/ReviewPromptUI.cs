@@ -22,7 +22,7 @@ public sealed class ReviewPromptUI : Component
         // The game's emblem may be left out of the content; the card then opens on its title.
         if (Sprite.Find("UI/window_icon") is { } icon)
             popup.AddEmblem(height: 250f).AddIcon("Icon", icon, Place.Fill.Inset(12f));
-        popup.AddCloseButton("DismissBtn", OnDismissClicked);
+        popup.AddCloseButton("DismissBtn", OnDismissClicked).AnswersEscape();
 
         var card = popup.Card;
         card.AddLabel("Subtitle", "Rate your experience", Theme.Plain(48f, Theme.Cream)).Sized(height: 60f);

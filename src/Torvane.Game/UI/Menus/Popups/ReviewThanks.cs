@@ -7,6 +7,8 @@ public static class ReviewThanks
     {
         var popup = Popup.Add(parent, "ReviewThanks", "Thank you!");
         popup.AddEmblem(height: 250f).AddIcon("Heart", Theme.Art("heart"), Place.Centered(176f, 176f));
-        popup.Card.AddLesserButton("OKBtn", "OK", ButtonTone.Green, () => popup.Owner.Destroy());
+        popup
+            .Card.AddLesserButton("OKBtn", "OK", ButtonTone.Green, () => popup.Owner.Destroy())
+            .AnswersEscape();
     }
 }

@@ -14,7 +14,7 @@ internal static class ResetDialog
             .Sized(height: 84f);
         var answers = dialog.Card.AddRow("Answers", spacing: 24f);
         answers.AddButton("ConfirmBtn", "CONFIRM", ButtonTone.Red, OnConfirmReset).Growing();
-        answers.AddButton("CancelBtn", "CANCEL", ButtonTone.Wood, OnCancelReset).Growing();
+        answers.AddButton("CancelBtn", "CANCEL", ButtonTone.Wood, OnCancelReset).Growing().AnswersEscape();
         return dialog.Owner;
 
         void OnConfirmReset()

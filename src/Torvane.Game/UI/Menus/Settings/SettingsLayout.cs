@@ -12,6 +12,7 @@ internal static class SettingsLayout
         var naming = card.AddColumn("Name", spacing: 8f);
         AddCaption(naming, "Your Name").Sized(height: 64f);
         var name = naming.AddTextField("NameInput", "");
+        name.Limit = MetaProgression.MaxNameLength;
         var music = AddLine(card, "Music").AddSlider("MusicSlider").Growing();
         var sounds = AddLine(card, "Sounds").AddSlider("SFXSlider").Growing();
         card.AddDivider();
@@ -32,7 +33,7 @@ internal static class SettingsLayout
 
         var view = new SettingsView(
             popup,
-            popup.AddCloseButton("CloseButton", null),
+            popup.AddCloseButton("CloseButton", null).AnswersEscape(),
             name,
             music,
             sounds,
