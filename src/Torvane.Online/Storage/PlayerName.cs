@@ -4,7 +4,7 @@ using System.Text;
 namespace Torvane.Online;
 
 /// <summary>The name that a player shows on the boards: what the game's name field lets them type.</summary>
-internal static class PlayerName
+public static class PlayerName
 {
     public const int MaxLength = 16;
 
@@ -18,6 +18,19 @@ internal static class PlayerName
             "A player's name cannot hold control characters, zero-width characters or direction marks."
         );
         return trimmed;
+    }
+
+    /// <summary>
+    /// Answers the name without the characters that the boards refuse, trimmed, so that what a player types is
+    /// always a name that a host takes. Its length is the caller's to cut.
+    /// </summary>
+    public static string Tidy(string name)
+    {
+        var kept = new StringBuilder(name.Length);
+        foreach (var rune in name.EnumerateRunes())
+            if (rune != Rune.ReplacementChar && !Limits.IsHidden(Rune.GetUnicodeCategory(rune)))
+                kept.Append(rune.ToString());
+        return kept.ToString().Trim();
     }
 
     private static bool IsVisible(ReadOnlySpan<char> name)

@@ -63,6 +63,28 @@ public sealed class CloudOutageTests : MetaTest
     }
 
     [Fact]
+    public void A_late_cloud_shows_at_once_on_the_screen_that_is_open()
+    {
+        SeedCloud(gold: 300);
+        var answer = new TaskCompletionSource();
+        Outside.BeforeCall = name => name == SignIn ? answer.Task : Task.CompletedTask;
+        Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Game.RunSeconds(0.2f);
+        Game.Tap("UpgradesTab");
+        Game.RunFrames();
+        Assert.Equal("Coins: 0", Game.TextOf("Balance/Value"));
+
+        answer.SetResult();
+        Game.RunFrames(3);
+
+        Assert.Equal("Coins: 300", Game.TextOf("Balance/Value"));
+        Assert.StartsWith(
+            $"{MetaProgression.GetScaledCost(Upgrade("MetaHP").cost, 2)}g",
+            Game.TextOf("Card0/Label")
+        );
+    }
+
+    [Fact]
     public void Levels_bought_anew_beyond_the_clouds_last_are_paid_back()
     {
         SeedCloud(gold: 0, maxedHp: true);

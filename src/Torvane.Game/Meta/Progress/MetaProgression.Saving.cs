@@ -114,6 +114,7 @@ public sealed partial class MetaProgression
             "[MetaProgression] The cloud answered late — this session's progress is added to its record."
         );
         SaveNow();
+        OnCloudMerged?.Invoke();
     }
 
     protected override void OnAppPause(bool paused)

@@ -15,6 +15,9 @@ public sealed partial class MetaProgression(
     /// <summary>Raised once in a process. Listeners check <see cref="IsLoaded"/> first.</summary>
     public static event Action? OnLoaded;
     public static event Action? OnReset;
+
+    /// <summary>Raised when a cloud that answered after the load has been merged into the record.</summary>
+    public static event Action? OnCloudMerged;
     public static event Action<List<UpgradeDefinition>>? OnNewUpgradesUnlocked;
 
     public IReadOnlyList<UpgradeDefinition> AllInRunUpgrades => allInRunUpgrades;
@@ -36,7 +39,7 @@ public sealed partial class MetaProgression(
         get => HasCustomName ? _record.PlayerName : GetDefaultPlayerName();
         set
         {
-            _record.PlayerName = CutToLength((value ?? "").Trim());
+            _record.PlayerName = CutToLength(Online.PlayerName.Tidy(value ?? ""));
             SaveNow();
         }
     }
@@ -108,7 +111,8 @@ public sealed partial class MetaProgression(
     }
 
     [ResetAtLaunch]
-    private static void ResetStatics() => (OnLoaded, OnReset, OnNewUpgradesUnlocked) = (null, null, null);
+    private static void ResetStatics() =>
+        (OnLoaded, OnReset, OnCloudMerged, OnNewUpgradesUnlocked) = (null, null, null, null);
 
     /// <summary>Cuts between characters as the player sees them, never inside an emoji or before an accent.</summary>
     private static string CutToLength(string name)

@@ -7,6 +7,7 @@ public sealed class SettingsTests : MenuTest
     [InlineData("  Gwen ", "Gwen")]
     [InlineData("<b>Ann</b>", "<b>Ann</b>")]
     [InlineData("   ", "Player0001")]
+    [InlineData("\u200BZo\u00EB\u202E \u2028", "Zo\u00EB")]
     public void A_typed_name_is_tidied_and_kept_when_the_panel_closes(string typed, string kept)
     {
         Progress.PlayerName = "X";

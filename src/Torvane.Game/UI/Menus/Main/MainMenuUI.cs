@@ -37,12 +37,14 @@ public sealed partial class MainMenuUI(
         foreach (var (index, card) in view.CharacterCards.Index())
             card.Button.Clicked += () => SelectCharacter(index);
         MetaProgression.OnReset += ShowSavedChoice;
+        MetaProgression.OnCloudMerged += ShowSavedChoice;
         ShowSavedChoice();
     }
 
     protected override void OnDestroy()
     {
         MetaProgression.OnReset -= ShowSavedChoice;
+        MetaProgression.OnCloudMerged -= ShowSavedChoice;
         MetaProgression.OnLoaded -= OnMetaLoaded;
         GameState.OnGamePhaseChanged -= HandlePhaseChanged;
     }

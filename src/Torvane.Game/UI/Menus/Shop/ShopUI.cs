@@ -25,6 +25,10 @@ public sealed class ShopUI(Widget body, Label goldLabel, ShopUI.ShopCardRefs adC
 
     protected override void OnCreate() => adCoinsCard.BuyBtn.Clicked += OnAdCoinsTapped;
 
+    protected override void OnEnable() => MetaProgression.OnCloudMerged += goldLabel.RefreshGold;
+
+    protected override void OnDisable() => MetaProgression.OnCloudMerged -= goldLabel.RefreshGold;
+
     private void RefreshAdCoinsState() => Restart(ref _cooldownTick, AdCoinsCooldownTick());
 
     private IEnumerable<Wait> AdCoinsCooldownTick()

@@ -35,6 +35,10 @@ public sealed class MetaUpgradeShopUI(
             card.BuyBtn.Clicked += () => OnBuyClicked(index);
     }
 
+    protected override void OnEnable() => MetaProgression.OnCloudMerged += Refresh;
+
+    protected override void OnDisable() => MetaProgression.OnCloudMerged -= Refresh;
+
     private void SyncToSelectedCharacter()
     {
         var selectedId = MetaProgression.Instance?.GetSelectedCharacterId();
