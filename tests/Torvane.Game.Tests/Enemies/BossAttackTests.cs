@@ -93,13 +93,29 @@ public sealed class BossAttackTests : EnemyTest
     }
 
     [Fact]
-    public void A_hero_pressed_into_a_marked_corner_is_slammed_too()
+    public void A_hero_one_foot_inside_the_unmarked_quarter_is_spared_wherever_it_lies()
+    {
+        for (var slam = 0; slam < 8; slam++)
+        {
+            var attack = Begin<BossQuadrantSlamAttack>();
+            var safe = UnmarkedQuarter();
+            var toward = safe - Arena.Center;
+            var inside = Arena.Center + new Vector2(MathF.Sign(toward.X), MathF.Sign(toward.Y));
+            Endure(attack, () => inside);
+        }
+        Assert.Empty(_hits);
+    }
+
+    [Fact]
+    public void A_hero_who_walks_into_a_marked_corner_is_slammed_too()
     {
         var attack = Begin<BossQuadrantSlamAttack>();
-        var corner = new Vector2(UnmarkedQuarter().X > 0f ? Arena.Left : Arena.Right, Arena.Top);
+        Game.Input.Press(UnmarkedQuarter().X > 0f ? Key.A : Key.D);
+        Game.Input.Press(Key.W);
 
-        Endure(attack, () => corner);
+        Game.RunUntil(() => !attack.IsExecuting);
 
+        Assert.Equal(Arena.Top - 0.9f, Game.HeroFeet().Y, 0.01f);
         Assert.Contains(40f, _hits);
     }
 
@@ -126,8 +142,13 @@ public sealed class BossAttackTests : EnemyTest
     [Theory]
     [InlineData(1, new[] { 4, 3, 2 })]
     [InlineData(2, new[] { 3, 2, 1 })]
-    public void The_blink_offers_ever_fewer_circles_and_spares_a_hero_who_touches_one(int phase, int[] counts)
+    public void The_blink_offers_ever_fewer_circles_and_spares_a_hero_whose_body_touches_one(
+        int phase,
+        int[] counts
+    )
     {
+        // The circle's radius and that of the hero's body come to 2.9. Last, his body is half a foot clear.
+        (float Below, bool Hit)[] stands = [(-1.5f, false), (2.85f, false), (3.4f, true)];
         Begin<BossSafeZoneBlinkAttack>(phase);
         foreach (var (cycle, count) in counts.Index())
         {
@@ -141,17 +162,15 @@ public sealed class BossAttackTests : EnemyTest
             Assert.All(circles, circle => Assert.True(Arena.Grown(-2f).Contains(circle)));
             Assert.All(circles, circle => Assert.Single(circles, other => other.DistanceTo(circle) < 5f));
 
-            // The circle's radius and the hero's come to 2.9; the last cycle is missed by a hair.
             var lowest = circles.MinBy(circle => circle.Y);
-            StandAt(lowest - Vector2.UnitY * (cycle < 2 ? 2.85f : 2.95f));
-            Game.RunSeconds(1.4f);
-            Assert.Empty(_hits);
-            Game.RunSeconds(0.6f);
+            StandAt(lowest - Vector2.UnitY * stands[cycle].Below);
+            Game.RunSeconds(2f);
+            Assert.Equal(stands[cycle].Hit ? [50f] : [], _hits);
         }
-        Assert.Equal([50f], _hits);
     }
 
-    private static void StandAt(Vector2 spot) => Hero.Position = spot;
+    /// <summary>Puts the middle of the hero's body, at his feet, on the spot.</summary>
+    private void StandAt(Vector2 spot) => Hero.Position += spot - Game.HeroFeet();
 
     private static Vector2 UnmarkedQuarter()
     {
@@ -182,7 +201,8 @@ public sealed class BossAttackTests : EnemyTest
     private float Endure(BossAttack attack, Func<Vector2?> spot) =>
         SecondsUntil(() =>
         {
-            StandAt(spot() ?? Hero.Position);
+            if (spot() is { } here)
+                StandAt(here);
             return !attack.IsExecuting;
         });
 }

@@ -78,6 +78,47 @@ public sealed class BossFightTests : EnemyTest
         Assert.Equal(start, boss.Position);
     }
 
+    // The boss stands on the hero, who has backed into the top wall.
+    [Theory]
+    [InlineData(Key.S)]
+    [InlineData(Key.A)]
+    [InlineData(Key.D)]
+    public void A_hero_cornered_by_the_boss_walks_away_at_his_own_speed(Key away)
+    {
+        var boss = Game.MeetBoss();
+        Health.IncreaseMaxHP(10_000f);
+        Game.Input.Press(Key.W);
+        Game.RunUntil(() => boss.State == BossState.Idle && DistanceToHero(boss) < 1f, withinSeconds: 30f);
+        Game.Input.Release(Key.W);
+        var start = Game.HeroFeet();
+
+        Game.Input.Press(away);
+        Game.RunSeconds(1.2f);
+
+        Assert.Equal(ActiveHero.Stats.moveSpeed * 1.2f, Game.HeroFeet().DistanceTo(start), 0.2f);
+        Assert.True(DistanceToHero(boss) > 4f);
+    }
+
+    [Fact]
+    public void The_hero_is_drawn_in_front_of_the_walls_and_of_every_part_of_the_boss()
+    {
+        var boss = Game.MeetBoss();
+        var hero = ActiveHero.Figure!.Require<SpriteRenderer>();
+
+        var behind = Scene
+            .FindAll<Drawable>()
+            .Where(drawable =>
+                IsUnder(drawable.Owner, Scene.Find("Arena")!) || IsUnder(drawable.Owner, boss.Owner)
+            )
+            .ToList();
+
+        Assert.Contains(behind, drawable => drawable.Owner.Name == "ArenaWallTop");
+        Assert.All(
+            behind,
+            drawable => Assert.True(drawable.SortingOrder < hero.SortingOrder, drawable.Owner.Name)
+        );
+    }
+
     [Fact]
     public void The_walls_hold_the_boss_in()
     {
@@ -124,6 +165,16 @@ public sealed class BossFightTests : EnemyTest
         Assert.Null(Scene.Find("BossAttackIndicator"));
         Assert.Equal(1.5f, SecondsUntil(() => boss.State == BossState.Attacking), 0.05f);
         Assert.Equal((0f, 1500f, 2), (HealthLost, boss.CurrentHP, boss.CurrentPhase));
+    }
+
+    private static bool IsUnder(SceneObject? each, SceneObject root)
+    {
+        for (; each is not null; each = each.Parent)
+        {
+            if (each == root)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Sees each of the four attacks run once, alone, and after the right pause.</summary>

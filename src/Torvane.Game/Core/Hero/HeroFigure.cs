@@ -19,7 +19,7 @@ public static class HeroFigure
             new Flipbook(ClipSet.Load(CharacterDefinition.DefaultId), PlayerAnimator.States)
         );
         var animator = hero.Add(new PlayerAnimator(flipbook, sprite));
-        hero.Add(new PlayerController(body, animator, VirtualJoystick.Create()));
+        hero.Add(new PlayerController(body, collider, animator, VirtualJoystick.Create()));
         var health = hero.Add(new PlayerHealth(sprite, animator, BuildDebugText(hero)));
         hero.Add(new PlayerHPBar(health));
         hero.Add(new XPMagnet(collider));

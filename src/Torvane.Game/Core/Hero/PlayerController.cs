@@ -1,14 +1,19 @@
 namespace Torvane.Game.Core;
 
 /// <summary>Takes on the chosen hero at the start of a run, and moves it by joystick or keyboard.</summary>
-public sealed class PlayerController(Body body, PlayerAnimator animator, VirtualJoystick joystick) : Component
+public sealed class PlayerController(
+    Body body,
+    CircleCollider collider,
+    PlayerAnimator animator,
+    VirtualJoystick joystick
+) : Component
 {
     private Vector2 _previousPosition;
     private IPassiveAbility? _passiveAbility;
 
     public static Rect Field { get; } = Rect.Between(new Vector2(-23.5f, -23.5f), new Vector2(23.5f, 9999f));
 
-    /// <summary>Confines the hero in place of the field, as the boss arena does.</summary>
+    /// <summary>Confines the hero's body in place of the field, as the boss arena does.</summary>
     public static Rect? MovementBoundsOverride { get; set; }
 
     public bool IsMoving { get; private set; }
@@ -75,8 +80,19 @@ public sealed class PlayerController(Body body, PlayerAnimator animator, Virtual
     [ResetAtLaunch]
     private static void ResetStatics() => MovementBoundsOverride = null;
 
-    private Vector2 StepFromHere(Vector2 step) =>
-        (MovementBoundsOverride ?? Field).Clamp(body.Position + step);
+    /// <summary>
+    /// Where a hero who makes for this spot ends up. The field holds his origin; the arena's walls hold his body,
+    /// the whole circle at his feet, which is what the boss's attacks judge him by.
+    /// </summary>
+    public static Vector2 Confine(Vector2 position, CircleCollider body)
+    {
+        if (MovementBoundsOverride is not { } arena)
+            return Field.Clamp(position);
+        var feet = body.Center - body.Owner.Position;
+        return arena.Grown(-body.WorldRadius).Clamp(position + feet) - feet;
+    }
+
+    private Vector2 StepFromHere(Vector2 step) => Confine(body.Position + step, collider);
 
     private Vector2 Steer()
     {

@@ -49,7 +49,7 @@ public sealed class BossController : EnemyController
         if (Hero is not { } hero)
             return;
         foreach (var attack in _attacks)
-            attack.Setup(Owner, hero.Figure, hero.Health);
+            attack.Setup(Owner, hero);
     }
 
     public void StartFight(Rect arenaBounds)

@@ -55,14 +55,21 @@ public sealed class MovementTests : HeroTest
     }
 
     [Fact]
-    public void The_arena_and_then_the_field_confine_the_hero()
+    public void The_arena_holds_the_heros_whole_body_and_then_the_field_his_chest()
     {
         Stats.moveSpeed = 50f;
         PlayerController.MovementBoundsOverride = new Rect(-2f, -3f, 4f, 6f);
+        Game.Input.Press(Key.A);
+        Game.Input.Press(Key.W);
+        Game.RunSeconds(0.5f);
+        AssertFeetAt(new Vector2(-1.1f, 2.1f));
+
+        Game.Input.Release(Key.A);
+        Game.Input.Release(Key.W);
         Game.Input.Press(Key.D);
         Game.Input.Press(Key.S);
         Game.RunSeconds(0.5f);
-        Assert.Equal(new Vector2(2f, -3f), Hero.Position);
+        AssertFeetAt(new Vector2(1.1f, -2.1f));
 
         PlayerController.MovementBoundsOverride = null;
         Game.RunSeconds(1f);
@@ -96,6 +103,9 @@ public sealed class MovementTests : HeroTest
         Assert.Equal((85f, 85f), (Health.CurrentHP, Health.MaxHP));
         Assert.Equal(5.5f, Controller.Velocity.Y, 0.01f);
     }
+
+    private void AssertFeetAt(Vector2 spot) =>
+        Assert.True(Game.HeroFeet().DistanceTo(spot) < 0.001f, $"{Game.HeroFeet()}");
 
     private void HoldJoystick(float deflection)
     {

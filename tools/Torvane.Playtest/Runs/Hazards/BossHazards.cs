@@ -9,7 +9,7 @@ internal sealed record Onslaught(Func<Vector2, float> DistanceToRefuge) : IHazar
     private const float Margin = 0.8f;
 
     public float RiskAt(Vector2 feet, float seconds) =>
-        RiskPerFoot * MathF.Max(0f, DistanceToRefuge(Ground.Chest(feet)) + Margin);
+        RiskPerFoot * MathF.Max(0f, DistanceToRefuge(feet) + Margin);
 }
 
 /// <summary>A cross of beams that turns, in degrees a second, once its warning is over.</summary>
@@ -27,7 +27,7 @@ internal sealed record TurningCross(
     public float RiskAt(Vector2 feet, float seconds)
     {
         var angle = Angle + TurnRate * MathF.Max(0f, seconds - WarningLeft);
-        var fromBeams = Vector2.Abs((Ground.Chest(feet) - Center).Rotated(-angle));
+        var fromBeams = Vector2.Abs((feet - Center).Rotated(-angle));
         return Harm * IHazard.Closeness(MathF.Min(fromBeams.X, fromBeams.Y) - Width / 2f, Margin);
     }
 }

@@ -5,9 +5,12 @@ internal static class Ground
 {
     public static Rect? Arena => PlayerController.MovementBoundsOverride;
 
-    /// <summary>The point by which the walls and the boss's attacks take the hero.</summary>
+    /// <summary>The hero's origin, for feet that stand here.</summary>
     public static Vector2 Chest(Vector2 feet) => feet - HeroFigure.Feet;
 
+    /// <summary>Where the game's confinement would put feet that make for this spot.</summary>
     public static Vector2 Keep(Vector2 feet) =>
-        (Arena ?? PlayerController.Field).Clamp(Chest(feet)) + HeroFigure.Feet;
+        ActiveHero.Figure?.Get<CircleCollider>() is { } body
+            ? PlayerController.Confine(Chest(feet), body) + HeroFigure.Feet
+            : feet;
 }

@@ -3,7 +3,8 @@ namespace Torvane.Game.Enemies;
 /// <summary>The four solid walls around the arena's floor: a purple veil with a row of crystals along it.</summary>
 internal sealed class ArenaWalls
 {
-    private const int SortingOrder = 40;
+    /// <summary>In front of the boss and behind the hero, who must never be lost under a wall.</summary>
+    private const int SortingOrder = 8;
     private const float CrystalSpacing = 1f;
 
     private static readonly Color Veil = new(0.25f, 0.05f, 0.35f, 0.6f);

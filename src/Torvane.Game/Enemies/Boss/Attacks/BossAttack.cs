@@ -10,14 +10,17 @@ public abstract class BossAttack : Component
     private readonly List<SceneObject> _allObjects = [];
     private Sequence? _execution;
     private SceneObject? _boss;
-    private PlayerHealth? _playerHealth;
+    private Quarry? _hero;
 
     public bool IsExecuting => _execution is { IsRunning: true };
 
-    protected SceneObject? Player { get; private set; }
+    /// <summary>Where the hero's body stands: every attack judges him by the circle at his feet, not his chest.</summary>
+    protected Vector2? PlayerCenter => _hero?.Center;
 
-    public virtual void Setup(SceneObject boss, SceneObject player, PlayerHealth? playerHealth) =>
-        (_boss, Player, _playerHealth) = (boss, player, playerHealth);
+    /// <summary>Of the hero's body; 0 when he has no round collider.</summary>
+    protected float PlayerRadius => (_hero?.Collider as CircleCollider)?.WorldRadius ?? 0f;
+
+    public virtual void Setup(SceneObject boss, Quarry hero) => (_boss, _hero) = (boss, hero);
 
     /// <summary>Starts the attack; null when it is still running.</summary>
     public Sequence? Run(Rect arenaBounds) => IsExecuting ? null : _execution = Run(Perform(arenaBounds));
@@ -84,19 +87,19 @@ public abstract class BossAttack : Component
 
     protected void HitPlayer(string source, float damage)
     {
-        _playerHealth?.TakeDamage(damage);
+        _hero?.Hurt(damage);
         LogHit(source, damage);
     }
 
     protected bool DamagePlayerIfInside(Vector2 center, float radius, float damage) =>
-        Player?.Position.DistanceTo(center) <= radius && DamageLivingPlayer(damage);
+        PlayerCenter?.DistanceTo(center) <= radius && DamageLivingPlayer(damage);
 
     protected bool DamagePlayerIfOutside(Vector2 center, float radius, float damage) =>
-        Player?.Position.DistanceTo(center) > radius && DamageLivingPlayer(damage);
+        PlayerCenter?.DistanceTo(center) > radius && DamageLivingPlayer(damage);
 
     /// <summary>The left and bottom edges belong to the rectangle; the right and top ones do not.</summary>
     protected bool IsPlayerInsideRect(Rect rect) =>
-        Player?.Position is { } point && rect.Contains(point) && point.X < rect.Right && point.Y < rect.Top;
+        PlayerCenter is { } point && rect.Contains(point) && point.X < rect.Right && point.Y < rect.Top;
 
     private IEnumerable<Wait> Perform(Rect arenaBounds)
     {
@@ -106,9 +109,9 @@ public abstract class BossAttack : Component
 
     private bool DamageLivingPlayer(float damage)
     {
-        if (_playerHealth is not { IsDead: false })
+        if (_hero?.Health is not { IsDead: false } health)
             return false;
-        _playerHealth.TakeDamage(damage);
+        health.TakeDamage(damage);
         return true;
     }
 }

@@ -74,9 +74,9 @@ public sealed class BossCrossShockwaveAttack : BossAttack
 
     private bool IsPlayerInCross(Vector2 center, float angle)
     {
-        if (Player is null)
+        if (PlayerCenter is not { } hero)
             return false;
-        var fromBeams = Vector2.Abs((Player.Position - center).Rotated(-angle));
+        var fromBeams = Vector2.Abs((hero - center).Rotated(-angle));
         return MathF.Min(fromBeams.X, fromBeams.Y) <= CrossWidth / 2f;
     }
 }

@@ -16,12 +16,10 @@ public sealed class BossQuadrantSlamAttack : BossAttack
     protected override IEnumerable<Wait> Execute(Rect arenaBounds)
     {
         var safe = PickSafeQuadrant();
-        var marked = DangerQuadrants(arenaBounds, safe);
-        // A hero pressed against a wall stands on the arena's very edge, and must not be out of reach there.
-        var danger = DangerQuadrants(arenaBounds.Grown(1f), safe);
+        var danger = DangerQuadrants(arenaBounds, safe);
         var look = new SlamLook(
             CreateObject("QuadrantSlam", arenaBounds.Center),
-            marked.ConvertAll(area => (area, CreateRectIndicator(area, SlamLook.Warning)))
+            danger.ConvertAll(area => (area, CreateRectIndicator(area, SlamLook.Warning)))
         );
         yield return Wait.For(look.Warn(QuadTelegraphTime));
 

@@ -51,7 +51,7 @@ public sealed class BossSafeZoneBlinkAttack : BossAttack
         Math.Max(MinZones, InitialZones - cycle * ((InitialZones - MinZones) / Math.Max(1, Cycles - 1)));
 
     private bool IsPlayerTouching(Vector2 zone) =>
-        Player?.Position.DistanceTo(zone) <= ZoneRadius + (Player?.Get<CircleCollider>()?.WorldRadius ?? 0f);
+        PlayerCenter?.DistanceTo(zone) <= ZoneRadius + PlayerRadius;
 
     private List<Vector2> GenerateZonePositions(Rect arena, int count)
     {
