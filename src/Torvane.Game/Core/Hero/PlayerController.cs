@@ -94,9 +94,14 @@ public sealed class PlayerController(
 
     private Vector2 StepFromHere(Vector2 step) => Confine(body.Position + step, collider);
 
+    /// <summary>
+    /// A held key goes first: it is always at full strength, while a mouse button that is merely held leaves the
+    /// handle a few pixels off the centre, which would otherwise set the hero creeping whatever key is down.
+    /// </summary>
     private Vector2 Steer()
     {
-        var direction = joystick.Direction != Vector2.Zero ? joystick.Direction : Keyboard.Axes.Normalized();
+        var keys = Keyboard.Axes.Normalized();
+        var direction = keys != Vector2.Zero ? keys : joystick.Direction;
         IsMoving = direction != Vector2.Zero;
         if (IsMoving)
             FacingDirection = direction;

@@ -42,6 +42,20 @@ public sealed class MovementTests : HeroTest
         Assert.False(Game.Sees("JoystickRing"));
     }
 
+    // A hand resting on a held mouse button leaves the handle a few pixels off the centre.
+    [Fact]
+    public void A_held_key_runs_the_hero_at_full_speed_through_a_held_joystick_which_steers_again_after()
+    {
+        HoldJoystick(0.06f);
+        Game.Input.Press(Key.S);
+        Game.RunSeconds(0.2f);
+        AssertVelocity(new Vector2(0f, -5f));
+
+        Game.Input.Release(Key.S);
+        Game.RunSeconds(0.2f);
+        AssertVelocity(new Vector2(0f, 0.3f));
+    }
+
     [Fact]
     public void A_pause_lets_go_of_the_joystick()
     {
@@ -103,6 +117,9 @@ public sealed class MovementTests : HeroTest
         Assert.Equal((85f, 85f), (Health.CurrentHP, Health.MaxHP));
         Assert.Equal(5.5f, Controller.Velocity.Y, 0.01f);
     }
+
+    private static void AssertVelocity(Vector2 expected) =>
+        Assert.True(Controller.Velocity.DistanceTo(expected) < 0.01f, $"{Controller.Velocity}");
 
     private void AssertFeetAt(Vector2 spot) =>
         Assert.True(Game.HeroFeet().DistanceTo(spot) < 0.001f, $"{Game.HeroFeet()}");
