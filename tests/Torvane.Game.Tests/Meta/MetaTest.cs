@@ -1,3 +1,7 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
 namespace Torvane.Game.Tests.Meta;
 
 /// <summary>The steps that stories about saved progress share.</summary>
@@ -7,6 +11,17 @@ public abstract class MetaTest : GameTest
 
     protected static Task Failure => Task.FromException(new BackendException("Out of order."));
     protected static Task Silence => new TaskCompletionSource().Task;
+
+    /// <summary>The store of a host of the test's own, in its data folder.</summary>
+    protected Store OpenHostStore() => new(Path.Combine(DataFolder, "host"), TimeProvider.System);
+
+    /// <summary>Serves a store over HTTP without limits; the first free port unless an address is given.</summary>
+    protected static WebApplication StartHost(Store store, string url = "http://127.0.0.1:0")
+    {
+        var host = StoreHost.Create(store, url, HostSettings.Unlimited);
+        host.Start();
+        return host;
+    }
 
     protected static MetaUpgradeDefinition Upgrade(string id) => Catalog.Get<MetaUpgradeDefinition>(id);
 

@@ -1,7 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Hosting;
-using Torvane.Server;
-
 namespace Torvane.Game.Tests.Meta;
 
 /// <summary>The game against the services of a desktop. The game's clock stands still while they work.</summary>
@@ -51,9 +47,9 @@ public sealed class RealBackendTests : MetaTest
     [InlineData(true, 50)]
     public void Progress_reaches_a_host_and_catches_up_after_it_was_down(bool spendsOffline, int gold)
     {
-        using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
+        using var store = OpenHostStore();
         Uri address;
-        using (var host = StartHost(store, "http://127.0.0.1:0"))
+        using (var host = StartHost(store))
         {
             address = new Uri(host.Urls.Single());
             Session(address, () => PlayTo(600));
@@ -88,13 +84,6 @@ public sealed class RealBackendTests : MetaTest
                     )
                 )
         );
-    }
-
-    private static WebApplication StartHost(Store store, string url)
-    {
-        var host = StoreHost.Create(store, url, HostSettings.Unlimited);
-        host.Start();
-        return host;
     }
 
     private void Session(Uri? server, Action play)

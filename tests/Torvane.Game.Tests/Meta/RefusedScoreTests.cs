@@ -1,7 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Hosting;
-using Torvane.Server;
-
 namespace Torvane.Game.Tests.Meta;
 
 public sealed class RefusedScoreTests : MetaTest
@@ -9,9 +5,8 @@ public sealed class RefusedScoreTests : MetaTest
     [Fact]
     public void A_score_that_the_host_refuses_is_a_warning_and_the_game_goes_on()
     {
-        using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
-        using var host = StoreHost.Create(store, "http://127.0.0.1:0", HostSettings.Unlimited);
-        host.Start();
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
         var settings = new OnlineSettings { Server = new Uri(host.Urls.Single()) };
         using var services = OnlineServices.ForDesktop(DataFolder, settings);
         Launch(options: new LaunchOptions { LogCategories = ["Leaderboard"] }, services: services);

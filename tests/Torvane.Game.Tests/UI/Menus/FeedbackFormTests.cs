@@ -1,6 +1,3 @@
-using Microsoft.Extensions.Hosting;
-using Torvane.Server;
-
 namespace Torvane.Game.Tests.UI;
 
 public sealed class FeedbackFormTests : MenuTest
@@ -11,9 +8,8 @@ public sealed class FeedbackFormTests : MenuTest
     [Fact]
     public void A_message_reaches_a_real_host_and_the_next_must_wait_a_minute()
     {
-        using var store = new Store(Path.Combine(DataFolder, "host"), TimeProvider.System);
-        using var host = StoreHost.Create(store, "http://127.0.0.1:0", HostSettings.Unlimited);
-        host.Start();
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
         var settings = new OnlineSettings { Server = new Uri(host.Urls.Single()) };
         Launch(
             services: Outside.Connect() with
