@@ -7,20 +7,24 @@ public sealed class VirtualDisplay : IDisposable
 {
     public const int Width = 1000;
     public const int Height = 800;
+    private const string WindowManager = "The window manager";
 
     private readonly DirectoryInfo _folder;
     private readonly RunningProgram _server;
-    private RunningProgram? _windowManager;
+    private readonly List<(string Role, RunningProgram Program)> _helpers = [];
 
     public VirtualDisplay()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
         _folder = Directory.CreateTempSubdirectory("torvane-screen-");
+        // Only the server's own fonts, so that what a machine happens to have installed changes nothing.
         _server = new RunningProgram(
             null,
             "Xvfb",
             "-displayfd",
             "1",
+            "-fp",
+            "built-ins",
             "-noreset",
             "-nocursor",
             "-screen",
@@ -29,7 +33,9 @@ public sealed class VirtualDisplay : IDisposable
             "-fbdir",
             _folder.FullName
         );
-        Eventually.True(() => _server.Output.Count > 0, _server.ToString);
+        _helpers.Add(("The X server", _server));
+        Eventually.True(() => _server.Output.Count > 0 || _server.HasExited, _server.ToString);
+        AssertRunning();
         Name = $":{_server.Output.First()}";
     }
 
@@ -41,11 +47,42 @@ public sealed class VirtualDisplay : IDisposable
     /// </summary>
     public void ManageWindows()
     {
-        if (_windowManager is not null)
+        if (_helpers.Any(helper => helper.Role == WindowManager))
             return;
+        // Every font named, and named "fixed", the one font that every X server has: left to itself it asks
+        // for fonts that a bare machine lacks, and under a UTF-8 locale it gives up.
         var settings = Path.Combine(_folder.FullName, "twmrc");
-        File.WriteAllLines(settings, ["RandomPlacement", "UsePPosition \"on\"", "NoTitle"]);
-        _windowManager = new RunningProgram(Name, "twm", "-f", settings);
+        string[] fonts = ["TitleFont", "ResizeFont", "MenuFont", "IconFont", "IconManagerFont"];
+        File.WriteAllLines(
+            settings,
+            [
+                "RandomPlacement",
+                "UsePPosition \"on\"",
+                "NoTitle",
+                .. fonts.Select(font => $"{font} \"fixed\""),
+            ]
+        );
+        KeepRunning(WindowManager, "twm", "-f", settings);
+    }
+
+    /// <summary>Starts a program that the display needs for as long as it is open.</summary>
+    /// <param name="role">What it is to the display, for the message if it ends.</param>
+    public RunningProgram KeepRunning(string role, string program, params IEnumerable<string> arguments)
+    {
+        var helper = new RunningProgram(Name, program, arguments);
+        _helpers.Add((role, helper));
+        return helper;
+    }
+
+    /// <summary>
+    /// Fails the test at once, with what it printed, if a program that the display needs has ended: waiting for
+    /// the screen to change would then only wait out its patience.
+    /// </summary>
+    public void AssertRunning()
+    {
+        foreach (var (role, program) in _helpers)
+            if (program.HasExited)
+                Assert.Fail($"{role} ended:\n{program}");
     }
 
     /// <summary>Runs an xdotool command and returns what it prints.</summary>
@@ -54,6 +91,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs a program on the display, waits for it and returns what it prints.</summary>
     public IReadOnlyCollection<string> Run(string program, params IEnumerable<string> arguments)
     {
+        AssertRunning();
         using var tool = new RunningProgram(Name, program, arguments);
         tool.AwaitExit();
         return tool.Output;
@@ -62,6 +100,7 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Reads the screen from the window dump that the server keeps up to date.</summary>
     public Func<int, int, Pixel> Capture()
     {
+        AssertRunning();
         var dump = File.ReadAllBytes(Path.Combine(_folder.FullName, "Xvfb_screen0"));
         int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * index));
 
@@ -75,7 +114,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        _windowManager?.Dispose();
+        foreach (var (_, helper) in _helpers.Where(helper => helper.Program != _server))
+            helper.Dispose();
         // Asked rather than killed, so that it takes its socket away.
         _server.Signal("TERM");
         _server.AwaitExit();
