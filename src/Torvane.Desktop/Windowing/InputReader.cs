@@ -37,7 +37,8 @@ internal sealed class InputReader(InputState input)
 
     /// <summary>Whether a key types a character when it goes down without Control: letters, digits, marks and the keypad's.</summary>
     private static bool Types(KeyboardKey key) =>
-        (int)key is >= 32 and < 256 || key is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter;
+        (int)key is >= 32 and < 256
+        || key is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter;
 
     private static bool IsControlDown() =>
         Array.Exists(SourcesOf(Key.Control), static source => Raylib.IsKeyDown(source));

@@ -89,7 +89,10 @@ public sealed class FeedbackFormTests : MenuTest
 
         Assert.Equal("Feedback not configured yet.", Status);
         Assert.Empty(Outside.Feedback);
-        var warning = Assert.Single(Game.LogEntries, entry => entry.Message.Contains("[FeedbackService]", StringComparison.Ordinal));
+        var warning = Assert.Single(
+            Game.LogEntries,
+            entry => entry.Message.Contains("[FeedbackService]", StringComparison.Ordinal)
+        );
         Assert.Equal(LogLevel.Warning, warning.Level);
     }
 
