@@ -10,7 +10,7 @@ public sealed class TextField : Image
     private const float CaretWidth = 3f;
 
     private static readonly Color SelectionColor = new(0.3f, 0.55f, 1f, 0.45f);
-    private static readonly ImageOutline DefaultRing = new(new Color(0.3f, 0.55f, 1f), 5f);
+    private static readonly ImageOutline DefaultRing = new(new Color(0.25f, 0.6f, 1f), 6f);
 
     private readonly LineEditor _editor = new();
     private readonly TextBlock _block = new();
@@ -121,8 +121,16 @@ public sealed class TextField : Image
 
     protected internal override void Draw(DrawList list, float opacity)
     {
+        // A plain frame clear of the box, which shows on any picture and any background.
         if (IsEditing)
-            FocusRing.Draw(list, CurrentLook, Settled, Owner.LocalToWorld, opacity, BorderScale);
+            FocusRing.Draw(
+                list,
+                new Look(null, Color.White),
+                Settled.Grown(FocusRing.Width / 2f),
+                Owner.LocalToWorld,
+                opacity,
+                1f
+            );
         base.Draw(list, opacity);
         var area = TextArea;
         var layout = Arrange();
