@@ -70,7 +70,7 @@ internal sealed class InputReader(InputState input)
         foreach (var (key, sources) in Bindings)
         {
             if (Array.Exists(sources, static source => Raylib.IsKeyPressedRepeat(source)))
-                input.Press(key);
+                input.Press(key, repeated: true);
             if (!Array.Exists(sources, static source => Raylib.IsKeyDown(source)))
                 input.Release(key);
         }

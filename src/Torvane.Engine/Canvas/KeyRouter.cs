@@ -38,8 +38,12 @@ internal sealed class KeyRouter
 
     private void Take(KeyStroke stroke)
     {
+        // A held Esc answers once: a pause menu doesn't flicker, nor do the popups beneath close one by one.
         if (stroke.Is(Key.Escape))
-            Escape();
+        {
+            if (!stroke.IsRepeat)
+                Escape();
+        }
         else if (stroke.Is(Key.Tab))
             MoveFocus(stroke.WithShift ? -1 : 1);
         else if (Editing is { IsReadyForKeys: true } field)

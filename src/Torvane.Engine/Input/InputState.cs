@@ -15,15 +15,17 @@ public sealed class InputState
     internal bool PointerWasReleased { get; private set; }
     internal float Wheel { get; private set; }
 
-    /// <summary>A key went down, or repeats.</summary>
-    public void Press(Key key)
+    /// <summary>A key went down, or repeats as it is held.</summary>
+    public void Press(Key key, bool repeated = false)
     {
         HeldKeys.Add(key);
         PressedKeys.Add(key);
         // A shortcut still counts when both of its keys are up again before the frame.
         if (HeldKeys.Contains(Key.Control))
             PressedKeys.Add(Key.Control);
-        Strokes.Add(new KeyStroke(key, "", HeldKeys.Contains(Key.Control), HeldKeys.Contains(Key.Shift)));
+        Strokes.Add(
+            new KeyStroke(key, "", HeldKeys.Contains(Key.Control), HeldKeys.Contains(Key.Shift), repeated)
+        );
     }
 
     public void Release(Key key) => HeldKeys.Remove(key);

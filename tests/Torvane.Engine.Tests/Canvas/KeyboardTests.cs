@@ -76,6 +76,9 @@ public class KeyboardTests : CanvasTest
         var close = AddButton(popup, "Close", Vector2.Zero);
 
         Host.Tap(Key.Escape);
+        // An Esc that is held down repeats, but closes no more than the popup on top.
+        Host.Input.Press(Key.Escape, repeated: true);
+        Host.RunFrames();
         close.Owner.IsActive = false;
         Host.Tap(Key.Escape);
         popup.Owner.IsActive = false;
