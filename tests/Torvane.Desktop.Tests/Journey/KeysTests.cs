@@ -3,6 +3,7 @@ using System.Reflection;
 namespace Torvane.Desktop.Tests.Journey;
 
 /// <summary>Esc, Tab and Enter on the game's own screens, pressed as real keys in its real window.</summary>
+[Collection(nameof(QuickGame))]
 public sealed class KeysTests : IDisposable
 {
     private readonly QuickGame _game;
