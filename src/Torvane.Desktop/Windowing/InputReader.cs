@@ -44,9 +44,9 @@ internal sealed class InputReader(InputState input)
         Array.Exists(SourcesOf(Key.Control), static source => Raylib.IsKeyDown(source));
 
     /// <remarks>
-    /// Raylib queues the keys that went down apart from the characters that they typed. Read this often, a reading
-    /// holds a stroke or two, and each character is put back after the key that typed it, so that the engine takes
-    /// Enter and the letter after it in that order.
+    /// Raylib queues the keys that went down apart from the characters that they typed. Read every millisecond or so,
+    /// a reading holds a stroke or two, and each character is put back after the key that typed it, so that the
+    /// engine takes Enter and the letter after it in that order.
     /// </remarks>
     private void ReadKeys()
     {
