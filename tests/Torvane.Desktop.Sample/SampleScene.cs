@@ -90,6 +90,21 @@ internal sealed class SampleScene : Component
             new TextField(Color.Black) { Place = Place.Centered(800, 150, y: -700) }
         );
         field.Submitted += () => Say($"typed {field.Text}");
+
+        var letter = canvas.Add(
+            "Letter",
+            new TextField(Color.Black)
+            {
+                Place = Place.Centered(300, 150, x: 300, y: -400),
+                Style = new TextStyle { Wrap = true, Align = Align.TopLeft },
+            }
+        );
+        letter.EditEnded += text => Say($"letter {text.Replace('\n', '/')}");
+        var cancel = canvas.Add(
+            "Cancel",
+            new Button(Red) { Place = Place.Centered(150, 80, x: -300, y: -880), AnswersEscape = true }
+        );
+        cancel.Clicked += () => Say("cancelled");
     }
 
     /// <summary>Writes a line that the terminal shows, where the tests read it.</summary>

@@ -69,6 +69,26 @@ public sealed class WindowTests : IDisposable
         _window.Program.AwaitLine("typed Hiö!");
     }
 
+    [Fact]
+    public void Keys_typed_together_keep_their_order_and_esc_ends_the_edit_before_it_cancels()
+    {
+        _window.Click(300, -400);
+        _window.Do("type --delay 30 Fourth");
+        _window.Do("key --delay 0 Return l");
+        _window.Do("key --delay 0 BackSpace L");
+        _window.Do("type --delay 30 ine");
+        _window.Do("key Escape");
+        _window.Program.AwaitLine("letter Fourth/Line");
+        Assert.DoesNotContain("cancelled", _window.Program.Output);
+
+        _window.Do("key Tab");
+        _window.Do("type --delay 30 ok");
+        _window.Do("key Return");
+        _window.Program.AwaitLine("typed ok");
+        _window.Do("key Escape");
+        _window.Program.AwaitLine("cancelled");
+    }
+
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]

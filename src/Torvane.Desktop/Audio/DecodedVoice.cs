@@ -5,9 +5,9 @@ namespace Torvane.Desktop.Audio;
 /// <summary>One playing of a clip that is held in memory.</summary>
 internal sealed class DecodedVoice(DecodedClip clip, Sound player, float pitch) : SpeakerVoice
 {
-    private readonly long _startedAt = Stopwatch.GetTimestamp();
+    private readonly Stopwatch _played = Stopwatch.StartNew();
 
-    protected override float Played => (float)Stopwatch.GetElapsedTime(_startedAt).TotalSeconds * pitch;
+    protected override float Played => (float)_played.Elapsed.TotalSeconds * pitch;
 
     public static DecodedVoice? TryStart(DecodedClip clip, float volume, float pitch)
     {
@@ -20,6 +20,20 @@ internal sealed class DecodedVoice(DecodedClip clip, Sound player, float pitch) 
     }
 
     protected override void ApplyVolume(float volume) => Raylib.SetSoundVolume(player, volume);
+
+    protected override void Hold(bool held)
+    {
+        if (held)
+        {
+            Raylib.PauseSound(player);
+            _played.Stop();
+        }
+        else
+        {
+            Raylib.ResumeSound(player);
+            _played.Start();
+        }
+    }
 
     protected override bool Continue() => Raylib.IsSoundPlaying(player);
 

@@ -20,6 +20,13 @@ internal abstract class SpeakerVoice : IVoice
             Stop();
     }
 
+    /// <summary>Holds the voice where it is, or lets it go on from there.</summary>
+    public void SetHeld(bool held)
+    {
+        if (IsPlaying)
+            Hold(held);
+    }
+
     public void Stop()
     {
         if (!IsPlaying)
@@ -29,6 +36,8 @@ internal abstract class SpeakerVoice : IVoice
     }
 
     protected abstract void ApplyVolume(float volume);
+
+    protected abstract void Hold(bool held);
 
     /// <summary>Does the frame's work; false once the clip has run out.</summary>
     protected abstract bool Continue();

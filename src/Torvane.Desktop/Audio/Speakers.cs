@@ -8,6 +8,7 @@ internal sealed class Speakers : ISoundDevice, IDisposable
 
     private readonly Dictionary<string, DecodedClip> _decoded = [];
     private readonly List<SpeakerVoice> _voices = [];
+    private bool _isPaused;
 
     private Speakers() { }
 
@@ -39,12 +40,23 @@ internal sealed class Speakers : ISoundDevice, IDisposable
             Log.Warning($"[Speakers] {clip.File} could not be decoded.");
             return new SilentVoice(clip, volume, pitch, looping);
         }
+        voice.SetHeld(_isPaused);
         _voices.Add(voice);
         return voice;
     }
 
+    /// <remarks>A held voice reads as stopped to Raylib, so none is fed or looked at until they go on.</remarks>
+    public void SetPaused(bool paused)
+    {
+        _isPaused = paused;
+        foreach (var voice in _voices)
+            voice.SetHeld(paused);
+    }
+
     public void Update()
     {
+        if (_isPaused)
+            return;
         foreach (var voice in _voices)
             voice.Update();
         _voices.RemoveAll(static voice => !voice.IsPlaying);

@@ -19,6 +19,14 @@ internal sealed class StreamedVoice(Music stream) : SpeakerVoice
 
     protected override void ApplyVolume(float volume) => Raylib.SetMusicVolume(stream, volume);
 
+    protected override void Hold(bool held)
+    {
+        if (held)
+            Raylib.PauseMusicStream(stream);
+        else
+            Raylib.ResumeMusicStream(stream);
+    }
+
     protected override bool Continue()
     {
         Raylib.UpdateMusicStream(stream);

@@ -17,7 +17,6 @@ internal sealed class InputReader(InputState input)
         Raylib.PollInputEvents();
         WantsToClose |= Raylib.WindowShouldClose();
         ReadKeys();
-        ReadText();
         ReadMouse();
     }
 
@@ -31,12 +30,31 @@ internal sealed class InputReader(InputState input)
                 KeyboardKey.LeftSuper,
                 KeyboardKey.RightSuper,
             ],
+            Key.Shift => [KeyboardKey.LeftShift, KeyboardKey.RightShift],
             Key.Enter => [KeyboardKey.Enter, KeyboardKey.KpEnter],
             _ => [Enum.Parse<KeyboardKey>(key.ToString())],
         };
 
+    /// <summary>Whether a key types a character when it goes down without Control: letters, digits, marks and the keypad's.</summary>
+    private static bool Types(KeyboardKey key) =>
+        (int)key is >= 32 and < 256
+        || key is >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter;
+
+    private static bool IsControlDown() =>
+        Array.Exists(SourcesOf(Key.Control), static source => Raylib.IsKeyDown(source));
+
+    /// <remarks>
+    /// Raylib queues the keys that went down apart from the characters that they typed. Read every millisecond or so,
+    /// a reading holds a stroke or two, and each character is put back after the key that typed it, so that the
+    /// engine takes Enter and the letter after it in that order.
+    /// </remarks>
     private void ReadKeys()
     {
+        var typed = new Queue<int>();
+        while (Raylib.GetCharPressed() is var codePoint and not 0)
+            typed.Enqueue(codePoint);
+        var control = IsControlDown();
+
         // The queue also holds the keys that are up again by now.
         while ((KeyboardKey)Raylib.GetKeyPressed() is var pressed and not KeyboardKey.Null)
         {
@@ -45,20 +63,19 @@ internal sealed class InputReader(InputState input)
                 if (Array.IndexOf(sources, pressed) >= 0)
                     input.Press(key);
             }
+            if (Types(pressed) && !control && typed.TryDequeue(out var codePoint))
+                input.Type(char.ConvertFromUtf32(codePoint));
         }
 
         foreach (var (key, sources) in Bindings)
         {
             if (Array.Exists(sources, static source => Raylib.IsKeyPressedRepeat(source)))
-                input.Press(key);
+                input.Press(key, repeated: true);
             if (!Array.Exists(sources, static source => Raylib.IsKeyDown(source)))
                 input.Release(key);
         }
-    }
-
-    private void ReadText()
-    {
-        while (Raylib.GetCharPressed() is var codePoint and not 0)
+        // What a held key repeats, and what came without a key of its own, as from an input method.
+        while (typed.TryDequeue(out var codePoint))
             input.Type(char.ConvertFromUtf32(codePoint));
     }
 

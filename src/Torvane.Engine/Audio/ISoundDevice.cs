@@ -9,6 +9,9 @@ public interface ISoundDevice
     /// <summary>Starts a clip beside whatever is playing, the same clip included.</summary>
     IVoice Play(SoundClip clip, float volume, float pitch, bool looping);
 
+    /// <summary>Holds every voice where it is, as in the background, or lets them all go on from there.</summary>
+    void SetPaused(bool paused) { }
+
     /// <summary>Called once a frame, to feed streamed clips.</summary>
     void Update() { }
 }

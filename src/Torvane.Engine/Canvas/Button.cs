@@ -26,6 +26,12 @@ public class Button : Image
     /// <summary>Off for a button, such as a popup's backdrop, that should not look like one.</summary>
     public bool ShowsPress { get; set; } = true;
 
+    /// <summary>
+    /// Lets Esc press it, as a popup's close or cancel button, while it is the frontmost such button that the
+    /// pointer could reach.
+    /// </summary>
+    public bool AnswersEscape { get; set; }
+
     internal override float ChildOpacity => Interactable ? 1f : 0.7f;
 
     protected override Look CurrentLook =>
@@ -41,6 +47,16 @@ public class Button : Image
     }
 
     protected internal override void OnTap() => Click();
+
+    /// <summary>Goes down and up for a key as for a tap, so that it looks and sounds pressed.</summary>
+    internal void AnswerKey()
+    {
+        if (!Interactable)
+            return;
+        Press(Bounds.Center);
+        Release();
+        OnTap();
+    }
 
     private Look Variant(Sprite? sprite, Color shade) =>
         sprite is null ? new(Sprite, Color * shade) : new(sprite, Color);

@@ -3,14 +3,6 @@ namespace Torvane.Engine.Canvas;
 /// <summary>Lets a headless host use the screen as a player does: by reading it, and through the pointer.</summary>
 public static class HeadlessCanvas
 {
-    private static readonly Vector2[] TapSpots =
-    [
-        Align.Center,
-        new(0.05f, 0.5f),
-        new(0.5f, 0.05f),
-        new(0.02f, 0.98f),
-    ];
-
     /// <summary>The widgets that can be seen, from back to front.</summary>
     public static List<Widget> VisibleWidgets(this HeadlessHost host)
     {
@@ -61,16 +53,7 @@ public static class HeadlessCanvas
     }
 
     /// <summary>A screen position at which the pointer meets the widget; null when it is covered or takes no taps.</summary>
-    public static Vector2? TapSpotOf(Widget widget)
-    {
-        foreach (var spot in TapSpots)
-        {
-            var point = widget.Bounds.Min + widget.Bounds.Size * spot;
-            if (ScreenCanvas.TargetAt(point) == widget)
-                return point;
-        }
-        return null;
-    }
+    public static Vector2? TapSpotOf(Widget widget) => ScreenCanvas.SpotReaching(widget);
 
     /// <summary>Presses, moves evenly over some frames, and lets go.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int frames = 10)

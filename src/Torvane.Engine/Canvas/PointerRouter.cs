@@ -7,7 +7,6 @@ internal sealed class PointerRouter
     private const float ScrollThreshold = 0.01f;
 
     private Widget? _held;
-    private Widget? _lastPressed;
     private Vector2 _pressedAt;
     private Vector2 _draggedTo;
 
@@ -35,19 +34,11 @@ internal sealed class PointerRouter
         }
     }
 
-    /// <summary>Takes the keyboard for a widget, as a press on it does: the one that had it lets go.</summary>
-    public void Focus(Widget? widget)
-    {
-        if (widget != _lastPressed)
-            (_lastPressed as TextField)?.EndEditing();
-        _lastPressed = widget;
-    }
-
     private void Press()
     {
         _pressedAt = _draggedTo = Mouse.Position;
         var target = ScreenCanvas.TargetAt(_pressedAt);
-        Focus(target);
+        World.Current.Keys.Focus(target);
         _held = target;
         _held?.Press(_pressedAt);
     }

@@ -3,6 +3,15 @@ namespace Torvane.Engine.Canvas;
 /// <summary>Draws the widgets below its object over the world, scaled with the screen.</summary>
 public sealed class ScreenCanvas : Component, ICanvas, IScreenLayer
 {
+    /// <summary>Where, as fractions of a widget's bounds, a tap is tried: the middle first.</summary>
+    private static readonly Vector2[] TapSpots =
+    [
+        Align.Center,
+        new(0.05f, 0.5f),
+        new(0.5f, 0.05f),
+        new(0.02f, 0.98f),
+    ];
+
     private readonly WidgetTree _tree;
 
     public ScreenCanvas() => _tree = new WidgetTree(this, FitScreen);
@@ -46,7 +55,43 @@ public sealed class ScreenCanvas : Component, ICanvas, IScreenLayer
         return null;
     }
 
+    /// <summary>A screen position at which the pointer meets the widget; null when it is covered or takes no taps.</summary>
+    internal static Vector2? SpotReaching(Widget widget)
+    {
+        foreach (var spot in TapSpots)
+        {
+            var point = widget.Bounds.Min + widget.Bounds.Size * spot;
+            if (TargetAt(point) == widget)
+                return point;
+        }
+        return null;
+    }
+
+    /// <summary>The frontmost button that answers Esc and that a tap could reach.</summary>
+    internal static Button? EscapeTarget() =>
+        FrontToBack()
+            .OfType<Button>()
+            .FirstOrDefault(button => button.AnswersEscape && SpotReaching(button) is not null);
+
+    /// <summary>The text fields that a tap could reach, in the order of their form.</summary>
+    internal static List<TextField> ReachableFields() =>
+        [.. FrontToBack().OfType<TextField>().Where(field => SpotReaching(field) is not null).Reverse()];
+
     void IScreenLayer.Draw(DrawList list) => _tree.Draw(list);
+
+    /// <summary>The widgets of every canvas that meets the pointer, in the reverse of their drawing order.</summary>
+    private static IEnumerable<Widget> FrontToBack()
+    {
+        var layers = Stage.Current.SortedLayers();
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            if (layers[i] is ScreenCanvas { IgnoresPointer: false } canvas)
+            {
+                foreach (var widget in canvas._tree.FrontToBack())
+                    yield return widget;
+            }
+        }
+    }
 
     protected override void OnEnable() => Stage.Current.AddLayer(this);
 

@@ -10,6 +10,7 @@ public sealed class TextField : Image
     private const float CaretWidth = 3f;
 
     private static readonly Color SelectionColor = new(0.3f, 0.55f, 1f, 0.45f);
+    private static readonly ImageOutline DefaultRing = new(new Color(0.25f, 0.6f, 1f), 6f);
 
     private readonly LineEditor _editor = new();
     private readonly TextBlock _block = new();
@@ -23,7 +24,7 @@ public sealed class TextField : Image
     /// <summary>Raised at every change of the text, by the player or by the game.</summary>
     public event Action<string>? Changed;
 
-    /// <summary>Raised on Enter (of a single row) or Escape, on a press elsewhere, and when it is hidden while being edited.</summary>
+    /// <summary>Raised on Enter (of a single row) or Esc, on a press elsewhere, and when it is hidden while being edited.</summary>
     public event Action<string>? EditEnded;
 
     /// <summary>Raised on Enter in a single row, after <see cref="EditEnded"/>.</summary>
@@ -59,6 +60,9 @@ public sealed class TextField : Image
     /// <summary>Shown, faint and italic, while there is no text.</summary>
     public string Placeholder { get; init; } = "";
     public Edges Padding { get; init; } = (12f, 6f);
+
+    /// <summary>Drawn round the field while it is being edited, so that it shows where typing goes.</summary>
+    public ImageOutline FocusRing { get; init; } = DefaultRing;
     public bool IsEditing { get; private set; }
 
     private Rect TextArea => Padding.Within(Settled);
@@ -81,29 +85,52 @@ public sealed class TextField : Image
         EditEnded?.Invoke(Text);
     }
 
-    protected override void OnDisable() => EndEditing();
-
-    protected override void OnFrame()
+    /// <summary>False while a key that was down when it was focused is still held.</summary>
+    internal bool IsReadyForKeys
     {
-        if (!IsEditing)
-            return;
-        _heldSinceFocus.RemoveAll(key => !Keyboard.IsDown(key));
-        if (_heldSinceFocus.Count > 0)
-            return;
+        get
+        {
+            _heldSinceFocus.RemoveAll(key => !Keyboard.IsDown(key));
+            return _heldSinceFocus.Count == 0;
+        }
+    }
+
+    /// <summary>Focuses it for Tab, whose own press must not hold back what is typed next.</summary>
+    internal void FocusFromKeyboard()
+    {
+        _heldSinceFocus.Clear();
+        _editor.Caret = Text.Length;
+        StartEditing();
+    }
+
+    /// <summary>Takes one key press or piece of typing, in the order in which they came.</summary>
+    internal void Take(KeyStroke stroke)
+    {
         var (before, caret) = (Text, _editor.Caret);
-        _editor.ReadKeyboard();
+        _editor.Take(stroke);
         if (caret != _editor.Caret)
             _caretMovedAt = Time.RealNow;
         Announce(before);
-        var submits = Keyboard.WasPressed(Key.Enter) && !_editor.TakesLines;
-        if (submits || Keyboard.WasPressed(Key.Escape))
-            EndEditing();
-        if (submits)
-            Submitted?.Invoke();
+        if (!stroke.Is(Key.Enter) || _editor.TakesLines)
+            return;
+        EndEditing();
+        Submitted?.Invoke();
     }
+
+    protected override void OnDisable() => EndEditing();
 
     protected internal override void Draw(DrawList list, float opacity)
     {
+        // A plain frame clear of the box, which shows on any picture and any background.
+        if (IsEditing)
+            FocusRing.Draw(
+                list,
+                new Look(null, Color.White),
+                Settled.Grown(FocusRing.Width / 2f),
+                Owner.LocalToWorld,
+                opacity,
+                1f
+            );
         base.Draw(list, opacity);
         var area = TextArea;
         var layout = Arrange();
@@ -161,7 +188,7 @@ public sealed class TextField : Image
     {
         _caretMovedAt = Time.RealNow;
         IsEditing = true;
-        World.Current.Pointer.Focus(this);
+        World.Current.Keys.Focus(this);
     }
 
     private void Announce(string before)

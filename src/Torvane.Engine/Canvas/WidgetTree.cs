@@ -30,6 +30,13 @@ internal sealed class WidgetTree(Component canvas, Func<Rect> measure)
         return TargetBelow(canvas.Owner, point);
     }
 
+    /// <summary>The widgets that are drawn, from the last drawn to the first.</summary>
+    public IEnumerable<Widget> FrontToBack()
+    {
+        Arrange();
+        return FrontToBackBelow(canvas.Owner);
+    }
+
     public static void ArrangeChildren(SceneObject parent, Rect area, bool hasFlow)
     {
         foreach (var child in parent.Children)
@@ -68,6 +75,21 @@ internal sealed class WidgetTree(Component canvas, Func<Rect> measure)
         DrawChildren(widget.Owner, list, opacity * widget.ChildOpacity);
         list.Clip = outerClip;
         widget.DrawOverChildren(list, opacity);
+    }
+
+    private static IEnumerable<Widget> FrontToBackBelow(SceneObject parent)
+    {
+        for (var i = parent.Children.Length - 1; i >= 0; i--)
+        {
+            var child = parent.Children[i];
+            var widget = child.Get<Widget>();
+            if (!Belongs(child) || widget is { Opacity: <= 0f })
+                continue;
+            foreach (var below in FrontToBackBelow(child))
+                yield return below;
+            if (widget is { Enabled: true })
+                yield return widget;
+        }
     }
 
     private static Widget? TargetBelow(SceneObject parent, Vector2 point)

@@ -7,6 +7,7 @@ public sealed class World : IDisposable
 
     private readonly MainThread _mainThread = new();
     private readonly PointerRouter _pointer = new();
+    private readonly KeyRouter _keys = new();
     private readonly SynchronizationContext? _hostContext = SynchronizationContext.Current;
     private bool _hasQuit;
 
@@ -45,12 +46,13 @@ public sealed class World : IDisposable
     internal Simulation Simulation { get; } = new();
     internal PreferenceStore Preferences { get; }
     internal Action<LogEntry>? LogListeners { get; set; }
-    internal PointerRouter Pointer => _pointer;
+    internal KeyRouter Keys => _keys;
 
     /// <summary>Runs one frame, <paramref name="elapsed"/> real seconds after the last.</summary>
     /// <remarks>
-    /// While the application is paused, as a game in the background is, its clocks stand still and the scene
-    /// does nothing; awaited calls still resume, so that a save begun on pausing can finish.
+    /// While the application is paused, as a game in the background is, its clocks stand still, the scene does
+    /// nothing and the sound is held where it was; awaited calls still resume, so that a save begun on pausing
+    /// can finish.
     /// </remarks>
     public void RunFrame(float elapsed)
     {
@@ -58,7 +60,6 @@ public sealed class World : IDisposable
         if (IsPaused)
         {
             _mainThread.RunPosted();
-            Settings.Sound.Update();
             Input.EndFrame();
             return;
         }
@@ -67,6 +68,7 @@ public sealed class World : IDisposable
         Scene.Hooks.StartNewcomers();
         _mainThread.RunPosted();
         _pointer.Route();
+        _keys.Route();
 
         while (Clock.NextPhysicsStep())
         {
@@ -92,6 +94,7 @@ public sealed class World : IDisposable
         if (paused == IsPaused)
             return;
         IsPaused = paused;
+        Settings.Sound.SetPaused(paused);
         Scene.Hooks.Send(Hook.AppPause);
     }
 

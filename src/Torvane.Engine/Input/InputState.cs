@@ -2,32 +2,39 @@ namespace Torvane.Engine.Input;
 
 /// <summary>
 /// What the host reports between frames. Presses and releases are kept for the whole next frame, so that
-/// one shorter than a frame is not lost.
+/// one shorter than a frame is not lost, and key presses and typed text are kept in the order they came.
 /// </summary>
 public sealed class InputState
 {
     internal HashSet<Key> HeldKeys { get; } = [];
     internal HashSet<Key> PressedKeys { get; } = [];
-    internal string TypedText { get; private set; } = "";
+    internal List<KeyStroke> Strokes { get; } = [];
     internal Vector2 PointerPosition { get; private set; }
     internal bool PointerIsDown { get; private set; }
     internal bool PointerWasPressed { get; private set; }
     internal bool PointerWasReleased { get; private set; }
     internal float Wheel { get; private set; }
 
-    /// <summary>A key went down, or repeats.</summary>
-    public void Press(Key key)
+    /// <summary>A key went down, or repeats as it is held.</summary>
+    public void Press(Key key, bool repeated = false)
     {
         HeldKeys.Add(key);
         PressedKeys.Add(key);
         // A shortcut still counts when both of its keys are up again before the frame.
         if (HeldKeys.Contains(Key.Control))
             PressedKeys.Add(Key.Control);
+        Strokes.Add(
+            new KeyStroke(key, "", HeldKeys.Contains(Key.Control), HeldKeys.Contains(Key.Shift), repeated)
+        );
     }
 
     public void Release(Key key) => HeldKeys.Remove(key);
 
-    public void Type(string text) => TypedText += text;
+    public void Type(string text)
+    {
+        if (text.Length > 0)
+            Strokes.Add(KeyStroke.Typed(text));
+    }
 
     /// <summary>In screen pixels from the lower left corner.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
@@ -50,7 +57,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         PressedKeys.Clear();
-        TypedText = "";
+        Strokes.Clear();
         PointerWasPressed = PointerWasReleased = false;
         Wheel = 0f;
     }

@@ -20,6 +20,10 @@ public enum Key
     Delete,
     Enter,
     Escape,
+    Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 
     /// <summary>Either control key, or the command key.</summary>
     Control,

@@ -7,7 +7,8 @@ public static class Keyboard
     public static Vector2 Axes =>
         new(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
 
-    public static string TypedText => State.TypedText;
+    /// <summary>The frame's key presses and typed text, in the order they came.</summary>
+    public static IReadOnlyList<KeyStroke> Strokes => State.Strokes;
 
     private static InputState State => World.Current.Input;
 

@@ -41,30 +41,43 @@ internal sealed class LineEditor
         Anchor = 0;
     }
 
-    public void ReadKeyboard()
+    /// <summary>Does to the text what one key press or one piece of typing does.</summary>
+    public void Take(KeyStroke stroke)
     {
-        // A letter typed with Control held is a command, not text.
-        if (Keyboard.IsDown(Key.Control) && Keyboard.WasPressed(Key.A))
-            SelectAll();
-        else if (Keyboard.IsDown(Key.Control) && Keyboard.WasPressed(Key.V))
-            Insert(App.Platform.Clipboard);
-        else if (Keyboard.TypedText.Length > 0)
-            Insert(Keyboard.TypedText);
-        if (TakesLines && Keyboard.WasPressed(Key.Enter))
-            Insert("\n");
-
-        if (Keyboard.WasPressed(Key.Backspace))
-            Erase(HasSelection ? Selection : (Before, Caret));
-        if (Keyboard.WasPressed(Key.Delete))
-            Erase(HasSelection ? Selection : (Caret, After));
-        if (Keyboard.WasPressed(Key.Left))
-            Caret = HasSelection ? Selection.Start : Before;
-        if (Keyboard.WasPressed(Key.Right))
-            Caret = HasSelection ? Selection.End : After;
-        if (Keyboard.WasPressed(Key.Home))
-            Caret = 0;
-        if (Keyboard.WasPressed(Key.End))
-            Caret = Text.Length;
+        switch (stroke.Key)
+        {
+            case null:
+                Insert(stroke.Text);
+                break;
+            // A letter typed with Control held is a command, not text.
+            case Key.A when stroke.WithControl:
+                SelectAll();
+                break;
+            case Key.V when stroke.WithControl:
+                Insert(App.Platform.Clipboard);
+                break;
+            case Key.Enter when TakesLines:
+                Insert("\n");
+                break;
+            case Key.Backspace:
+                Erase(HasSelection ? Selection : (Before, Caret));
+                break;
+            case Key.Delete:
+                Erase(HasSelection ? Selection : (Caret, After));
+                break;
+            case Key.Left:
+                Caret = HasSelection ? Selection.Start : Before;
+                break;
+            case Key.Right:
+                Caret = HasSelection ? Selection.End : After;
+                break;
+            case Key.Home:
+                Caret = 0;
+                break;
+            case Key.End:
+                Caret = Text.Length;
+                break;
+        }
     }
 
     private void Erase((int Start, int End) range)

@@ -5,6 +5,7 @@ using Torvane.Game.UI;
 namespace Torvane.Desktop.Tests.Journey;
 
 /// <summary>The whole game in its real window, from a first launch to the next, by mouse and keyboard alone.</summary>
+[Collection(nameof(QuickGame))]
 public sealed class JourneyTests : IDisposable
 {
     private const string CoinsOfRun = @"EndGame — .* Gold: (\d+)";

@@ -60,11 +60,17 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
         return found ?? "";
     }
 
-    /// <summary>A level-up can open over the button at any moment, so it may take more than one tap.</summary>
-    public void Pause() =>
+    /// <summary>A level-up can open over the button at any moment, so it may take more than one tap or Esc.</summary>
+    public void Pause(bool byKey = false) =>
         Play(
             done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green,
-            meanwhile: () => Tap("PauseButton")
+            meanwhile: () =>
+            {
+                if (byKey)
+                    window.Do("key Escape");
+                else
+                    Tap("PauseButton");
+            }
         );
 
     public void QuitAndRelaunch()

@@ -7,6 +7,7 @@ namespace Torvane.Desktop.Tests.Journey;
 /// A copy of the built game with a balance of its own, so that a run takes the same short course however the
 /// real one is tuned: two harmless waves that feed the hero, and a third that kills at a touch.
 /// </summary>
+/// <remarks>The tests that play it run one at a time, since their screen maps each run a headless game.</remarks>
 internal sealed class QuickGame : IDisposable
 {
     public const int UpgradeCost = 30;

@@ -37,6 +37,8 @@ internal sealed class ScreenMap
         Note("Hero_wizard", "Hero_ranger");
         Note("SettingsButton", "PlayTab", "UpgradesTab", "ShopTab", "RankingsTab");
         Open("SettingsButton", "MusicSlider", "FeedbackButton", "CloseButton");
+        Open("FeedbackButton", "MessageInput", "SubmitButton");
+        Open("CancelButton");
         Open("CloseButton");
         Open("ShopTab", "FreeCoins/BuyButton");
         Open("UpgradesTab", "Card0/BuyButton");

@@ -49,6 +49,23 @@ public sealed class SoundTests : EngineTest
     }
 
     [Fact]
+    public void In_the_background_the_device_falls_silent_and_a_loop_goes_on_from_where_it_was()
+    {
+        _source.Looping = true;
+        _source.Play(TwoSeconds, volume: 1f);
+        Host.RunSeconds(0.5f);
+
+        Host.World.SetPaused(true);
+        Host.RunSeconds(3f);
+        Assert.Equal((true, true, 0.5f), (Host.Sounds.IsPaused, _source.IsPlaying, _source.PlaybackPosition));
+
+        Host.World.SetPaused(false);
+        Host.RunSeconds(0.25f);
+        Assert.False(Host.Sounds.IsPaused);
+        Assert.Equal(0.75f, _source.PlaybackPosition, 0.001f);
+    }
+
+    [Fact]
     public void Loading_reads_the_length_and_refuses_what_is_missing_or_damaged()
     {
         var music = SoundClip.Load("Music/game_music_90bpm");

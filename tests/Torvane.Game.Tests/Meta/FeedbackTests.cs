@@ -58,10 +58,15 @@ public sealed class FeedbackTests : MetaTest
         Launch(services: Outside.Connect() with { Settings = new OnlineSettings() });
 
         Send();
+        Send();
 
-        Assert.Equal([(false, "Feedback not configured yet.")], _outcomes);
+        Assert.Equal(
+            [(false, "Feedback not configured yet."), (false, "Feedback not configured yet.")],
+            _outcomes
+        );
         Assert.Empty(Outside.Feedback);
-        Assert.Equal(1, Game.LogEntries.RemoveAll(entry => entry.IsError));
+        // A setting that is left out is no error, and is told once.
+        Assert.Single(Game.LogEntries, entry => entry.Level >= LogLevel.Warning);
     }
 
     private void Send() =>

@@ -3,11 +3,14 @@ namespace Torvane.Game.Meta;
 /// <summary>Sends the player's feedback: one message at a time, and at most one a minute.</summary>
 public static class FeedbackService
 {
+    public const string NotConfigured = "Feedback not configured yet.";
+
     private const float CooldownSeconds = 60f;
     private const string Placeholder = "YOUR_ENDPOINT";
     private static readonly TimeSpan SendLimit = TimeSpan.FromSeconds(15);
 
     private static float _lastSendTime = -CooldownSeconds;
+    private static bool _toldNotConfigured;
 
     public static bool IsSending { get; private set; }
 
@@ -19,6 +22,19 @@ public static class FeedbackService
     private static string WebhookUrl =>
         Services.Current.Settings.FeedbackAddress?.OriginalString ?? Placeholder;
 
+    /// <summary>Whether an address to send to is set. The first time that it isn't, the log says so.</summary>
+    public static bool CheckConfigured()
+    {
+        if (!WebhookUrl.Contains(Placeholder, StringComparison.Ordinal))
+            return true;
+        if (!_toldNotConfigured)
+            Log.Warning(
+                "[FeedbackService] No feedback address is set, so feedback can't be sent. Start the game with --feedback-url or --server."
+            );
+        _toldNotConfigured = true;
+        return false;
+    }
+
     /// <summary>Reports whether the message arrived and, when it didn't, a text for the player.</summary>
     public static void Send(string message, string? email, Action<bool, string>? onComplete)
     {
@@ -26,13 +42,8 @@ public static class FeedbackService
             onComplete?.Invoke(false, "Already sending.");
         else if (RemainingCooldown > 0f)
             onComplete?.Invoke(false, $"Please wait {(int)MathF.Ceiling(RemainingCooldown)}s.");
-        else if (WebhookUrl.Contains(Placeholder, StringComparison.Ordinal))
-        {
-            Log.Error(
-                "[FeedbackService] Webhook URL is still a placeholder. Set --feedback-url or --server."
-            );
-            onComplete?.Invoke(false, "Feedback not configured yet.");
-        }
+        else if (!CheckConfigured())
+            onComplete?.Invoke(false, NotConfigured);
         else if (FeedbackCoroutineRunner.Instance is not { } runner)
             onComplete?.Invoke(false, "No coroutine runner available.");
         else
@@ -40,7 +51,8 @@ public static class FeedbackService
     }
 
     [ResetAtLaunch]
-    private static void ResetStatics() => (_lastSendTime, IsSending) = (-CooldownSeconds, false);
+    private static void ResetStatics() =>
+        (_lastSendTime, IsSending, _toldNotConfigured) = (-CooldownSeconds, false, false);
 
     private static FeedbackDocument FeedbackPayload(string message, string? email) =>
         new(

@@ -176,11 +176,11 @@ public static class Controls
         return widget;
     }
 
-    /// <summary>Lets Esc press the button while its popup is the one on top.</summary>
+    /// <summary>Lets Esc press the button, a popup's close or cancel, while nothing covers it.</summary>
     public static T AnswersEscape<T>(this T button)
         where T : Button
     {
-        button.Owner.Add(new EscapeKey(button));
+        button.AnswersEscape = true;
         return button;
     }
 }

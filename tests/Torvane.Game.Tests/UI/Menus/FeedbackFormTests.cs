@@ -75,6 +75,43 @@ public sealed class FeedbackFormTests : MenuTest
         Assert.StartsWith("""{"message":"Hi\nthere",""", Assert.Single(Outside.Feedback));
     }
 
+    [Fact]
+    public void Without_an_address_the_form_says_so_as_it_opens_and_the_log_warns_once()
+    {
+        Launch(services: Outside.Connect() with { Settings = new OnlineSettings() });
+
+        Tap("SettingsButton", "FeedbackButton");
+        Assert.Equal(("Feedback not configured yet.", ""), (Status, Game.TextOf("MessageInput")));
+        Game.Type("MessageInput", "Hello");
+        Tap("SubmitButton");
+        Assert.Equal("Error: Feedback not configured yet.", Status);
+        Tap("CancelButton", "FeedbackButton");
+
+        Assert.Equal("Feedback not configured yet.", Status);
+        Assert.Empty(Outside.Feedback);
+        var warning = Assert.Single(
+            Game.LogEntries,
+            entry => entry.Message.Contains("[FeedbackService]", StringComparison.Ordinal)
+        );
+        Assert.Equal(LogLevel.Warning, warning.Level);
+    }
+
+    [Fact]
+    public void Tab_goes_from_the_message_to_the_address_and_enter_there_sends_the_form()
+    {
+        Write("Golems");
+        Game.Tap(Key.Tab);
+        Game.Input.Type("ann@example.org");
+        Game.RunFrames();
+        Game.Tap(Key.Enter);
+        AwaitServices(() => !FeedbackService.IsSending);
+
+        Assert.StartsWith(
+            """{"message":"Golems","email":"ann@example.org",""",
+            Assert.Single(Outside.Feedback)
+        );
+    }
+
     private void Write(string message)
     {
         Tap("SettingsButton", "FeedbackButton");

@@ -36,6 +36,7 @@ public sealed class FeedbackPopupUI(
         scrimBtn.Pressed += _ => SFXManager.Play("menu_click");
         messageInput.Limit = MaxMessageLength;
         messageInput.Changed += OnMessageChanged;
+        emailInput.Submitted += submitBtn.Click;
     }
 
     protected override void OnEnable()
@@ -43,6 +44,9 @@ public sealed class FeedbackPopupUI(
         messageInput.Text = emailInput.Text = statusText.Text = "";
         OnMessageChanged("");
         UpdateSubmitButton();
+        // Said before anything is written, not after.
+        if (!FeedbackService.CheckConfigured())
+            ShowStatus(FeedbackService.NotConfigured, Theme.Gold);
     }
 
     protected override void OnFrame() => UpdateSubmitButton();

@@ -1,0 +1,71 @@
+namespace Torvane.Engine.Canvas;
+
+/// <summary>
+/// Holds the keyboard's focus, and hands each of the frame's key strokes, in the order they came, to where it
+/// belongs: Esc and Tab to the screen, the rest to the text field being edited.
+/// </summary>
+/// <remarks>
+/// Esc first ends the edit of the focused field, which keeps its text; otherwise it presses the frontmost button
+/// that answers it and that a tap could reach, so that nothing happens through a popup that has no such button.
+/// </remarks>
+internal sealed class KeyRouter
+{
+    private Widget? _focused;
+
+    private TextField? Editing =>
+        _focused is TextField { IsEditing: true, IsLive: true } editing ? editing : null;
+
+    /// <summary>Takes the keyboard for a widget, as a press on it does: the one that had it lets go.</summary>
+    public void Focus(Widget? widget)
+    {
+        if (widget != _focused)
+            (_focused as TextField)?.EndEditing();
+        _focused = widget;
+    }
+
+    public void Route()
+    {
+        try
+        {
+            foreach (var stroke in Keyboard.Strokes)
+                Take(stroke);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+
+    private void Take(KeyStroke stroke)
+    {
+        // A held Esc answers once: a pause menu doesn't flicker, nor do the popups beneath close one by one.
+        if (stroke.Is(Key.Escape))
+        {
+            if (!stroke.IsRepeat)
+                Escape();
+        }
+        else if (stroke.Is(Key.Tab))
+            MoveFocus(stroke.WithShift ? -1 : 1);
+        else if (Editing is { IsReadyForKeys: true } field)
+            field.Take(stroke);
+    }
+
+    private void Escape()
+    {
+        if (Editing is { } field)
+            field.EndEditing();
+        else
+            ScreenCanvas.EscapeTarget()?.AnswerKey();
+    }
+
+    /// <summary>Goes to the next or the previous field that a tap could reach, round from the last to the first.</summary>
+    private void MoveFocus(int step)
+    {
+        var fields = ScreenCanvas.ReachableFields();
+        if (fields.Count == 0)
+            return;
+        var at = Editing is { } field ? fields.IndexOf(field) : -1;
+        var next = at < 0 ? (step > 0 ? 0 : fields.Count - 1) : (at + step + fields.Count) % fields.Count;
+        fields[next].FocusFromKeyboard();
+    }
+}
