@@ -87,8 +87,7 @@ public sealed partial class MetaProgression(
         // A new generation, which every copy of the old record gives way to when it meets it.
         var blank = new ProgressRecord { Generation = _record.Generation + 1 };
         // An empty table is still saved, and so replaces the hero's purchases where an earlier game reads them.
-        blank.EmptiedHeroes.UnionWith(_record.PurchaseTables().Keys);
-        blank.EmptiedHeroes.UnionWith(_record.EmptiedHeroes);
+        blank.HeroesWithKeys.UnionWith([.. _record.PurchaseTables().Keys, .. _record.HeroesWithKeys]);
         _record = blank;
         _testingGold = 0;
         LocalSaveBackup.ClearBackup();

@@ -42,8 +42,8 @@ internal static class ProgressMerge
             merged.Purchases[key] = merged.Purchases.TryGetValue(key, out var other)
                 ? Cheaper(bought, other)
                 : bought;
-        merged.EmptiedHeroes.UnionWith(a.EmptiedHeroes);
-        merged.EmptiedHeroes.UnionWith(b.EmptiedHeroes);
+        merged.HeroesWithKeys.UnionWith(a.HeroesWithKeys);
+        merged.HeroesWithKeys.UnionWith(b.HeroesWithKeys);
         return merged;
     }
 

@@ -53,8 +53,11 @@ internal sealed class ProgressRecord
     public bool ReviewPromptShown { get; set; }
     public bool NewPersonalBest { get; set; }
 
-    /// <summary>Heroes whose purchase keys are still written, empty, so that a reset empties them everywhere.</summary>
-    public HashSet<string> EmptiedHeroes { get; } = [];
+    /// <summary>
+    /// Heroes whose purchase key has been stored: it is written again, empty if need be, so that neither a reset
+    /// nor a join leaves an earlier game reading levels that the record no longer has.
+    /// </summary>
+    public HashSet<string> HeroesWithKeys { get; } = [];
 
     /// <summary>Begun where neither the cloud's record nor a backup could be read. Kept on this device only.</summary>
     public bool StartedWithoutCloud { get; set; }

@@ -69,6 +69,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             ReadLedger(data, record);
         else
             ReadBalances(data, record, legacyAccount);
+        record.HeroesWithKeys.UnionWith(data.Keys.Select(HeroOf).OfType<string>().Where(id => id.Length > 0));
         return record;
     }
 
@@ -91,7 +92,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             [KeyNewPersonalBest] = record.NewPersonalBest ? 1 : 0,
         };
         var tables = record.PurchaseTables();
-        foreach (var heroId in record.EmptiedHeroes)
+        foreach (var heroId in record.HeroesWithKeys)
             tables.TryAdd(heroId, []);
         foreach (var (heroId, table) in tables)
             data[UpgradeKeyFor(heroId)] = PairedSave.Write<UpgradeSave>(table);
