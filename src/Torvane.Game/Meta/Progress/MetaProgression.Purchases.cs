@@ -68,7 +68,7 @@ public sealed partial class MetaProgression
         }
 
         var level = owned + 1;
-        _record.Buy(Account, new PurchaseKey(characterId, id, level), cost);
+        _record.Buy(new PurchaseKey(characterId, id, level), cost);
         GameEvents.OnGoldCollected?.Invoke(-cost);
         SaveNow();
 

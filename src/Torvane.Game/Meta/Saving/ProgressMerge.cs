@@ -38,10 +38,8 @@ internal static class ProgressMerge
                 merged.BestDistancePerLevel.GetValueOrDefault(levelId)
             );
         // A level bought on two devices is owned once and paid once: the lower price stands, the other comes back.
-        foreach (var (key, bought) in a.Purchases.Concat(b.Purchases))
-            merged.Purchases[key] = merged.Purchases.TryGetValue(key, out var other)
-                ? Cheaper(bought, other)
-                : bought;
+        foreach (var (key, price) in a.Purchases.Concat(b.Purchases))
+            merged.Purchases[key] = Math.Min(price, merged.Purchases.GetValueOrDefault(key, price));
         merged.HeroesWithKeys.UnionWith(a.HeroesWithKeys);
         merged.HeroesWithKeys.UnionWith(b.HeroesWithKeys);
         return merged;
@@ -60,9 +58,4 @@ internal static class ProgressMerge
         foreach (var (account, count) in a.Concat(b))
             merged[account] = Math.Max(count, merged.GetValueOrDefault(account));
     }
-
-    private static Purchase Cheaper(Purchase a, Purchase b) =>
-        a.Price != b.Price ? (a.Price < b.Price ? a : b)
-        : string.CompareOrdinal(a.Account, b.Account) <= 0 ? a
-        : b;
 }

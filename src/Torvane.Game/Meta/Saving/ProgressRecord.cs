@@ -5,9 +5,6 @@ namespace Torvane.Game.Meta;
 /// <summary>One level of a permanent upgrade of one hero. A level is bought once, whichever device buys it.</summary>
 internal readonly record struct PurchaseKey(string HeroId, string UpgradeId, int Level);
 
-/// <summary>What a level cost, and the account that paid for it.</summary>
-internal readonly record struct Purchase(int Price, string Account);
-
 /// <summary>A choice and the time it was made, in milliseconds since 1970; the later of two choices stands.</summary>
 internal readonly record struct Choice(string Value, long At)
 {
@@ -40,7 +37,8 @@ internal sealed class ProgressRecord
     /// <summary>The runs that each account started.</summary>
     public OrderedDictionary<string, long> Runs { get; } = [];
 
-    public OrderedDictionary<PurchaseKey, Purchase> Purchases { get; } = [];
+    /// <summary>Each level bought, with the price paid for it.</summary>
+    public OrderedDictionary<PurchaseKey, int> Purchases { get; } = [];
 
     public int BestDistance { get; set; }
     public float BestTime { get; set; }
@@ -63,8 +61,7 @@ internal sealed class ProgressRecord
     public bool StartedWithoutCloud { get; set; }
 
     /// <summary>All earned, less all spent and all paid; below zero when two devices spent the same coins.</summary>
-    public long Gold =>
-        Earned.Values.Sum() - Spent.Values.Sum() - Purchases.Values.Sum(bought => (long)bought.Price);
+    public long Gold => Earned.Values.Sum() - Spent.Values.Sum() - Purchases.Values.Sum(price => (long)price);
 
     public long RunCount => Runs.Values.Sum();
 
@@ -95,8 +92,7 @@ internal sealed class ProgressRecord
 
     public void CountRun(string account) => Add(Runs, account, 1);
 
-    public void Buy(string account, PurchaseKey key, int price) =>
-        Purchases[key] = new Purchase(price, account);
+    public void Buy(PurchaseKey key, int price) => Purchases[key] = price;
 
     /// <summary>Far beyond what anyone earns, and far enough below the largest long that sums can't wrap.</summary>
     public const long MaxCount = 1_000_000_000_000_000;

@@ -109,22 +109,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                 Runs = [.. AccountsOf(record).Select(account => record.Runs.GetValueOrDefault(account))],
             }
         );
-        data[KeyPurchases] = CompactJson.Write(
-            new PurchasesSave
-            {
-                Entries =
-                [
-                    .. record.Purchases.Select(entry => new PurchaseSave
-                    {
-                        Hero = entry.Key.HeroId,
-                        Upgrade = entry.Key.UpgradeId,
-                        Level = entry.Key.Level,
-                        Price = entry.Value.Price,
-                        Account = entry.Value.Account,
-                    }),
-                ],
-            }
-        );
+        data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
         data[KeyChoiceTimes] = CompactJson.Write(
             new ChoiceTimesSave { Name = record.Name.At, Hero = record.Hero.At }
         );
@@ -150,15 +135,38 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             Put(record.Spent, account, earnings.Spent.ElementAtOrDefault(i));
             Put(record.Runs, account, earnings.Runs.ElementAtOrDefault(i));
         }
-        foreach (var entry in ReadJson<PurchasesSave>(data, KeyPurchases, "purchases").Entries)
+        var bought = ReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
+            data,
+            KeyPurchases,
+            "purchases"
+        );
+        foreach (var (heroId, upgrades) in bought)
         {
-            if (entry is { Hero.Length: > 0, Upgrade.Length: > 0, Level: > 0 })
-                record.Buy(
-                    entry.Account ?? "",
-                    new(entry.Hero, entry.Upgrade, entry.Level),
-                    Math.Max(0, entry.Price)
-                );
+            foreach (var (upgradeId, prices) in upgrades ?? [])
+            {
+                for (var level = 1; level <= (prices?.Count ?? 0); level++)
+                {
+                    if (heroId.Length > 0 && upgradeId.Length > 0)
+                        record.Buy(new(heroId, upgradeId, level), Math.Max(0, prices![level - 1]));
+                }
+            }
         }
+    }
+
+    // Hero, then upgrade, then the price of each level from the first: levels are always bought in order, and
+    // a join of two such records is one too.
+    private static Dictionary<string, Dictionary<string, List<int>>> PricesByLevel(ProgressRecord record)
+    {
+        var prices = new Dictionary<string, Dictionary<string, List<int>>>();
+        foreach (var (key, price) in record.Purchases.OrderBy(entry => entry.Key.Level))
+        {
+            var upgrades = prices.TryGetValue(key.HeroId, out var own) ? own : prices[key.HeroId] = [];
+            var levels = upgrades.TryGetValue(key.UpgradeId, out var paid)
+                ? paid
+                : upgrades[key.UpgradeId] = [];
+            levels.Add(price);
+        }
+        return prices;
     }
 
     private static void Put(OrderedDictionary<string, long> counters, string account, long count)
@@ -178,7 +186,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                 for (var level = 1; level <= count; level++)
                 {
                     var price = Math.Max(0, priceOf(upgradeId, level));
-                    record.Buy(account, new(heroId, upgradeId, level), price);
+                    record.Buy(new(heroId, upgradeId, level), price);
                     paid += price;
                 }
             }
@@ -234,20 +242,6 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         public List<long> Gold { get; init; } = [];
         public List<long> Spent { get; init; } = [];
         public List<long> Runs { get; init; } = [];
-    }
-
-    private sealed class PurchasesSave
-    {
-        public List<PurchaseSave> Entries { get; init; } = [];
-    }
-
-    private sealed class PurchaseSave
-    {
-        public string Hero { get; init; } = "";
-        public string Upgrade { get; init; } = "";
-        public int Level { get; init; }
-        public int Price { get; init; }
-        public string? Account { get; init; }
     }
 
     /// <summary>When the name and the hero were chosen, in milliseconds since 1970.</summary>
