@@ -52,7 +52,12 @@ public sealed partial class MetaProgression
         var data = SaveFormat.Write(_record);
         var onDevice = LocalSaveBackup.SaveBackup(data);
         if (_cloudRecordMerged)
-            return _saveInFlight = UploadAfter(_saveInFlight, data, _changes, onDevice);
+        {
+            var upload = UploadAfter(_saveInFlight, data, _changes);
+            if (!onDevice)
+                ReportUnlessKept(upload).Forget();
+            return _saveInFlight = upload;
+        }
 
         GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud record not read — saved on this device only.");
         if (!onDevice)
@@ -209,7 +214,8 @@ public sealed partial class MetaProgression
         OnLoaded?.Invoke();
     }
 
-    private async Task UploadAfter(Task previous, SaveData data, int changes, bool onDevice)
+    /// <summary>Ends true once the cloud has stored the record.</summary>
+    private async Task<bool> UploadAfter(Task previous, SaveData data, int changes)
     {
         await previous;
         try
@@ -217,15 +223,30 @@ public sealed partial class MetaProgression
             if (await GameManager.SaveMetaData(data))
             {
                 _changesInCloud = changes;
-                return;
+                return true;
             }
         }
         catch (Exception error)
         {
             GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud save failed: {error.Message}");
         }
-        if (!onDevice)
-            ReportNotSaved();
+        return false;
+    }
+
+    // With the backup unwritten, a cloud that fails or doesn't answer in time keeps nothing either, and the
+    // player is told then, during play, not at some later launch.
+    private async Task ReportUnlessKept(Task<bool> upload)
+    {
+        try
+        {
+            if (await upload.Within(GameManager.SaveLimit, this))
+                return;
+        }
+        catch (TimeoutException)
+        {
+            GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud save did not answer in time.");
+        }
+        ReportNotSaved();
     }
 
     private void MarkDirty() => _changes++;

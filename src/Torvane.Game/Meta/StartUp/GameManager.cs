@@ -8,6 +8,9 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     private const float SignInLimit = 3f;
     internal const float LoadLimit = 1.8f;
 
+    // A save that the backup could not keep is counted lost when the cloud hasn't stored it in this time.
+    internal const float SaveLimit = 5f;
+
     private static bool _sessionLogged;
 
     protected override bool OwnsObject => true;
@@ -46,8 +49,8 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     }
 
     /// <summary>
-    /// Always ends with a load: from the local backup when the back-end is out of reach, and then no session is
-    /// counted. A sign-in that ends after the time limit still brings the cloud's record in.
+    /// Always ends with a load: from the local backup when the back-end is out of reach. A sign-in that ends
+    /// after the time limit still brings the cloud's record in, and the session is counted once it has.
     /// </summary>
     private async Task InitializeServicesAsync()
     {
