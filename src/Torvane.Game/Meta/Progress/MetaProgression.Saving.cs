@@ -79,8 +79,7 @@ public sealed partial class MetaProgression
             var cloud = await reading.Within(GameManager.LoadLimit, this);
             var device = LocalSaveBackup.LoadBackup() ?? [];
             LogChoice(cloud, device);
-            var loaded = ProgressMerge.Merge(Format.ReadCloud(cloud), Format.ReadBackup(device));
-            loaded.StartedWithoutCloud = false;
+            var loaded = Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format));
             // The device's own account is safe to count on now: the larger of its two copies is its latest.
             _account = DeviceAccount.Device();
             ParseLoadedData(loaded);

@@ -33,7 +33,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     }
 
     /// <summary>Reads what can be read: a missing or damaged value leaves only its own default.</summary>
-    public ProgressRecord Read(SaveData data, string legacyAccount, long choiceTime)
+    private ProgressRecord Read(SaveData data, string legacyAccount, long choiceTime)
     {
         var record = new ProgressRecord
         {
