@@ -23,19 +23,20 @@ public abstract class GameTest : IDisposable
         _dataFolder.Delete(recursive: true);
     }
 
-    /// <summary>Quits the running game, if any, and launches another on the same data folder.</summary>
+    /// <summary>Quits the running game, if any, and launches another on the same data folder, or on another.</summary>
     protected HeadlessGame Launch(
         int seed = 1,
         Func<WorldSettings, WorldSettings>? adjust = null,
         LaunchOptions? options = null,
         OnlineServices? services = null,
-        Opening opening = Opening.Menu
+        Opening opening = Opening.Menu,
+        string? dataFolder = null
     )
     {
         Quit();
         return _game = new HeadlessGame(
             seed,
-            DataFolder,
+            dataFolder ?? DataFolder,
             adjust,
             options,
             services ?? Outside.Connect(),

@@ -14,11 +14,12 @@ public sealed class SaveFormatTests : MetaTest
         PlayTo(900);
         Buy("wizard", "MetaHP", 2);
         Launch();
+        var device = Preferences.GetString("device_id");
 
         Assert.Equal(
-            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades"],"""
-                + $$"""
-                "values":["180","900","95.5","0","","1","{{Progress.BestDistanceMilestone}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}"]}
+            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades","meta_generation","meta_earned","meta_purchases","meta_choice_times"],"""
+                + $$$"""
+                "values":["180","900","95.5","0","","1","{{{Progress.BestDistanceMilestone}}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","0","{\"accounts\":[\"{{{device}}}\"],\"gold\":[355],\"spent\":[0],\"runs\":[1]}","{\"wizard\":{\"MetaHP\":[70,105]}}","{\"name\":0,\"hero\":1768392000016}"]}
                 """,
             Preferences.GetString("meta_local_backup")
         );
@@ -103,21 +104,20 @@ public sealed class SaveFormatTests : MetaTest
     }
 
     [Fact]
-    public void A_merge_keeps_the_better_number_and_the_clouds_text()
+    public void Two_earlier_records_join_with_the_better_numbers_and_each_level_paid_once()
     {
-        var cloud = new SaveData
+        var cloud = new Dictionary<string, object>
         {
-            ["meta_gold"] = 100,
-            ["meta_best_time"] = 30.5f,
+            ["meta_gold"] = 100L,
+            ["meta_best_time"] = 30.5,
             ["meta_player_name"] = "",
             ["meta_selected_character"] = "wizard",
             ["meta_upgrades_wizard"] = """{"ids":["MetaHP"],"counts":[3]}""",
             ["meta_best_distance_per_level"] = "{broken",
-            ["stray"] = 1,
         };
         var backup = new SaveData
         {
-            ["meta_gold"] = 250,
+            ["meta_gold"] = 400,
             ["meta_best_time"] = 10f,
             ["meta_player_name"] = "Ann",
             ["meta_selected_character"] = "ranger",
@@ -126,25 +126,38 @@ public sealed class SaveFormatTests : MetaTest
             ["meta_run_count"] = "12",
             ["meta_review_prompt_shown"] = "1",
         };
+        Launch();
+        Assert.True(LocalSaveBackup.SaveBackup(backup));
+        Quit();
+        Outside.Saved.Clear();
+        foreach (var (key, value) in cloud)
+            Outside.Saved[key] = value;
 
-        Assert.Equal<object>(
-            [
-                250,
-                0,
-                0,
-                0,
-                30.5f,
-                0,
-                "Ann",
-                "wizard",
-                backup["meta_best_distance_per_level"],
-                """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""",
-                """{"ids":[],"counts":[]}""",
-                12,
-                1,
-                0,
-            ],
-            [.. SaveMerge.MergeSaveData(cloud, backup).Values]
+        Launch();
+
+        int Price(string upgrade, int level) =>
+            MetaProgression.GetScaledCost(Upgrade(upgrade).cost, level - 1);
+        var cloudEarned = 100 + Price("MetaHP", 1) + Price("MetaHP", 2) + Price("MetaHP", 3);
+        var backupEarned = 400 + Price("MetaDamage", 1) + Price("MetaDamage", 2) + Price("MetaHP", 1);
+        var paid = cloudEarned - 100 + Price("MetaDamage", 1) + Price("MetaDamage", 2);
+        Assert.Equal(
+            (Math.Max(cloudEarned, backupEarned) - paid, 3, 2),
+            (
+                Progress.GetGoldBalance(),
+                Progress.GetPurchaseCount("wizard", "MetaHP"),
+                Progress.GetPurchaseCount("wizard", "MetaDamage")
+            )
+        );
+        Assert.Equal(
+            (30.5f, "Ann", "wizard", 7, 12, true),
+            (
+                Progress.BestTime,
+                Progress.PlayerName,
+                Progress.GetSelectedCharacterId(),
+                Progress.GetBestDistance("bone_wastes"),
+                Progress.RunCount,
+                Progress.ReviewPromptShown
+            )
         );
     }
 

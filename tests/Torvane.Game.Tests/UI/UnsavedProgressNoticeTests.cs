@@ -33,4 +33,24 @@ public sealed class UnsavedProgressNoticeTests : MetaTest
         Assert.Equal((GamePhase.GameOver, 2), (Game.State.CurrentPhase, Progress.RunCount));
         Assert.DoesNotContain(Title, Game.VisibleTexts());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disk_that_fills_during_play_is_told_at_the_first_save_that_nothing_keeps(bool cloudAnswers)
+    {
+        PlayTo(100);
+        Game.LeaveRun();
+        Outside.BeforeCall = name =>
+            name != "SaveAsync" ? Task.CompletedTask
+            : cloudAnswers ? Failure
+            : Silence;
+        Directory.CreateDirectory(Path.Combine(DataFolder, "preferences.json.new"));
+
+        Progress.AddGold(200);
+        Progress.SaveNow();
+        Game.RunSeconds(6f);
+
+        Assert.Contains(Title, Game.VisibleTexts());
+    }
 }

@@ -3,6 +3,9 @@ namespace Torvane.Game.Meta;
 // Gold, and the permanent upgrades that it buys for each hero.
 public sealed partial class MetaProgression
 {
+    // Testing mode's starting gold, on top of the real balance; it is never saved.
+    private long _testingGold;
+
     /// <summary>How much each purchase of an upgrade raises the price of the next.</summary>
     public static float CostScaleFactor => 1.5f;
 
@@ -11,7 +14,8 @@ public sealed partial class MetaProgression
 
     public IReadOnlyList<MetaUpgradeDefinition> GetUpgradeDefinitions() => upgradeDefinitions;
 
-    public int GetGoldBalance() => _record.GoldBalance;
+    /// <summary>Never below zero, even while two devices that spent the same coins owe them.</summary>
+    public int GetGoldBalance() => (int)Math.Clamp(_record.Gold + _testingGold, 0, int.MaxValue);
 
     /// <summary>Does not save: call <see cref="SaveNow"/> afterwards to keep the gold at once.</summary>
     public void AddGold(int amount)
@@ -19,20 +23,22 @@ public sealed partial class MetaProgression
         if (amount <= 0)
             return;
         MarkDirty();
-        ChangeGold(amount);
+        _record.Earn(Account, amount);
+        GameEvents.OnGoldCollected?.Invoke(amount);
     }
 
     public bool SpendGold(int amount)
     {
-        if (_record.GoldBalance < amount)
+        if (GetGoldBalance() < amount)
             return false;
-        ChangeGold(-amount);
+        _record.Spend(Account, Math.Max(0, amount));
+        GameEvents.OnGoldCollected?.Invoke(-amount);
         SaveNow();
         return true;
     }
 
     public int GetPurchaseCount(string characterId, string upgradeId) =>
-        _record.PerCharacterPurchases.GetValueOrDefault(characterId)?.GetValueOrDefault(upgradeId) ?? 0;
+        _record.GetPurchaseCount(characterId, upgradeId);
 
     public int GetPurchaseCount(string upgradeId) => GetPurchaseCount(_record.SelectedCharacterId, upgradeId);
 
@@ -55,30 +61,29 @@ public sealed partial class MetaProgression
             return false;
         }
         var cost = GetScaledCost(upgrade.cost, owned);
-        if (_record.GoldBalance < cost)
+        if (GetGoldBalance() < cost)
         {
             GameLog.Log(GameLog.Meta, $"[MetaProgression] Not enough gold for {id} (need {cost}).");
             return false;
         }
 
         var level = owned + 1;
-        ChangeGold(-cost);
-        _record.PerCharacterPurchases.TryAdd(characterId, []);
-        _record.PerCharacterPurchases[characterId][id] = level;
+        _record.Buy(new PurchaseKey(characterId, id, level), cost);
+        GameEvents.OnGoldCollected?.Invoke(-cost);
         SaveNow();
 
-        AnalyticsManager.Instance?.LogMetaUpgradePurchased(id, level, cost, _record.GoldBalance, characterId);
+        AnalyticsManager.Instance?.LogMetaUpgradePurchased(id, level, cost, GetGoldBalance(), characterId);
         AnalyticsManager.Instance?.LogGoldSpent(cost, "meta_upgrade", id);
         GameLog.Log(
             GameLog.Meta,
-            $"[MetaProgression] Purchased {id} for {characterId} (level {level}/{upgrade.maxPurchaseCount}). Cost: {cost}  Gold remaining: {_record.GoldBalance}"
+            $"[MetaProgression] Purchased {id} for {characterId} (level {level}/{upgrade.maxPurchaseCount}). Cost: {cost}  Gold remaining: {GetGoldBalance()}"
         );
         return true;
     }
 
-    private void ChangeGold(int change)
-    {
-        _record.GoldBalance += change;
-        GameEvents.OnGoldCollected?.Invoke(change);
-    }
+    /// <summary>Today's price of one level of an upgrade, counted from 1; 0 for an upgrade the game doesn't know.</summary>
+    private int PriceOf(string upgradeId, int level) =>
+        upgradeDefinitions.FirstOrDefault(upgrade => upgrade.upgradeId == upgradeId) is { } upgrade
+            ? GetScaledCost(upgrade.cost, level - 1)
+            : 0;
 }

@@ -10,12 +10,16 @@ public sealed partial class MetaProgression
 
     private void HandlePhaseChanged(GamePhase phase)
     {
+        if (phase == GamePhase.MainMenu)
+            _heroOfRun = null;
         if (phase != GamePhase.Countdown)
             return;
+        _heroOfRun = GetSelectedCharacterId();
         GoldAwardedThisRun = 0;
         WasFirstRunCompletion = false;
         _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = false;
-        ReviewPromptState.RunCount = ++_record.RunCount;
+        _record.CountRun(Account);
+        ReviewPromptState.RunCount = RunCount;
         Log.Info($"[ReviewPrompt] Run started — runCount now {RunCount}");
         SaveNow();
     }

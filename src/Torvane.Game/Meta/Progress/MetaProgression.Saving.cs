@@ -1,6 +1,8 @@
 namespace Torvane.Game.Meta;
 
-// Loading and saving. The device's backup is always written first; the cloud follows when it safely can.
+// Loading and saving. The device's backup is always written first; the cloud follows once its record is part
+// of ours. Every copy met is joined in the one way that can't lose or repeat progress (ProgressMerge); what is
+// decided here is only when.
 public sealed partial class MetaProgression
 {
     private bool _cloudLoadSucceeded;
@@ -9,9 +11,9 @@ public sealed partial class MetaProgression
     // Until the cloud's record is part of ours it may be the richer one, and must not be overwritten.
     private bool _cloudRecordMerged;
 
-    // What this device held when the load went on without the cloud. When the cloud's record comes after all,
-    // the progress made since is measured from here.
-    private SaveData _deviceRecord = [];
+    // Where this launch records what it earns and starts: the device's own account once the cloud's record has
+    // been read at the load, else an account of this launch alone.
+    private string? _account;
 
     private static bool _notSavedReported;
 
@@ -22,11 +24,18 @@ public sealed partial class MetaProgression
     /// <summary>The load has ended, whatever its outcome. Saves are refused until then.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>The cloud's record has been read and is part of this one.</summary>
+    public bool HasCloudRecord => _cloudRecordMerged;
+
     /// <summary>The record has changes that the cloud has not confirmed.</summary>
     public bool IsDirty => _changes != _changesInCloud;
 
     /// <summary>Raised once in a process, when a save could be kept neither on this device nor in the cloud.</summary>
     public static event Action? OnProgressNotSaved;
+
+    private string Account => _account ??= DeviceAccount.ForOneLaunch();
+
+    private SaveFormat Format => new(PriceOf);
 
     public void SaveNow() => SaveAsync().Forget();
 
@@ -40,10 +49,15 @@ public sealed partial class MetaProgression
         }
 
         MarkDirty();
-        var data = _record.ToSaveData();
+        var data = SaveFormat.Write(_record);
         var onDevice = LocalSaveBackup.SaveBackup(data);
         if (_cloudRecordMerged)
-            return _saveInFlight = UploadAfter(_saveInFlight, data, _changes, onDevice);
+        {
+            var upload = UploadAfter(_saveInFlight, data, _changes);
+            if (!onDevice)
+                ReportUnlessKept(upload).Forget();
+            return _saveInFlight = upload;
+        }
 
         GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud record not read — saved on this device only.");
         if (!onDevice)
@@ -64,7 +78,11 @@ public sealed partial class MetaProgression
             reading = GameManager.LoadMetaData();
             var cloud = await reading.Within(GameManager.LoadLimit, this);
             var device = LocalSaveBackup.LoadBackup() ?? [];
-            ParseLoadedData(Combine(cloud, device));
+            LogChoice(cloud, device);
+            var loaded = Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format));
+            // The device's own account is safe to count on now: the larger of its two copies is its latest.
+            _account = DeviceAccount.Device();
+            ParseLoadedData(loaded);
             _cloudRecordMerged = IsLoaded = true;
             if (cloud.Count + device.Count > 0)
                 SaveNow();
@@ -85,10 +103,7 @@ public sealed partial class MetaProgression
         FinishLoading();
     }
 
-    /// <summary>
-    /// Brings in a cloud record that came after the load: this session's progress is added to it, and saves go
-    /// to the cloud again. Never fails.
-    /// </summary>
+    /// <summary>Joins a cloud record that came after the load, and saves go to the cloud again. Never fails.</summary>
     internal async Task MergeWhenRead(Task<SaveData> reading)
     {
         SaveData cloud;
@@ -104,14 +119,14 @@ public sealed partial class MetaProgression
         if (_cloudRecordMerged)
             return;
 
-        var start = ProgressRecord.Parse(_deviceRecord);
-        _record = _record.Rebase(start, Combine(cloud, _deviceRecord), upgradeDefinitions);
+        _record = ProgressMerge.Merge(_record, Format.ReadCloud(cloud));
+        _record.StartedWithoutCloud = false;
         _cloudLoadSucceeded = _cloudRecordMerged = true;
         MergeReviewState();
         UpdateMilestone(_record.BestDistance);
         GameLog.Log(
             GameLog.Meta,
-            "[MetaProgression] The cloud answered late — this session's progress is added to its record."
+            "[MetaProgression] The cloud answered late — its record is joined to this one."
         );
         SaveNow();
         OnCloudMerged?.Invoke();
@@ -132,30 +147,15 @@ public sealed partial class MetaProgression
     [ResetAtLaunch]
     private static void ResetNotice() => (_notSavedReported, OnProgressNotSaved) = (false, null);
 
-    private ProgressRecord Combine(SaveData cloud, SaveData backup)
+    private static void LogChoice(SaveData cloud, SaveData backup)
     {
-        if (backup.GetFlag(SaveKeys.KeyStartedWithoutCloud) is true)
-        {
-            GameLog.Log(
-                GameLog.Meta,
-                "[MetaProgression] Local backup was made without the cloud — adding it to the cloud's record."
-            );
-            return ProgressRecord
-                .Parse(backup)
-                .Rebase(new ProgressRecord(), ProgressRecord.Parse(cloud), upgradeDefinitions);
-        }
-        if (backup.Count == 0)
-            return ProgressRecord.Parse(cloud);
-        if (cloud.Count == 0)
-        {
+        if (cloud.Count == 0 && backup.Count > 0)
             GameLog.Warn(
                 GameLog.Meta,
                 "[MetaProgression] Cloud data empty but local backup exists — restoring from backup."
             );
-            return ProgressRecord.Parse(backup);
-        }
-        GameLog.Log(GameLog.Meta, "[MetaProgression] Merged cloud + local backup.");
-        return ProgressRecord.Parse(SaveMerge.MergeSaveData(cloud, backup));
+        else if (cloud.Count > 0 && backup.Count > 0)
+            GameLog.Log(GameLog.Meta, "[MetaProgression] Merged cloud + local backup.");
     }
 
     // A cloud that could not be read is not an empty one: without a backup nothing is known, not even whether
@@ -173,20 +173,18 @@ public sealed partial class MetaProgression
                 $"[MetaProgression] Cloud load failed (using defaults): {error.Message}"
             );
         if (LocalSaveBackup.LoadBackup() is { } backup)
-        {
-            ParseLoadedData(ProgressRecord.Parse(backup));
-            _deviceRecord = backup;
-        }
+            ParseLoadedData(Format.ReadBackup(backup));
         else
-        {
             _record.StartedWithoutCloud = true;
-        }
     }
 
-    private void ParseLoadedData(ProgressRecord record)
+    // What happened before the load ended (a run begun, say) is a record too, and is joined to what was read.
+    private void ParseLoadedData(ProgressRecord loaded)
     {
         _cloudLoadSucceeded = true;
-        _record = record;
+        var startedWithoutCloud = loaded.StartedWithoutCloud;
+        _record = ProgressMerge.Merge(loaded, _record);
+        _record.StartedWithoutCloud = startedWithoutCloud;
         MergeReviewState();
         UpdateMilestone(_record.BestDistance);
         _changesInCloud = _changes;
@@ -195,10 +193,7 @@ public sealed partial class MetaProgression
     // A run may have started before the load ended.
     private void MergeReviewState()
     {
-        _record.RunCount = ReviewPromptState.RunCount = Math.Max(
-            _record.RunCount,
-            ReviewPromptState.RunCount
-        );
+        ReviewPromptState.RunCount = RunCount;
         _record.NewPersonalBest = ReviewPromptState.NewPersonalBest |= _record.NewPersonalBest;
         _record.ReviewPromptShown = ReviewPromptState.Shown |= _record.ReviewPromptShown;
     }
@@ -207,18 +202,19 @@ public sealed partial class MetaProgression
     {
         if (TestingConfig.TestingMode && TestingConfig.StartingGold >= 1)
         {
-            _record.GoldBalance = TestingConfig.StartingGold;
-            GameLog.Log(GameLog.Meta, $"[MetaProgression] Testing mode — gold set to {_record.GoldBalance}");
+            _testingGold = TestingConfig.StartingGold - _record.Gold;
+            GameLog.Log(GameLog.Meta, $"[MetaProgression] Testing mode — gold set to {GetGoldBalance()}");
         }
         IsLoaded = true;
         GameLog.Log(
             GameLog.Meta,
-            $"[MetaProgression] Loaded — Gold: {_record.GoldBalance}  Characters: {_record.PerCharacterPurchases.Count}  Selected: {_record.SelectedCharacterId}"
+            $"[MetaProgression] Loaded — Gold: {GetGoldBalance()}  Characters: {_record.PurchaseTables().Count}  Selected: {_record.SelectedCharacterId}"
         );
         OnLoaded?.Invoke();
     }
 
-    private async Task UploadAfter(Task previous, SaveData data, int changes, bool onDevice)
+    /// <summary>Ends true once the cloud has stored the record.</summary>
+    private async Task<bool> UploadAfter(Task previous, SaveData data, int changes)
     {
         await previous;
         try
@@ -226,15 +222,30 @@ public sealed partial class MetaProgression
             if (await GameManager.SaveMetaData(data))
             {
                 _changesInCloud = changes;
-                return;
+                return true;
             }
         }
         catch (Exception error)
         {
             GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud save failed: {error.Message}");
         }
-        if (!onDevice)
-            ReportNotSaved();
+        return false;
+    }
+
+    // With the backup unwritten, a cloud that fails or doesn't answer in time keeps nothing either, and the
+    // player is told then, during play, not at some later launch.
+    private async Task ReportUnlessKept(Task<bool> upload)
+    {
+        try
+        {
+            if (await upload.Within(GameManager.SaveLimit, this))
+                return;
+        }
+        catch (TimeoutException)
+        {
+            GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud save did not answer in time.");
+        }
+        ReportNotSaved();
     }
 
     private void MarkDirty() => _changes++;

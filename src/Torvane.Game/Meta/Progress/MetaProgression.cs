@@ -12,6 +12,9 @@ public sealed partial class MetaProgression(
 
     private ProgressRecord _record = new();
 
+    // The hero of the run under way: a cloud merged during a run changes the choice for the next one.
+    private string? _heroOfRun;
+
     /// <summary>Raised once in a process. Listeners check <see cref="IsLoaded"/> first.</summary>
     public static event Action? OnLoaded;
     public static event Action? OnReset;
@@ -22,7 +25,7 @@ public sealed partial class MetaProgression(
 
     public IReadOnlyList<UpgradeDefinition> AllInRunUpgrades => allInRunUpgrades;
     public bool IsNewPlayer => _cloudLoadSucceeded && !_record.HasPlayed && !_record.StartedWithoutCloud;
-    public int RunCount => _record.RunCount;
+    public int RunCount => (int)Math.Min(_record.RunCount, int.MaxValue);
     public bool ReviewPromptShown => _record.ReviewPromptShown;
     public bool NewPersonalBest => _record.NewPersonalBest;
     public int BestDistance => _record.BestDistance;
@@ -39,7 +42,7 @@ public sealed partial class MetaProgression(
         get => HasCustomName ? _record.PlayerName : GetDefaultPlayerName();
         set
         {
-            _record.PlayerName = CutToLength(Online.PlayerName.Tidy(value ?? ""));
+            _record.Name = Chosen(CutToLength(Online.PlayerName.Tidy(value ?? "")));
             SaveNow();
         }
     }
@@ -53,7 +56,7 @@ public sealed partial class MetaProgression(
     public string GetSelectedCharacterId()
     {
         if (IsLoaded)
-            return _record.SelectedCharacterId;
+            return _heroOfRun ?? _record.SelectedCharacterId;
         if (Preferences.GetString(SaveKeys.LastSelectedCharacter) is { Length: > 0 } lastSelected)
             return lastSelected;
         return
@@ -66,7 +69,7 @@ public sealed partial class MetaProgression(
     {
         if (string.IsNullOrEmpty(characterId))
             return;
-        _record.SelectedCharacterId = characterId;
+        _record.Hero = Chosen(characterId);
         Preferences.SetString(SaveKeys.LastSelectedCharacter, characterId);
         Preferences.Save();
         SaveNow();
@@ -81,11 +84,12 @@ public sealed partial class MetaProgression(
 
     public void ResetAllProgress()
     {
-        var blank = new ProgressRecord();
-        // An empty table is still saved, and so replaces the hero's purchases in the cloud.
-        foreach (var heroId in _record.PerCharacterPurchases.Keys)
-            blank.PerCharacterPurchases[heroId] = [];
+        // A new generation, which every copy of the old record gives way to when it meets it.
+        var blank = new ProgressRecord { Generation = _record.Generation + 1 };
+        // An empty table is still saved, and so replaces the hero's purchases where an earlier game reads them.
+        blank.HeroesWithKeys.UnionWith([.. _record.PurchaseTables().Keys, .. _record.HeroesWithKeys]);
         _record = blank;
+        _testingGold = 0;
         LocalSaveBackup.ClearBackup();
         SaveNow();
         GameLog.Log(GameLog.Meta, "[MetaProgression] All progress reset.");
@@ -109,6 +113,8 @@ public sealed partial class MetaProgression(
         GameEvents.OnGameOver -= HandleGameOver;
         GameState.OnGamePhaseChanged -= HandlePhaseChanged;
     }
+
+    private static Choice Chosen(string value) => new(value, Time.UtcNow.ToUnixTimeMilliseconds());
 
     [ResetAtLaunch]
     private static void ResetStatics() =>

@@ -8,6 +8,10 @@ public static class LegacySave
         SaveKeys.UpgradeKeyFor("wizard"),
         SaveKeys.UpgradeKeyFor("ranger"),
         SaveKeys.KeySelectedCharacter,
+        SaveKeys.KeyGeneration,
+        SaveKeys.KeyEarned,
+        SaveKeys.KeyPurchases,
+        SaveKeys.KeyChoiceTimes,
     ];
 
     /// <summary>Changes the cloud alone; the next launch merges it with the local backup.</summary>

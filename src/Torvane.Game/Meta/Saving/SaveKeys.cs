@@ -19,11 +19,29 @@ public static class SaveKeys
     /// <summary>The default hero's purchases, from before each hero had a key.</summary>
     public const string KeyUpgrades = "meta_upgrades";
 
+    /// <summary>Raised by each reset; a record of a later generation replaces an earlier one everywhere.</summary>
+    public const string KeyGeneration = "meta_generation";
+
+    /// <summary>What each account (a device, or one launch of it) earned, spent and started.</summary>
+    public const string KeyEarned = "meta_earned";
+
+    /// <summary>Every level of a permanent upgrade, with the price paid for it.</summary>
+    public const string KeyPurchases = "meta_purchases";
+
+    /// <summary>When the name and the hero were chosen.</summary>
+    public const string KeyChoiceTimes = "meta_choice_times";
+
     /// <summary>
     /// Only in this device's backup: its record was begun where neither the cloud's record nor a backup could be
     /// read, so it holds this device's progress alone, to be added to the cloud's.
     /// </summary>
     public const string KeyStartedWithoutCloud = "meta_started_without_cloud";
+
+    /// <summary>A device preference: the id of this device's account in saved progress.</summary>
+    public const string DeviceId = "device_id";
+
+    /// <summary>A device preference: the machine that <see cref="DeviceId"/> was made on.</summary>
+    public const string DeviceMachine = "device_machine";
 
     /// <summary>A device preference, which knows the chosen hero before progress has loaded.</summary>
     public const string LastSelectedCharacter = "last_selected_character";
@@ -51,6 +69,10 @@ public static class SaveKeys
             KeyRunCount,
             KeyReviewPromptShown,
             KeyNewPersonalBest,
+            KeyGeneration,
+            KeyEarned,
+            KeyPurchases,
+            KeyChoiceTimes,
             .. heroIds.Select(UpgradeKeyFor),
         ];
 
@@ -58,8 +80,12 @@ public static class SaveKeys
     internal static object? ReadTyped(IReadOnlyDictionary<string, object> stored, string key) =>
         key switch
         {
-            KeyGold or KeyBestDistance or KeyBestKills or KeyBestDistanceMilestone or KeyRunCount =>
-                stored.GetInt(key),
+            KeyGold
+            or KeyBestDistance
+            or KeyBestKills
+            or KeyBestDistanceMilestone
+            or KeyRunCount
+            or KeyGeneration => stored.GetInt(key),
             KeyHasPlayed or KeyReviewPromptShown or KeyNewPersonalBest => stored.GetInt(key),
             KeyBestTime => stored.GetFloat(key),
             _ => stored.ContainsKey(key) ? stored.GetString(key) : null,

@@ -8,6 +8,11 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     private const float SignInLimit = 3f;
     internal const float LoadLimit = 1.8f;
 
+    // A save that the backup could not keep is counted lost when the cloud hasn't stored it in this time.
+    internal const float SaveLimit = 5f;
+
+    private static bool _sessionLogged;
+
     protected override bool OwnsObject => true;
 
     /// <summary>The chosen hero, else the first starter, else the first of all.</summary>
@@ -37,11 +42,15 @@ public sealed partial class GameManager : SingleInstance<GameManager>
         InitializeServicesAsync().Forget();
     }
 
-    protected override void OnUnregistered() => MetaProgression.OnLoaded -= OnMetaLoadedForSession;
+    protected override void OnUnregistered()
+    {
+        MetaProgression.OnLoaded -= OnMetaLoadedForSession;
+        MetaProgression.OnCloudMerged -= OnMetaLoadedForSession;
+    }
 
     /// <summary>
-    /// Always ends with a load: from the local backup when the back-end is out of reach, and then no session is
-    /// counted. A sign-in that ends after the time limit still brings the cloud's record in.
+    /// Always ends with a load: from the local backup when the back-end is out of reach. A sign-in that ends
+    /// after the time limit still brings the cloud's record in, and the session is counted once it has.
     /// </summary>
     private async Task InitializeServicesAsync()
     {
@@ -59,8 +68,10 @@ public sealed partial class GameManager : SingleInstance<GameManager>
             if (MetaProgression.Instance is not { } offline)
                 return;
             offline.LoadWithoutCloud(error);
-            if (error is TimeoutException)
-                await MergeOnceSignedIn(connecting, offline);
+            if (error is not TimeoutException)
+                return;
+            LogSessionStartOnceLoaded();
+            await MergeOnceSignedIn(connecting, offline);
             return;
         }
 
@@ -84,22 +95,37 @@ public sealed partial class GameManager : SingleInstance<GameManager>
         await progress.MergeWhenRead(LoadMetaData());
     }
 
+    // The session's totals are those of the cloud's record: until it has been read they are not known, and a
+    // cloud that answers late is waited for.
     private static void LogSessionStartOnceLoaded()
     {
-        if (MetaProgression.Instance is not { } progress)
+        if (MetaProgression.Instance is not { } progress || _sessionLogged)
             return;
-        if (progress.IsLoaded)
+        if (!progress.IsLoaded)
+        {
+            MetaProgression.OnLoaded += OnMetaLoadedForSession;
+        }
+        else if (!progress.HasCloudRecord)
+        {
+            MetaProgression.OnCloudMerged += OnMetaLoadedForSession;
+        }
+        else
+        {
+            _sessionLogged = true;
             AnalyticsManager.Instance?.LogSessionStart(
                 progress.BestDistance > 0 ? 1 : 0,
                 progress.GetGoldBalance()
             );
-        else
-            MetaProgression.OnLoaded += OnMetaLoadedForSession;
+        }
     }
 
     private static void OnMetaLoadedForSession()
     {
         MetaProgression.OnLoaded -= OnMetaLoadedForSession;
+        MetaProgression.OnCloudMerged -= OnMetaLoadedForSession;
         LogSessionStartOnceLoaded();
     }
+
+    [ResetAtLaunch]
+    private static void ResetSession() => _sessionLogged = false;
 }

@@ -1,0 +1,253 @@
+using System.Text.Json;
+using static Torvane.Game.Meta.SaveKeys;
+using Table = System.Collections.Generic.OrderedDictionary<string, int>;
+
+namespace Torvane.Game.Meta;
+
+/// <summary>
+/// Saved progress as it is stored. A record is written both ways: the balances that earlier games read (gold,
+/// purchase counts, run count), and the ledger that the join works on (earnings, purchases, choice times,
+/// generation). A stored record without a ledger, from an earlier game, is read as the work of one account.
+/// </summary>
+/// <param name="priceOf">Today's price of a level (counted from 1) of an upgrade; 0 for an unknown upgrade.</param>
+internal sealed class SaveFormat(Func<string, int, int> priceOf)
+{
+    /// <summary>The account of a record from before the ledger, the same on every device, so that it counts once.</summary>
+    public const string LegacyAccount = "legacy";
+
+    /// <summary>Reads the cloud's record. An earlier game's choices there stand over an earlier backup's.</summary>
+    public ProgressRecord ReadCloud(SaveData data) => Read(data, LegacyAccount, choiceTime: 1);
+
+    /// <summary>
+    /// Reads the local backup. An earlier game marked a backup whose progress was made without the cloud; that
+    /// progress is its own, added to the cloud's, under an account named by the time the backup was written.
+    /// </summary>
+    public ProgressRecord ReadBackup(SaveData data)
+    {
+        var account = data.GetFlag(KeyStartedWithoutCloud) is true
+            ? $"unsynced-{LocalSaveBackup.GetBackupTimestamp()}"
+            : LegacyAccount;
+        var record = Read(data, account, choiceTime: 0);
+        record.StartedWithoutCloud = data.GetFlag(KeyStartedWithoutCloud) is true;
+        return record;
+    }
+
+    /// <summary>Reads what can be read: a missing or damaged value leaves only its own default.</summary>
+    private ProgressRecord Read(SaveData data, string legacyAccount, long choiceTime)
+    {
+        var record = new ProgressRecord
+        {
+            Generation = Math.Max(0, data.GetInt(KeyGeneration) ?? 0),
+            BestDistance = data.GetInt(KeyBestDistance) ?? 0,
+            BestTime = data.GetFloat(KeyBestTime) ?? 0f,
+            BestKills = data.GetInt(KeyBestKills) ?? 0,
+            HasPlayed = data.GetFlag(KeyHasPlayed) ?? false,
+            BestDistanceMilestone = data.GetInt(KeyBestDistanceMilestone) ?? 0,
+            ReviewPromptShown = data.GetFlag(KeyReviewPromptShown) ?? false,
+            NewPersonalBest = data.GetFlag(KeyNewPersonalBest) ?? false,
+        };
+        foreach (
+            var (levelId, feet) in ReadJson<DistancePerLevelSave>(
+                    data,
+                    KeyBestDistancePerLevel,
+                    "per-level distance data"
+                )
+                .Pairs()
+        )
+            record.BestDistancePerLevel[levelId] = feet;
+        // Saves from before there were several levels know only the overall best.
+        if (record.BestDistancePerLevel.Count == 0 && record.BestDistance > 0)
+            record.BestDistancePerLevel[LevelDefinition.DefaultId] = record.BestDistance;
+
+        var times = data.ContainsKey(KeyChoiceTimes)
+            ? ReadJson<ChoiceTimesSave>(data, KeyChoiceTimes, "choice times")
+            : new ChoiceTimesSave { Name = choiceTime, Hero = choiceTime };
+        record.Name = Chosen(data.GetString(KeyPlayerName), times.Name);
+        record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero);
+
+        if (data.ContainsKey(KeyEarned))
+            ReadLedger(data, record);
+        else
+            ReadBalances(data, record, legacyAccount);
+        record.HeroesWithKeys.UnionWith(data.Keys.Select(HeroOf).OfType<string>().Where(id => id.Length > 0));
+        return record;
+    }
+
+    /// <summary>Both forms, the balances first, in the order that earlier games wrote them.</summary>
+    public static SaveData Write(ProgressRecord record)
+    {
+        var data = new SaveData
+        {
+            [KeyGold] = (int)Math.Clamp(record.Gold, 0, int.MaxValue),
+            [KeyBestDistance] = record.BestDistance,
+            [KeyBestTime] = record.BestTime,
+            [KeyBestKills] = record.BestKills,
+            [KeyPlayerName] = record.PlayerName,
+            [KeyHasPlayed] = record.HasPlayed ? 1 : 0,
+            [KeyBestDistanceMilestone] = record.BestDistanceMilestone,
+            [KeyBestDistancePerLevel] = PairedSave.Write<DistancePerLevelSave>(record.BestDistancePerLevel),
+            [KeySelectedCharacter] = record.SelectedCharacterId,
+            [KeyRunCount] = (int)Math.Min(record.RunCount, int.MaxValue),
+            [KeyReviewPromptShown] = record.ReviewPromptShown ? 1 : 0,
+            [KeyNewPersonalBest] = record.NewPersonalBest ? 1 : 0,
+        };
+        var tables = record.PurchaseTables();
+        foreach (var heroId in record.HeroesWithKeys)
+            tables.TryAdd(heroId, []);
+        foreach (var (heroId, table) in tables)
+            data[UpgradeKeyFor(heroId)] = PairedSave.Write<UpgradeSave>(table);
+        if (data.TryGetValue(UpgradeKeyFor(CharacterDefinition.DefaultId), out var defaultHeroPurchases))
+            data[KeyUpgrades] = defaultHeroPurchases;
+
+        data[KeyGeneration] = record.Generation;
+        data[KeyEarned] = CompactJson.Write(
+            new EarningsSave
+            {
+                Accounts = [.. AccountsOf(record)],
+                Gold = [.. AccountsOf(record).Select(account => record.Earned.GetValueOrDefault(account))],
+                Spent = [.. AccountsOf(record).Select(account => record.Spent.GetValueOrDefault(account))],
+                Runs = [.. AccountsOf(record).Select(account => record.Runs.GetValueOrDefault(account))],
+            }
+        );
+        data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
+        data[KeyChoiceTimes] = CompactJson.Write(
+            new ChoiceTimesSave { Name = record.Name.At, Hero = record.Hero.At }
+        );
+        if (record.StartedWithoutCloud)
+            data[KeyStartedWithoutCloud] = 1;
+        return data;
+    }
+
+    private static IEnumerable<string> AccountsOf(ProgressRecord record) =>
+        record.Earned.Keys.Union(record.Spent.Keys).Union(record.Runs.Keys);
+
+    private static Choice Chosen(string value, long at) =>
+        value.Length > 0 ? new Choice(value, at) : Choice.None;
+
+    private static void ReadLedger(SaveData data, ProgressRecord record)
+    {
+        var earnings = ReadJson<EarningsSave>(data, KeyEarned, "earnings");
+        for (var i = 0; i < earnings.Accounts.Count; i++)
+        {
+            if (earnings.Accounts[i] is not { Length: > 0 } account)
+                continue;
+            Put(record.Earned, account, earnings.Gold.ElementAtOrDefault(i));
+            Put(record.Spent, account, earnings.Spent.ElementAtOrDefault(i));
+            Put(record.Runs, account, earnings.Runs.ElementAtOrDefault(i));
+        }
+        var bought = ReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
+            data,
+            KeyPurchases,
+            "purchases"
+        );
+        foreach (var (heroId, upgrades) in bought)
+        {
+            foreach (var (upgradeId, prices) in upgrades ?? [])
+            {
+                for (var level = 1; level <= (prices?.Count ?? 0); level++)
+                {
+                    if (heroId.Length > 0 && upgradeId.Length > 0)
+                        record.Buy(new(heroId, upgradeId, level), Math.Max(0, prices![level - 1]));
+                }
+            }
+        }
+    }
+
+    // Hero, then upgrade, then the price of each level from the first: levels are always bought in order, and
+    // a join of two such records is one too.
+    private static Dictionary<string, Dictionary<string, List<int>>> PricesByLevel(ProgressRecord record)
+    {
+        var prices = new Dictionary<string, Dictionary<string, List<int>>>();
+        foreach (var (key, price) in record.Purchases.OrderBy(entry => entry.Key.Level))
+        {
+            var upgrades = prices.TryGetValue(key.HeroId, out var own) ? own : prices[key.HeroId] = [];
+            var levels = upgrades.TryGetValue(key.UpgradeId, out var paid)
+                ? paid
+                : upgrades[key.UpgradeId] = [];
+            levels.Add(price);
+        }
+        return prices;
+    }
+
+    private static void Put(OrderedDictionary<string, long> counters, string account, long count)
+    {
+        if (count > 0)
+            counters[account] = Math.Min(count, ProgressRecord.MaxCount);
+    }
+
+    // Balances alone: the account earned what it holds and what its levels cost at today's prices, and paid that.
+    private void ReadBalances(SaveData data, ProgressRecord record, string account)
+    {
+        var paid = 0L;
+        foreach (var (heroId, table) in ReadPurchaseTables(data))
+        {
+            foreach (var (upgradeId, count) in table)
+            {
+                for (var level = 1; level <= count; level++)
+                {
+                    var price = Math.Max(0, priceOf(upgradeId, level));
+                    record.Buy(new(heroId, upgradeId, level), price);
+                    paid += price;
+                }
+            }
+        }
+        Put(record.Earned, account, Math.Max(0, data.GetInt(KeyGold) ?? 0) + paid);
+        Put(record.Runs, account, data.GetInt(KeyRunCount) ?? 0);
+    }
+
+    private static OrderedDictionary<string, Table> ReadPurchaseTables(SaveData data)
+    {
+        var tables = new OrderedDictionary<string, Table>();
+        foreach (var key in data.Keys)
+        {
+            if (
+                HeroOf(key) is { Length: > 0 } heroId
+                && ReadJson<UpgradeSave>(data, key, key) is { Ids.Count: > 0 } save
+            )
+                tables[heroId] = save.ToTable();
+        }
+        if (
+            tables.Count == 0
+            && ReadJson<UpgradeSave>(data, KeyUpgrades, "legacy upgrade save data")
+                is { Ids.Count: > 0 } legacy
+        )
+        {
+            tables[CharacterDefinition.DefaultId] = legacy.ToTable();
+            GameLog.Log(
+                GameLog.Meta,
+                "[MetaProgression] Migrated legacy meta_upgrades → meta_upgrades_wizard"
+            );
+        }
+        return tables;
+    }
+
+    private static T ReadJson<T>(SaveData data, string key, string description)
+        where T : new()
+    {
+        try
+        {
+            return CompactJson.Read<T>(data.GetString(key));
+        }
+        catch (JsonException error)
+        {
+            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            return new T();
+        }
+    }
+
+    /// <summary>What each account earned, spent and started, paired by index.</summary>
+    private sealed class EarningsSave
+    {
+        public List<string> Accounts { get; init; } = [];
+        public List<long> Gold { get; init; } = [];
+        public List<long> Spent { get; init; } = [];
+        public List<long> Runs { get; init; } = [];
+    }
+
+    /// <summary>When the name and the hero were chosen, in milliseconds since 1970.</summary>
+    private sealed class ChoiceTimesSave
+    {
+        public long Name { get; init; }
+        public long Hero { get; init; }
+    }
+}

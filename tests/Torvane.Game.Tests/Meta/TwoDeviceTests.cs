@@ -1,0 +1,274 @@
+using System.Globalization;
+
+namespace Torvane.Game.Tests.Meta;
+
+/// <summary>
+/// Short histories of two devices and one cloud, played on the real game and on a plain model of what each copy
+/// knows: every coin earned and every level bought is an event, a copy holds a set of events, and gold is what
+/// the events earned less one price for each level.
+/// </summary>
+public sealed class TwoDeviceTests : MetaTest
+{
+    private const int CloudGold = 1000;
+    private static readonly string[] Upgrades = ["MetaHP", "MetaDamage"];
+
+    /// <summary>
+    /// Steps, separated by "|": "A on", "A off" and "A late" launch a device whose sign-in works, fails or waits
+    /// for "arrive"; " full" after a launch means its backup can't be written until the next launch. "earn N",
+    /// "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change progress; "crash N" earns N and is
+    /// killed before the cloud has it.
+    /// </summary>
+    [Theory]
+    [InlineData("A off | earn 12 | A on full | A on full | A on full")]
+    [InlineData("A on | A off | buy MetaHP | B on | earn 60 | A on")]
+    [InlineData("A on | A off | earn 60 | B on | buy MetaHP | A on")]
+    [InlineData("A on | A off | buy MetaHP | B on | buy MetaDamage | A on")]
+    [InlineData("A on | A off | buy MetaHP | B on | buy MetaHP | A on")]
+    [InlineData("A on | buy MetaHP | buy MetaHP | B off | buy MetaHP | buy MetaHP | B on")]
+    [InlineData("A on | B on | name Bea | A off | name Ann | hero ranger | A on")]
+    [InlineData("A off | name Ann | B on | name Bea | A on")]
+    [InlineData("A late | earn 30 | buy MetaHP | arrive | earn 5 | B on")]
+    [InlineData("A late | earn 30 | B on | earn 7 | A on")]
+    [InlineData("A on | crash 40 | A off | earn 3 | A on | B on")]
+    [InlineData("A on | earn 9 | A on full | earn 11 | buy MetaDamage | A off | earn 2 | B on | A on")]
+    [InlineData("B off | buy MetaHP | B off | earn 5 | A on | B late | arrive | buy MetaHP")]
+    public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
+    {
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
+        var world = new Model();
+        foreach (var step in history.Split('|', StringSplitOptions.TrimEntries))
+        {
+            Play(world, step);
+            Check(world, step);
+        }
+        foreach (var device in new[] { "A", "B", "A" })
+        {
+            Play(world, $"{device} on");
+            Check(world, $"{device} on at the end");
+        }
+        var a = Seen();
+        Play(world, "B on");
+        Assert.Equal(a, Seen());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_random_walk_of_launches_and_changes_keeps_every_coin(int seed)
+    {
+        var random = new Random(seed);
+        string[] launches = ["on", "off", "late", "on full"];
+        string[] changes = ["earn 25", "buy MetaHP", "buy MetaDamage", "crash 7", "name Cy", "hero ranger"];
+        var history = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            history.Add($"{(random.Next(2) == 0 ? "A" : "B")} {launches[random.Next(launches.Length)]}");
+            history.Add(changes[random.Next(changes.Length)]);
+            if (history[^2].EndsWith("late", StringComparison.Ordinal) && random.Next(2) == 0)
+                history.Add("arrive");
+        }
+        Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string.Join(" | ", history));
+    }
+
+    private (int, int, int, string, string) Seen() =>
+        (
+            Progress.GetGoldBalance(),
+            Progress.GetPurchaseCount("wizard", Upgrades[0]),
+            Progress.GetPurchaseCount("wizard", Upgrades[1]),
+            Progress.PlayerName,
+            Progress.GetSelectedCharacterId()
+        );
+
+    private void Check(Model world, string step)
+    {
+        if (world.Device is null)
+            return;
+        var known = world.Memory;
+        Assert.True(
+            (Model.Gold(known), Model.Level(known, Upgrades[0]), Model.Level(known, Upgrades[1]))
+                == (
+                    Progress.GetGoldBalance(),
+                    Progress.GetPurchaseCount("wizard", Upgrades[0]),
+                    Progress.GetPurchaseCount("wizard", Upgrades[1])
+                ),
+            $"After \"{step}\": gold {Progress.GetGoldBalance()} where {Model.Gold(known)} was earned less paid, "
+                + $"levels {Progress.GetPurchaseCount("wizard", Upgrades[0])} and "
+                + $"{Progress.GetPurchaseCount("wizard", Upgrades[1])} where the model has "
+                + $"{Model.Level(known, Upgrades[0])} and {Model.Level(known, Upgrades[1])}."
+        );
+        Assert.Equal(
+            (Model.Latest(known, "name") ?? "", Model.Latest(known, "hero") ?? "wizard"),
+            (Progress.HasCustomName ? Progress.PlayerName : "", Progress.GetSelectedCharacterId())
+        );
+    }
+
+    private void Play(Model world, string step)
+    {
+        var words = step.Split(' ');
+        switch (words[0])
+        {
+            case "A" or "B":
+                LaunchDevice(world, words[0], words[1], words.Contains("full"));
+                break;
+            case "earn":
+                Earn(world, int.Parse(words[1], CultureInfo.InvariantCulture));
+                break;
+            case "crash":
+                Outside.BeforeCall = name => name == "SaveAsync" ? Silence : world.Calls(name);
+                world.Online = false;
+                Earn(world, int.Parse(words[1], CultureInfo.InvariantCulture));
+                Quit();
+                (world.Device, world.LateSignIn) = (null, null);
+                break;
+            case "buy":
+                var level = Model.Level(world.Memory, words[1]) + 1;
+                var price = MetaProgression.GetScaledCost(Upgrade(words[1]).cost, level - 1);
+                if (Model.Gold(world.Memory) < price)
+                    Earn(world, price);
+                Assert.True(Progress.PurchaseUpgrade("wizard", Upgrade(words[1])), step);
+                world.Happen($"buy {words[1]} {level} {price}");
+                break;
+            case "name":
+                world.Tick(Game.Calendar);
+                Progress.PlayerName = words[1];
+                world.Happen($"name {world.Clock.Ticks} {words[1]}");
+                break;
+            case "hero":
+                world.Tick(Game.Calendar);
+                Progress.SetSelectedCharacter(words[1]);
+                world.Happen($"hero {world.Clock.Ticks} {words[1]}");
+                break;
+            case "arrive":
+                if (world.LateSignIn is not { } signIn)
+                    break;
+                signIn.SetResult();
+                world.LateSignIn = null;
+                Game.RunFrames(3);
+                world.Arrive();
+                break;
+            default:
+                throw new ArgumentException($"No step \"{step}\".");
+        }
+        if (world.Device is not null)
+            Game.RunFrames(2);
+    }
+
+    private void Earn(Model world, int gold)
+    {
+        Progress.AddGold(gold);
+        Progress.SaveNow();
+        world.Happen($"earn {world.Events()} {gold}");
+    }
+
+    private void LaunchDevice(Model world, string device, string how, bool full)
+    {
+        Quit();
+        world.Unblock();
+        var folder = Directory.CreateDirectory(Path.Combine(DataFolder, device)).FullName;
+        world.Start(device, how, folder, full);
+        Outside.BeforeCall = world.Calls;
+        Launch(dataFolder: folder).RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        world.Tick(Game.Calendar);
+        Game.RunFrames(3);
+        world.Loaded();
+    }
+
+    /// <summary>What the cloud and each device's backup hold, and what the running game knows.</summary>
+    private sealed class Model
+    {
+        private readonly Dictionary<string, HashSet<string>> _backups = new() { ["A"] = [], ["B"] = [] };
+        private HashSet<string> _cloud = [$"earn legacy {CloudGold}"];
+        private int _events;
+        private string? _blocked;
+        private bool _full;
+
+        public string? Device { get; set; }
+        public HashSet<string> Memory { get; private set; } = [];
+        public bool Online { get; set; }
+        public TaskCompletionSource? LateSignIn { get; set; }
+        public DateTimeOffset Clock { get; private set; } = new(2026, 1, 14, 12, 0, 0, TimeSpan.Zero);
+
+        public int Events() => ++_events;
+
+        public Func<string, Task> Calls { get; private set; } = _ => Task.CompletedTask;
+
+        public void Start(string device, string how, string folder, bool full)
+        {
+            (Device, Online, _full) = (device, how == "on", full);
+            Memory = [.. _backups[device]];
+            if (full)
+                _blocked = Directory.CreateDirectory(Path.Combine(folder, "preferences.json.new")).FullName;
+            var late = LateSignIn = how == "late" ? new TaskCompletionSource() : null;
+            Calls = name =>
+                name == "SignInAnonymouslyAsync"
+                    ? how switch
+                    {
+                        "off" => Failure,
+                        "late" => late!.Task,
+                        _ => Task.CompletedTask,
+                    }
+                    : Task.CompletedTask;
+        }
+
+        public void Loaded()
+        {
+            if (!Online)
+                return;
+            Memory.UnionWith(_cloud);
+            Saved();
+        }
+
+        public void Arrive()
+        {
+            Online = true;
+            Loaded();
+        }
+
+        public void Happen(string change)
+        {
+            Memory.Add(change);
+            Saved();
+        }
+
+        public void Tick(ManualCalendar calendar)
+        {
+            Clock += TimeSpan.FromMinutes(1);
+            calendar.UtcNow = Clock;
+        }
+
+        public void Unblock()
+        {
+            if (_blocked is not null)
+                Directory.Delete(_blocked);
+            _blocked = null;
+        }
+
+        public static int Gold(HashSet<string> known) =>
+            Parsed(known, "earn").Sum(words => int.Parse(words[2], CultureInfo.InvariantCulture))
+            - Parsed(known, "buy")
+                .DistinctBy(words => (words[1], words[2]))
+                .Sum(words => int.Parse(words[3], CultureInfo.InvariantCulture));
+
+        public static int Level(HashSet<string> known, string upgrade) =>
+            Parsed(known, "buy")
+                .Where(words => words[1] == upgrade)
+                .Select(words => words[2])
+                .Distinct()
+                .Count();
+
+        public static string? Latest(HashSet<string> known, string choice) =>
+            Parsed(known, choice).MaxBy(words => long.Parse(words[1], CultureInfo.InvariantCulture))?[2];
+
+        private static IEnumerable<string[]> Parsed(HashSet<string> known, string kind) =>
+            known.Select(change => change.Split(' ')).Where(words => words[0] == kind);
+
+        private void Saved()
+        {
+            if (!_full)
+                _backups[Device!] = [.. Memory];
+            if (Online)
+                _cloud = [.. Memory];
+        }
+    }
+}
