@@ -128,9 +128,10 @@ public sealed partial class MetaProgression
         // This launch's account was never in the cloud: it is folded with the rest, and from now on the launch
         // counts on the device's account. It is kept out of the join, which would drop it were its time at or
         // before the cloud's watermark (a clock set back).
-        var launch = Account;
+        var (launch, generation) = (Account, _record.Generation);
         var ownCounts = _record.Take(launch);
         _record = ProgressMerge.Merge(_record, Format.ReadCloud(cloud));
+        ownCounts = KeptAfterJoin(ownCounts, generation);
         // Folded under its own name when the backup holds a copy of it, so that the watermark covers that copy.
         _record.Add(_accountInBackup ? launch : DeviceAccount.Device(), ownCounts);
         CountOnDevice();
@@ -203,7 +204,9 @@ public sealed partial class MetaProgression
             _account is { } named && DeviceAccount.LaunchOf(named) is not null
                 ? _record.Take(named)
                 : default;
+        var generation = _record.Generation;
         _record = ProgressMerge.Merge(loaded, _record);
+        early = KeptAfterJoin(early, generation);
         _record.StartedWithoutCloud = startedWithoutCloud;
         // Nothing of this launch was saved before the load, so its counts need no watermark.
         if (cloudRead)
@@ -214,6 +217,11 @@ public sealed partial class MetaProgression
         UpdateMilestone(_record.BestDistance);
         _changesInCloud = _changes;
     }
+
+    // Counts kept out of a join go back only to the generation they were made in: a reset that the join met
+    // takes them with the rest of that generation.
+    private AccountCounts KeptAfterJoin(AccountCounts counts, int generation) =>
+        _record.Generation == generation ? counts : default;
 
     // With the cloud's record read, the device's account is safe to count on: the larger of its copies is its
     // latest. Its earlier launches' accounts are complete too, since each lived on this device alone, and are
