@@ -155,6 +155,26 @@ public sealed class CloudOutageTests : MetaTest
         Assert.Equal(kept.Item1, Launch().Progress.GetGoldBalance());
     }
 
+    [Fact]
+    public void Hundreds_of_offline_launches_leave_the_earnings_small_enough_for_the_cloud()
+    {
+        SeedCloud(gold: 300);
+        for (var launch = 0; launch < 300; launch++)
+        {
+            Outside.BeforeCall = name => name == SignIn ? Failure : Task.CompletedTask;
+            Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+            Progress.AddGold(2);
+            Progress.SaveNow();
+            Outside.BeforeCall = _ => Task.CompletedTask;
+            Launch();
+        }
+
+        Assert.Equal((900, 900L), (Progress.GetGoldBalance(), Outside.Saved["meta_gold"]));
+        Assert.InRange(((string)Outside.Saved["meta_earned"]).Length, 1, 200);
+        QuitAndLoseBackup();
+        Assert.Equal(900, Launch().Progress.GetGoldBalance());
+    }
+
     private void SeedCloud(int gold, bool maxedHp = false)
     {
         Outside.Saved["meta_gold"] = (long)gold;

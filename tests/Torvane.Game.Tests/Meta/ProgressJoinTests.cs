@@ -48,6 +48,26 @@ public sealed class ProgressJoinTests : MetaTest
     }
 
     [Fact]
+    public void A_reset_on_another_device_also_takes_what_a_late_launch_earned_before_the_cloud_answered()
+    {
+        PlayTo(900);
+        Outside.Saved.Clear();
+        (Outside.Saved["meta_generation"], Outside.Saved["meta_earned"]) = (1L, """{"accounts":[]}""");
+        var lateCloud = new TaskCompletionSource();
+        Outside.BeforeCall = name => name == SignIn ? lateCloud.Task : Task.CompletedTask;
+        Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Progress.AddGold(5);
+        Progress.SaveNow();
+
+        lateCloud.SetResult();
+        Game.RunFrames(3);
+        Progress.AddGold(2);
+        Progress.SaveNow();
+
+        Assert.Equal((2, 0, 0), (Progress.GetGoldBalance(), Progress.BestDistance, Progress.RunCount));
+    }
+
+    [Fact]
     public void Testing_gold_never_reaches_the_record_even_through_a_late_cloud()
     {
         Outside.Saved["meta_gold"] = 7L;

@@ -14,9 +14,10 @@ public sealed class TwoDeviceTests : MetaTest
 
     /// <summary>
     /// Steps, separated by "|": "A on", "A off" and "A late" launch a device whose sign-in works, fails or waits
-    /// for "arrive"; " full" after a launch means its backup can't be written until the next launch. "earn N",
-    /// "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change progress; "crash N" earns N and is
-    /// killed before the cloud has it.
+    /// for "arrive"; "full", after a launch or as a step of its own, means that the backup can't be written from
+    /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change
+    /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
+    /// the next launch or choice on.
     /// </summary>
     [Theory]
     [InlineData("A off | earn 12 | A on full | A on full | A on full")]
@@ -32,6 +33,19 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A on | crash 40 | A off | earn 3 | A on | B on")]
     [InlineData("A on | earn 9 | A on full | earn 11 | buy MetaDamage | A off | earn 2 | B on | A on")]
     [InlineData("B off | buy MetaHP | B off | earn 5 | A on | B late | arrive | buy MetaHP")]
+    [InlineData("A off | earn 12 | A on | A off | earn 5 | A on full | A off | earn 4 | B on | A on")]
+    [InlineData("A off | earn 8 | B on | earn 3 | A on full | earn 2 | B on | A off | earn 1 | B on | A on")]
+    [InlineData(
+        "A late | earn 30 | A off | earn 4 | A late | earn 2 | arrive | earn 5 | A off | earn 1 | B on"
+    )]
+    [InlineData("A off | earn 6 | A late | earn 2 | arrive | crash 9 | A off | earn 1 | A on | B on")]
+    [InlineData(
+        "A off | earn 7 | A on | back | A off | earn 9 | A on | back | A late | earn 3 | arrive | B on"
+    )]
+    [InlineData("A late | earn 2 | full | arrive | earn 5 | A off | earn 1 | A on | B on")]
+    [InlineData("A off | earn 3 | A on | earn 1 | full | earn 4 | A off | earn 2 | B on | A on")]
+    [InlineData("A on | A late full | earn 2 | arrive | earn 5 | back | A off | earn 1 | A on | B on")]
+    [InlineData("A off | earn 7 | A on full | back | A off | earn 9 | A off | earn 2 | B on | A on")]
     public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
     {
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
@@ -52,14 +66,26 @@ public sealed class TwoDeviceTests : MetaTest
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_random_walk_of_launches_and_changes_keeps_every_coin(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    public void A_random_walk_of_launches_and_changes_keeps_every_coin(int seed, bool clockSetBack)
     {
         var random = new Random(seed);
         string[] launches = ["on", "off", "late", "on full"];
-        string[] changes = ["earn 25", "buy MetaHP", "buy MetaDamage", "crash 7", "name Cy", "hero ranger"];
+        string[] changes =
+        [
+            "earn 25",
+            "buy MetaHP",
+            "buy MetaDamage",
+            "crash 7",
+            "name Cy",
+            "hero ranger",
+            .. clockSetBack ? ["back"] : Array.Empty<string>(),
+        ];
         var history = new List<string>();
         for (var i = 0; i < 12; i++)
         {
@@ -139,6 +165,12 @@ public sealed class TwoDeviceTests : MetaTest
                 Progress.SetSelectedCharacter(words[1]);
                 world.Happen($"hero {world.Clock.Ticks} {words[1]}");
                 break;
+            case "full":
+                world.Fill();
+                break;
+            case "back":
+                world.Back();
+                break;
             case "arrive":
                 if (world.LateSignIn is not { } signIn)
                     break;
@@ -182,6 +214,7 @@ public sealed class TwoDeviceTests : MetaTest
         private int _events;
         private string? _blocked;
         private bool _full;
+        private string? _folder;
 
         public string? Device { get; set; }
         public HashSet<string> Memory { get; private set; } = [];
@@ -195,10 +228,10 @@ public sealed class TwoDeviceTests : MetaTest
 
         public void Start(string device, string how, string folder, bool full)
         {
-            (Device, Online, _full) = (device, how == "on", full);
+            (Device, Online, _full, _folder) = (device, how == "on", false, folder);
             Memory = [.. _backups[device]];
             if (full)
-                _blocked = Directory.CreateDirectory(Path.Combine(folder, "preferences.json.new")).FullName;
+                Fill();
             var late = LateSignIn = how == "late" ? new TaskCompletionSource() : null;
             Calls = name =>
                 name == "SignInAnonymouslyAsync"
@@ -236,6 +269,15 @@ public sealed class TwoDeviceTests : MetaTest
             Clock += TimeSpan.FromMinutes(1);
             calendar.UtcNow = Clock;
         }
+
+        /// <summary>The backup can't be written from now until the next launch.</summary>
+        public void Fill()
+        {
+            _blocked ??= Directory.CreateDirectory(Path.Combine(_folder!, "preferences.json.new")).FullName;
+            _full = true;
+        }
+
+        public void Back() => Clock -= TimeSpan.FromDays(1);
 
         public void Unblock()
         {

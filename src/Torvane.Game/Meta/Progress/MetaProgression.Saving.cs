@@ -12,8 +12,13 @@ public sealed partial class MetaProgression
     private bool _cloudRecordMerged;
 
     // Where this launch records what it earns and starts: the device's own account once the cloud's record has
-    // been read at the load, else an account of this launch alone.
+    // been read, else an account of this launch alone. One named before the load ended is renamed at the load.
     private string? _account;
+
+    // This launch's own account has reached the backup. Only then does a fold need to raise the watermark to its
+    // time: a watermark later than anything this device's backup knows could cover the account of a later offline
+    // launch that a clock set back had named earlier.
+    private bool _accountInBackup;
 
     private static bool _notSavedReported;
 
@@ -33,7 +38,7 @@ public sealed partial class MetaProgression
     /// <summary>Raised once in a process, when a save could be kept neither on this device nor in the cloud.</summary>
     public static event Action? OnProgressNotSaved;
 
-    private string Account => _account ??= DeviceAccount.ForOneLaunch();
+    private string Account => _account ??= DeviceAccount.ForOneLaunch(_record);
 
     private SaveFormat Format => new(PriceOf);
 
@@ -51,6 +56,7 @@ public sealed partial class MetaProgression
         MarkDirty();
         var data = SaveFormat.Write(_record);
         var onDevice = LocalSaveBackup.SaveBackup(data);
+        _accountInBackup |= onDevice && _account is { } account && _record.Accounts.Contains(account);
         if (_cloudRecordMerged)
         {
             var upload = UploadAfter(_saveInFlight, data, _changes);
@@ -79,10 +85,10 @@ public sealed partial class MetaProgression
             var cloud = await reading.Within(GameManager.LoadLimit, this);
             var device = LocalSaveBackup.LoadBackup() ?? [];
             LogChoice(cloud, device);
-            var loaded = Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format));
-            // The device's own account is safe to count on now: the larger of its two copies is its latest.
-            _account = DeviceAccount.Device();
-            ParseLoadedData(loaded);
+            ParseLoadedData(
+                Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format)),
+                cloudRead: true
+            );
             _cloudRecordMerged = IsLoaded = true;
             if (cloud.Count + device.Count > 0)
                 SaveNow();
@@ -119,7 +125,16 @@ public sealed partial class MetaProgression
         if (_cloudRecordMerged)
             return;
 
+        // This launch's account was never in the cloud: it is folded with the rest, and from now on the launch
+        // counts on the device's account. It is kept out of the join, which would drop it were its time at or
+        // before the cloud's watermark (a clock set back).
+        var (launch, generation) = (Account, _record.Generation);
+        var ownCounts = _record.Take(launch);
         _record = ProgressMerge.Merge(_record, Format.ReadCloud(cloud));
+        ownCounts = KeptAfterJoin(ownCounts, generation);
+        // Folded under its own name when the backup holds a copy of it, so that the watermark covers that copy.
+        _record.Add(_accountInBackup ? launch : DeviceAccount.Device(), ownCounts);
+        CountOnDevice();
         _record.StartedWithoutCloud = false;
         _cloudLoadSucceeded = _cloudRecordMerged = true;
         MergeReviewState();
@@ -173,21 +188,49 @@ public sealed partial class MetaProgression
                 $"[MetaProgression] Cloud load failed (using defaults): {error.Message}"
             );
         if (LocalSaveBackup.LoadBackup() is { } backup)
-            ParseLoadedData(Format.ReadBackup(backup));
+            ParseLoadedData(Format.ReadBackup(backup), cloudRead: false);
         else
             _record.StartedWithoutCloud = true;
     }
 
-    // What happened before the load ended (a run begun, say) is a record too, and is joined to what was read.
-    private void ParseLoadedData(ProgressRecord loaded)
+    // What happened before the load ended (a run begun, say) is a record too, and is joined to what was read. Its
+    // counts were never saved, so they move to the account that the launch goes on with, named now that the
+    // record is known.
+    private void ParseLoadedData(ProgressRecord loaded, bool cloudRead)
     {
         _cloudLoadSucceeded = true;
         var startedWithoutCloud = loaded.StartedWithoutCloud;
+        var early =
+            _account is { } named && DeviceAccount.LaunchOf(named) is not null
+                ? _record.Take(named)
+                : default;
+        var generation = _record.Generation;
         _record = ProgressMerge.Merge(loaded, _record);
+        early = KeptAfterJoin(early, generation);
         _record.StartedWithoutCloud = startedWithoutCloud;
+        // Nothing of this launch was saved before the load, so its counts need no watermark.
+        if (cloudRead)
+            _record.Add(CountOnDevice(), early);
+        else
+            _record.Add(_account = DeviceAccount.ForOneLaunch(_record), early);
         MergeReviewState();
         UpdateMilestone(_record.BestDistance);
         _changesInCloud = _changes;
+    }
+
+    // Counts kept out of a join go back only to the generation they were made in: a reset that the join met
+    // takes them with the rest of that generation.
+    private AccountCounts KeptAfterJoin(AccountCounts counts, int generation) =>
+        _record.Generation == generation ? counts : default;
+
+    // With the cloud's record read, the device's account is safe to count on: the larger of its copies is its
+    // latest. Its earlier launches' accounts are complete too, since each lived on this device alone, and are
+    // folded into it, so that they don't pile up in the record.
+    private string CountOnDevice()
+    {
+        _account = DeviceAccount.Device();
+        _record.FoldLaunches(_account);
+        return _account;
     }
 
     // A run may have started before the load ended.

@@ -32,6 +32,10 @@ internal static class ProgressMerge
         Larger(merged.Earned, a.Earned, b.Earned);
         Larger(merged.Spent, a.Spent, b.Spent);
         Larger(merged.Runs, a.Runs, b.Runs);
+        Larger(merged.Folded, a.Folded, b.Folded);
+        // What one copy has folded, the other may still hold as a launch account: it is counted once, in the
+        // device's account, which only grows.
+        merged.DropFolded();
         foreach (var (levelId, feet) in a.BestDistancePerLevel.Concat(b.BestDistancePerLevel))
             merged.BestDistancePerLevel[levelId] = Math.Max(
                 feet,

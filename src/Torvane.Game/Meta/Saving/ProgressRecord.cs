@@ -18,6 +18,9 @@ internal readonly record struct Choice(string Value, long At)
     }
 }
 
+/// <summary>What one account earned, spent outside the shop and started.</summary>
+internal readonly record struct AccountCounts(long Earned, long Spent, long Runs);
+
 /// <summary>
 /// Everything the game remembers between runs, kept so that two copies can always be joined
 /// (<see cref="ProgressMerge"/>): what each account earned and spent only grows, each purchase is its own entry,
@@ -36,6 +39,12 @@ internal sealed class ProgressRecord
 
     /// <summary>The runs that each account started.</summary>
     public OrderedDictionary<string, long> Runs { get; } = [];
+
+    /// <summary>
+    /// For each device, the time of the latest of its launches' own accounts that have been folded into its
+    /// account (milliseconds since 1970). Every launch account of the device at or before it is counted there.
+    /// </summary>
+    public OrderedDictionary<string, long> Folded { get; } = [];
 
     /// <summary>Each level bought, with the price paid for it.</summary>
     public OrderedDictionary<PurchaseKey, int> Purchases { get; } = [];
@@ -65,6 +74,9 @@ internal sealed class ProgressRecord
 
     public long RunCount => Runs.Values.Sum();
 
+    /// <summary>Every account with a count, in the order first met.</summary>
+    public IEnumerable<string> Accounts => Earned.Keys.Union(Spent.Keys).Union(Runs.Keys);
+
     public string PlayerName => Name.Value;
 
     public string SelectedCharacterId =>
@@ -93,6 +105,60 @@ internal sealed class ProgressRecord
     public void CountRun(string account) => Add(Runs, account, 1);
 
     public void Buy(PurchaseKey key, int price) => Purchases[key] = price;
+
+    /// <summary>Removes an account and answers what it held.</summary>
+    public AccountCounts Take(string account)
+    {
+        var counts = new AccountCounts(
+            Earned.GetValueOrDefault(account),
+            Spent.GetValueOrDefault(account),
+            Runs.GetValueOrDefault(account)
+        );
+        Earned.Remove(account);
+        Spent.Remove(account);
+        Runs.Remove(account);
+        return counts;
+    }
+
+    /// <summary>Adds counts to an account; nothing is added where a count is 0.</summary>
+    public void Add(string account, AccountCounts counts)
+    {
+        if (counts.Earned > 0)
+            Earn(account, counts.Earned);
+        if (counts.Spent > 0)
+            Spend(account, counts.Spent);
+        if (counts.Runs > 0)
+            Add(Runs, account, counts.Runs);
+    }
+
+    /// <summary>
+    /// Moves the counts of every launch account of a device into the device's own account and raises its
+    /// watermark to the latest of them. Only a launch of that device that has read the cloud may fold, since only
+    /// then is its own account the latest and are its earlier launches' accounts complete.
+    /// </summary>
+    public void FoldLaunches(string device)
+    {
+        foreach (var account in Accounts.ToList())
+        {
+            if (DeviceAccount.LaunchOf(account) is not (var owner, var at) || owner != device)
+                continue;
+            Add(device, Take(account));
+            Folded[device] = Math.Max(at, Folded.GetValueOrDefault(device));
+        }
+    }
+
+    /// <summary>Drops launch accounts at or before their device's watermark: they are counted in the device's.</summary>
+    public void DropFolded()
+    {
+        foreach (var account in Accounts.ToList())
+        {
+            if (
+                DeviceAccount.LaunchOf(account) is (var device, var at)
+                && at <= Folded.GetValueOrDefault(device)
+            )
+                Take(account);
+        }
+    }
 
     /// <summary>Far beyond what anyone earns, and far enough below the largest long that sums can't wrap.</summary>
     public const long MaxCount = 1_000_000_000_000_000;

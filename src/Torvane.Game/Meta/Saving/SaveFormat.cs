@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using static Torvane.Game.Meta.SaveKeys;
 using Table = System.Collections.Generic.OrderedDictionary<string, int>;
 
@@ -103,10 +104,11 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         data[KeyEarned] = CompactJson.Write(
             new EarningsSave
             {
-                Accounts = [.. AccountsOf(record)],
-                Gold = [.. AccountsOf(record).Select(account => record.Earned.GetValueOrDefault(account))],
-                Spent = [.. AccountsOf(record).Select(account => record.Spent.GetValueOrDefault(account))],
-                Runs = [.. AccountsOf(record).Select(account => record.Runs.GetValueOrDefault(account))],
+                Accounts = [.. record.Accounts],
+                Gold = [.. record.Accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+                Spent = [.. record.Accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+                Runs = [.. record.Accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+                Folded = record.Folded.Count > 0 ? new(record.Folded) : null,
             }
         );
         data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
@@ -117,9 +119,6 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             data[KeyStartedWithoutCloud] = 1;
         return data;
     }
-
-    private static IEnumerable<string> AccountsOf(ProgressRecord record) =>
-        record.Earned.Keys.Union(record.Spent.Keys).Union(record.Runs.Keys);
 
     private static Choice Chosen(string value, long at) =>
         value.Length > 0 ? new Choice(value, at) : Choice.None;
@@ -135,6 +134,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             Put(record.Spent, account, earnings.Spent.ElementAtOrDefault(i));
             Put(record.Runs, account, earnings.Runs.ElementAtOrDefault(i));
         }
+        foreach (var (device, at) in earnings.Folded ?? [])
+            Put(record.Folded, device, at);
+        record.DropFolded();
         var bought = ReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
             data,
             KeyPurchases,
@@ -235,13 +237,20 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         }
     }
 
-    /// <summary>What each account earned, spent and started, paired by index.</summary>
+    /// <summary>
+    /// What each account earned, spent and started, paired by index, and each device's watermark of folded
+    /// launch accounts. The watermarks come last and only when there are any, so that earlier games, which skip
+    /// what they don't know, read the rest as before.
+    /// </summary>
     private sealed class EarningsSave
     {
         public List<string> Accounts { get; init; } = [];
         public List<long> Gold { get; init; } = [];
         public List<long> Spent { get; init; } = [];
         public List<long> Runs { get; init; } = [];
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public OrderedDictionary<string, long>? Folded { get; init; }
     }
 
     /// <summary>When the name and the hero were chosen, in milliseconds since 1970.</summary>
