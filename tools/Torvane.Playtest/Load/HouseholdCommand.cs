@@ -107,8 +107,14 @@ internal static class HouseholdCommand
 
     private static string[] Boards() =>
         [
-            .. new[] { LeaderboardService.DailyId, LeaderboardService.WeeklyId, LeaderboardService.MonthlyId }
-                .SelectMany(period => new[] { LeaderboardService.GetLevelBoardId("shadowlands", period), period }),
+            .. new[]
+            {
+                LeaderboardService.DailyId,
+                LeaderboardService.WeeklyId,
+                LeaderboardService.MonthlyId,
+            }.SelectMany(period =>
+                new[] { LeaderboardService.GetLevelBoardId("shadowlands", period), period }
+            ),
         ];
 
     private static int KeptScores(DirectoryInfo folder) =>
