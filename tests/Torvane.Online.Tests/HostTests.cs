@@ -77,14 +77,15 @@ public sealed class HostTests : IAsyncDisposable
         );
         var tokenFile = Assert.Single(Directory.GetFiles(_rig.PathOf("ann")));
         var (token, playerId) = (File.ReadAllText(tokenFile), ann.PlayerId);
-        var started = _rig.Clock.GetUtcNow();
 
-        // Two requests at once, then one every three seconds.
+        // Two requests at once, then one every three seconds: the sign-in waits for the host's three.
         var signingIn = ann.SignInAnonymouslyAsync();
-        _rig.Clock.RunUntil(() => signingIn.IsCompleted, () => 1, TimeSpan.FromSeconds(1));
-        await signingIn;
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == 1, Ample));
+        _rig.Clock.Advance(TimeSpan.FromSeconds(3) - TimeSpan.FromTicks(1));
+        Assert.False(signingIn.IsCompleted);
+        _rig.Clock.Advance(TimeSpan.FromTicks(1));
+        await signingIn.WaitAsync(Ample, Stop);
 
-        Assert.Equal(TimeSpan.FromSeconds(3), _rig.Clock.GetUtcNow() - started);
         Assert.Equal((token, playerId), (File.ReadAllText(tokenFile), ann.PlayerId));
     }
 

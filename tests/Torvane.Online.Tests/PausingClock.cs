@@ -17,19 +17,19 @@ public sealed class PausingClock(DateTimeOffset start) : FakeTimeProvider(start)
         TimeSpan period
     )
     {
-        Interlocked.Increment(ref _pauses);
-        var due = 1;
-        return base.CreateTimer(
+        var timer = base.CreateTimer(
             state =>
             {
-                if (Interlocked.Exchange(ref due, 0) == 1)
-                    Interlocked.Decrement(ref _pauses);
+                Interlocked.Decrement(ref _pauses);
                 callback(state);
             },
             state,
             dueTime,
             period
         );
+        // Counted once the timer is set, so that whoever sees the count can move the clock past it.
+        Interlocked.Increment(ref _pauses);
+        return timer;
     }
 
     /// <summary>

@@ -1,14 +1,15 @@
 namespace Torvane.Online;
 
 /// <summary>
-/// One player's connection to a store. Every call works off the caller's thread and has a time limit.
+/// One player's connection to a store. Every call works off the caller's thread and has a time limit; one that
+/// the host turns away for a while waits as long as the host asks and is made again.
 /// </summary>
 public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 {
     private static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The longest that a call waits, in all, for a host that has had too many requests.</summary>
-    internal static readonly TimeSpan LongestPause = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan LongestPause = TimeSpan.FromMinutes(10);
 
     /// <summary>The pause when a host that had too many requests did not say how long to wait.</summary>
     private static readonly TimeSpan UnnamedPause = TimeSpan.FromSeconds(5);
