@@ -52,7 +52,11 @@ var trustedProxies = new Option<IPAddress[]>("--trusted-proxy")
         return [.. proxies];
     },
 };
-var maxFeet = Count("--max-feet", "The farthest climb that a board takes.", storeDefaults.MaxFeet);
+var maxFeet = Count(
+    "--max-feet",
+    "The farthest climb that a board takes; the game's field allows no more.",
+    storeDefaults.MaxFeet
+);
 var victoryTime = Count(
     "--victory-time",
     "The longest run that a board takes, in seconds.",
@@ -73,7 +77,22 @@ var recordBytes = Count(
     "The most that one player's saved values may take.",
     storeDefaults.RecordBytes
 );
-var maxBoards = Count("--max-boards", "Boards kept at once.", storeDefaults.Boards);
+var levels = new Option<string[]>("--level")
+{
+    Description =
+        "A level with boards of its own; give the option once for each. Without it, the levels of the game's content folder.",
+};
+levels.Validators.Add(result =>
+{
+    foreach (var level in result.GetValueOrDefault<string[]>() ?? [])
+        if (!System.Text.RegularExpressions.Regex.IsMatch(level, @"\A[a-z0-9_]{1,40}\z"))
+            result.AddError($"'{level}' is not a level id: 1 to 40 of a-z, 0-9 and '_'.");
+});
+var storeMegabytes = Count(
+    "--store-megabytes",
+    "The room that the store may take; past it, no new players and no growing records. 0 for no limit.",
+    (int)(storeDefaults.StoreBytes >> 20)
+);
 var feedbackKept = Count(
     "--feedback-kept",
     "Feedback messages kept; past these the oldest give way.",
@@ -88,6 +107,23 @@ feedback.SetAction(async arguments =>
         Console.WriteLine(line);
 });
 
+var check = new Command(
+    "check",
+    "Reads the whole store and says whether it is sound; safe to run while the host is up."
+);
+check.SetAction(async arguments =>
+{
+    var folder = Path.GetFullPath(arguments.GetRequiredValue(dataFolder));
+    using var store = new Store(folder, TimeProvider.System);
+    if (await store.CheckAsync() is { } fault)
+    {
+        await Console.Error.WriteLineAsync($"{folder}: {fault}");
+        return 1;
+    }
+    Console.WriteLine($"{folder}: The store is sound.");
+    return 0;
+});
+
 var serve = new RootCommand("Hosts Torvane's saves, rankings and feedback.")
 {
     urls,
@@ -100,21 +136,34 @@ var serve = new RootCommand("Hosts Torvane's saves, rankings and feedback.")
     victoryTime,
     fastestClimb,
     recordBytes,
-    maxBoards,
+    levels,
+    storeMegabytes,
     feedbackKept,
     feedback,
+    check,
 };
 serve.SetAction(
     async (arguments, stopping) =>
     {
         var folder = Path.GetFullPath(arguments.GetRequiredValue(dataFolder));
+        var levelIds = arguments.GetValue(levels) is { Length: > 0 } named
+            ? named.ToHashSet()
+            : GameLevels.Shipped(AppContext.BaseDirectory);
+        if (levelIds.Count == 0)
+        {
+            await Console.Error.WriteLineAsync(
+                "Cannot serve: the game's levels were not found beside the host; name them with --level."
+            );
+            return 1;
+        }
         var rules = new StoreRules
         {
             MaxFeet = arguments.GetValue(maxFeet),
             VictorySeconds = arguments.GetValue(victoryTime),
             FastestClimb = arguments.GetValue(fastestClimb),
             RecordBytes = arguments.GetValue(recordBytes),
-            Boards = arguments.GetValue(maxBoards),
+            Levels = levelIds,
+            StoreBytes = (long)arguments.GetValue(storeMegabytes) << 20,
             FeedbackKept = arguments.GetValue(feedbackKept),
         };
         var settings = new HostSettings

@@ -8,15 +8,10 @@ namespace Torvane.Server;
 /// <summary>One route for each call of the store.</summary>
 internal static class Routes
 {
-    /// <summary>The rate limits of the two calls that need no token.</summary>
-    public const string NewPlayers = "new players";
-    public const string Feedback = "feedback";
-
     public static void MapStore(this WebApplication host, Store store)
     {
         host.MapPost(Wire.Status, store.OpenAsync);
-        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()))
-            .RequireRateLimiting(NewPlayers);
+        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()));
         host.MapPost(Wire.SignIn, http => Answer(http, store.SignInAsync(Token(http))));
         host.MapQuestion<CodeRequest, Credentials>(
             Wire.SignInWithCode,
@@ -29,8 +24,7 @@ internal static class Routes
         host.MapChange<SubmitRequest>(Wire.Submit, store.SubmitAsync);
         host.MapQuestion<TopRequest, LeaderboardPage>(Wire.Top, store.GetTopAsync);
         host.MapQuestion<OwnEntryRequest, LeaderboardEntry?>(Wire.OwnEntry, store.GetOwnEntryAsync);
-        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback))
-            .RequireRateLimiting(Feedback);
+        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback));
     }
 
     /// <summary>Tells the tokens apart without keeping them, or null when the request carries none.</summary>
@@ -39,7 +33,7 @@ internal static class Routes
             ? Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)))
             : null;
 
-    private static IEndpointConventionBuilder MapChange<TRequest>(
+    private static void MapChange<TRequest>(
         this WebApplication host,
         string route,
         Func<string, TRequest, Task> change

@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Torvane.Server;
@@ -10,7 +11,13 @@ public static class StoreHost
 {
     private const int MaxBodyBytes = 64 * 1024;
 
-    public static WebApplication Create(Store store, string urls, HostSettings settings)
+    /// <param name="clock">What the limits count time by.</param>
+    public static WebApplication Create(
+        Store store,
+        string urls,
+        HostSettings settings,
+        TimeProvider? clock = null
+    )
     {
         var builder = WebApplication.CreateSlimBuilder(
             new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
@@ -22,52 +29,33 @@ public static class StoreHost
             .WebHost.UseUrls(urls)
             .UseKestrelHttpsConfiguration()
             .ConfigureKestrel(server => server.Limits.MaxRequestBodySize = MaxBodyBytes);
-        builder.Services.AddRateLimiter(limiter =>
-        {
-            limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                Limit(ClientAddress, settings.RequestsPerMinute, TimeSpan.FromMinutes(1)),
-                Limit(Routes.TokenKey, settings.RequestsPerMinute, TimeSpan.FromMinutes(1))
-            );
-            limiter.AddPolicy(
-                Routes.NewPlayers,
-                context => Partition(ClientAddress(context), settings.PlayersPerHour, TimeSpan.FromHours(1))
-            );
-            limiter.AddPolicy(
-                Routes.Feedback,
-                context => Partition(ClientAddress(context), settings.FeedbackPerHour, TimeSpan.FromHours(1))
-            );
-            limiter.OnRejected = (rejected, _) =>
-            {
-                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait))
-                    rejected.HttpContext.Response.Headers.RetryAfter = Math.Max(
-                            1,
-                            Math.Ceiling(wait.TotalSeconds)
-                        )
-                        .ToString(CultureInfo.InvariantCulture);
-                return new(
-                    Refuse(
-                        rejected.HttpContext,
-                        StatusCodes.Status429TooManyRequests,
-                        new("Too many requests.")
-                    )
-                );
-            };
-        });
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
-        host.UseRateLimiter();
-        host.Use(ExplainRefusals);
+        host.Use(Limit(settings, clock ?? TimeProvider.System));
+        var noticedFull = 0;
+        host.Use(
+            (context, next) =>
+                ExplainRefusals(
+                    context,
+                    next,
+                    reason =>
+                    {
+                        if (Interlocked.Exchange(ref noticedFull, 1) == 0)
+                            Console.Error.WriteLine($"The store has used its room on disk. {reason}");
+                    }
+                )
+        );
         host.MapStore(store);
         return host;
     }
 
     /// <summary>
     /// A proxy names the client at the end of X-Forwarded-For. Only the named proxies are believed, and each
-    /// of them only about the one before it.
+    /// of them only about the one before it; an IPv4 proxy is known however its address is written.
     /// </summary>
-    private static ForwardedHeadersOptions BelieveOnly(IReadOnlyList<System.Net.IPAddress> proxies)
+    private static ForwardedHeadersOptions BelieveOnly(IReadOnlyList<IPAddress> proxies)
     {
         var options = new ForwardedHeadersOptions
         {
@@ -77,53 +65,80 @@ public static class StoreHost
         options.KnownIPNetworks.Clear();
         options.KnownProxies.Clear();
         foreach (var proxy in proxies)
+        {
             options.KnownProxies.Add(proxy);
+            if (proxy.AddressFamily == AddressFamily.InterNetwork)
+                options.KnownProxies.Add(proxy.MapToIPv6());
+            else if (proxy.IsIPv4MappedToIPv6)
+                options.KnownProxies.Add(proxy.MapToIPv4());
+        }
         return options;
     }
 
-    private static string ClientAddress(HttpContext context) =>
-        context.Connection.RemoteIpAddress?.ToString() ?? "";
-
-    private static PartitionedRateLimiter<HttpContext> Limit(
-        Func<HttpContext, string?> key,
-        int perWindow,
-        TimeSpan window
-    ) =>
-        PartitionedRateLimiter.Create<HttpContext, string>(context =>
-            key(context) is { } partition
-                ? Partition(partition, perWindow, window, burst: Math.Max(1, perWindow / 10))
-                : RateLimitPartition.GetNoLimiter("")
-        );
-
     /// <summary>
-    /// Grants <paramref name="perWindow"/> requests a window, one at a time and evenly spread, from a bucket that
-    /// holds <paramref name="burst"/> at most (all of them when it is not given); 0 is no limit.
+    /// Every request counts for its address and for its token; a new player and a feedback message count in
+    /// an hour's limit of the address as well. A refusal is 429, with the seconds until the request would be
+    /// granted.
     /// </summary>
-    private static RateLimitPartition<string> Partition(
-        string key,
-        int perWindow,
-        TimeSpan window,
-        int? burst = null
-    ) =>
-        perWindow <= 0
-            ? RateLimitPartition.GetNoLimiter(key)
-            : RateLimitPartition.GetTokenBucketLimiter(
-                key,
-                _ =>
-                    new()
-                    {
-                        TokenLimit = burst ?? perWindow,
-                        TokensPerPeriod = 1,
-                        ReplenishmentPeriod = window / perWindow,
-                        QueueLimit = 0,
-                    }
+    private static Func<HttpContext, RequestDelegate, Task> Limit(HostSettings settings, TimeProvider clock)
+    {
+        var limits = new ClientLimits(clock);
+        var minute = TimeSpan.FromMinutes(1);
+        var perAddress = ClientLimits.Of(settings.RequestsPerMinute, minute, settings.RequestsPerMinute / 10);
+        var perToken = ClientLimits.Of(settings.RequestsPerMinute, minute, settings.RequestsPerMinute / 10);
+        var hourly = new Dictionary<PathString, ClientLimits.Limit>
+        {
+            ["/" + Wire.CreatePlayer] = HourlyLimit(settings.PlayersPerHour),
+            ["/" + Wire.Feedback] = HourlyLimit(settings.FeedbackPerHour),
+        };
+        return async (context, next) =>
+        {
+            var client = ClientLimits.ClientOf(context.Connection.RemoteIpAddress);
+            var wait = limits.TryTake(
+                (perAddress, client),
+                (perToken, Routes.TokenKey(context)),
+                (hourly.GetValueOrDefault(context.Request.Path, NoLimit), client)
             );
+            if (wait <= TimeSpan.Zero)
+            {
+                await next(context);
+                return;
+            }
+            context.Response.Headers.RetryAfter = Math.Max(1, Math.Ceiling(wait.TotalSeconds))
+                .ToString(CultureInfo.InvariantCulture);
+            await Refuse(context, StatusCodes.Status429TooManyRequests, new("Too many requests."));
+        };
 
-    private static async Task ExplainRefusals(HttpContext context, RequestDelegate next)
+        static ClientLimits.Limit HourlyLimit(int perHour) =>
+            ClientLimits.Of(perHour, TimeSpan.FromHours(1), perHour);
+    }
+
+    private static readonly ClientLimits.Limit NoLimit = ClientLimits.Of(0, TimeSpan.FromMinutes(1), 1);
+
+    private static async Task ExplainRefusals(
+        HttpContext context,
+        RequestDelegate next,
+        Action<string> noticeFull
+    )
     {
         try
         {
             await next(context);
+            if (context.Response is { HasStarted: false, StatusCode: StatusCodes.Status404NotFound })
+                await Refuse(context, StatusCodes.Status404NotFound, new("This host has no such request."));
+            else if (
+                context.Response is { HasStarted: false, StatusCode: StatusCodes.Status405MethodNotAllowed }
+            )
+                await Refuse(
+                    context,
+                    StatusCodes.Status405MethodNotAllowed,
+                    new("Every request to this host is a POST.")
+                );
+        }
+        catch (StoreFullException error)
+        {
+            noticeFull(error.Message);
+            await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
         }
         catch (SignInException error)
         {

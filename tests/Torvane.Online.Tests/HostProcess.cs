@@ -7,9 +7,13 @@ public sealed class HostProcess(Process process, Uri address) : IDisposable
 {
     public Uri Address => address;
 
-    public static async Task<HostProcess> StartAsync(string dataFolder, string url = "http://127.0.0.1:0")
+    public static async Task<HostProcess> StartAsync(
+        string dataFolder,
+        string url = "http://127.0.0.1:0",
+        params string[] options
+    )
     {
-        var process = Run("--data-dir", dataFolder, "--urls", url, "--rate-limit", "0");
+        var process = Run(["--data-dir", dataFolder, "--urls", url, "--rate-limit", "0", .. options]);
         var greeting =
             await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The host did not start.");
         return new HostProcess(process, new Uri(greeting.Split(' ')[^1]));

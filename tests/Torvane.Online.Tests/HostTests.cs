@@ -45,6 +45,12 @@ public sealed class HostTests : IAsyncDisposable
             Assert.Equal((body, status), (body, await RefusalStatus(route, body, player.Token)));
         foreach (var token in new[] { null, player.PlayerId })
             Assert.Equal(401, await RefusalStatus(Wire.Save, SaveOf + """{"gold":1}}""", token));
+        Assert.Equal(404, await RefusalStatus("v1/boards/everything", "{}", player.Token));
+        using (var asked = await http.GetAsync(Wire.Status, Stop))
+            Assert.Equal(
+                (HttpStatusCode.MethodNotAllowed, "Every request to this host is a POST."),
+                (asked.StatusCode, (await asked.Content.ReadFromJsonAsync<Refusal>(Wire.Json, Stop))?.Reason)
+            );
 
         Assert.Empty(await _rig.Store.LoadAsync(player.Token, new(["gold"])));
         Assert.Null(await _rig.Store.GetOwnEntryAsync(player.Token, new("daily_distance")));
@@ -63,19 +69,38 @@ public sealed class HostTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task Requests_over_the_rate_limit_are_refused_without_costing_the_player_their_identity()
+    public async Task A_call_over_the_rate_limit_waits_as_long_as_the_host_asks_and_keeps_the_players_identity()
     {
         var ann = await _rig.SignInAsync(
             "ann",
             await _rig.HostAsync(HostSettings.Unlimited with { RequestsPerMinute = 20 })
         );
         var tokenFile = Assert.Single(Directory.GetFiles(_rig.PathOf("ann")));
-        var token = File.ReadAllText(tokenFile);
+        var (token, playerId) = (File.ReadAllText(tokenFile), ann.PlayerId);
 
-        var refusal = await Assert.ThrowsAsync<BackendException>(ann.SignInAnonymouslyAsync);
+        // Two requests at once, then one every three seconds: the sign-in waits for the host's three.
+        var signingIn = ann.SignInAnonymouslyAsync();
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == 1, Ample));
+        _rig.Clock.Advance(TimeSpan.FromSeconds(3) - TimeSpan.FromTicks(1));
+        Assert.False(signingIn.IsCompleted);
+        _rig.Clock.Advance(TimeSpan.FromTicks(1));
+        await signingIn.WaitAsync(Ample, Stop);
 
-        Assert.Equal("Too many requests.", refusal.Message);
-        Assert.Equal(token, File.ReadAllText(tokenFile));
+        Assert.Equal((token, playerId), (File.ReadAllText(tokenFile), ann.PlayerId));
+    }
+
+    [Fact]
+    public async Task A_pause_longer_than_the_game_waits_fails_the_call_at_once_with_the_hosts_reason()
+    {
+        var host = new Uri(
+            (await _rig.StartHostAsync(HostSettings.Unlimited with { PlayersPerHour = 1 })).Urls.Single()
+        );
+        await _rig.SignInAsync("ann", host);
+
+        var refusal = await Assert.ThrowsAsync<TooManyRequestsException>(() => _rig.SignInAsync("bob", host));
+
+        Assert.Equal(("Too many requests.", TimeSpan.FromHours(1)), (refusal.Message, refusal.RetryAfter));
+        Assert.Equal(0, _rig.Clock.Pauses);
     }
 
     [Fact]
@@ -115,6 +140,7 @@ public sealed class HostTests : IAsyncDisposable
             );
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(Path.Combine(folder, "store.db"), (UnixFileMode)0b110_100_100);
+        Assert.Equal((0, $"{folder}: The store is sound."), await CheckAsync(folder));
 
         using (var host = await HostProcess.StartAsync(folder))
         {
@@ -147,6 +173,65 @@ public sealed class HostTests : IAsyncDisposable
         Assert.Equal(1, refused.ExitCode);
         Assert.Matches(@"\ACannot serve .*: The store is damaged\..*\n\z", complaint);
         Assert.Empty(await refused.StandardOutput.ReadToEndAsync(Stop));
+        var (checkedCode, verdict) = await CheckAsync(folder);
+        Assert.Equal(1, checkedCode);
+        Assert.StartsWith($"{folder}: The store is damaged.", verdict);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("These are the notes of the host's keeper, saved over the store by mistake.\n")]
+    public async Task A_store_file_without_a_database_is_refused_in_one_line_and_left_as_it_is(string text)
+    {
+        var folder = _rig.PathOf("host");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "store.db");
+        await File.WriteAllTextAsync(path, text, Stop);
+
+        using var refused = HostProcess.Run("--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var complaint = await refused.StandardError.ReadToEndAsync(Stop);
+        await refused.WaitForExitAsync(Stop);
+
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Matches(@"\ACannot serve .*: The store holds no database\. [^\n]*\n\z", complaint);
+        Assert.Equal(text, await File.ReadAllTextAsync(path, Stop));
+    }
+
+    [Fact]
+    public async Task The_host_keeps_boards_for_the_games_levels_alone_or_for_those_it_is_told()
+    {
+        (string[] Options, string Board, int Status)[] cases =
+        [
+            ([], "bone_wastes_daily_distance", 200),
+            ([], "shadowlands_weekly_distance", 200),
+            ([], "junk1_monthly_distance", 400),
+            (["--level", "moon", "--level", "sun"], "moon_daily_distance", 200),
+            (["--level", "moon", "--level", "sun"], "bone_wastes_daily_distance", 400),
+        ];
+
+        foreach (var group in cases.GroupBy(item => string.Join(' ', item.Options)))
+        {
+            using var host = await HostProcess.StartAsync(
+                _rig.PathOf($"host{group.Key.Length}"),
+                options: group.First().Options
+            );
+            var ann = await _rig.SignInAsync($"ann{group.Key.Length}", host.Address);
+            foreach (var (options, board, status) in group)
+            {
+                var refusal = await Record.ExceptionAsync(() => ann.SubmitAsync(board, 9999, null));
+                Assert.Equal((board, status == 200), (board, refusal is null));
+            }
+        }
+    }
+
+    private static async Task<(int ExitCode, string Verdict)> CheckAsync(string folder)
+    {
+        using var checking = HostProcess.Run("check", "--data-dir", folder);
+        var said =
+            await checking.StandardOutput.ReadToEndAsync(Stop)
+            + await checking.StandardError.ReadToEndAsync(Stop);
+        await checking.WaitForExitAsync(Stop);
+        return (checking.ExitCode, said.Trim());
     }
 
     [Fact]

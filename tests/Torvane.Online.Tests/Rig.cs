@@ -1,10 +1,12 @@
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Time.Testing;
 using Torvane.Server;
 
 namespace Torvane.Online.Tests;
 
-/// <summary>A store in a temporary folder, with a clock that starts on a Wednesday and a host on demand.</summary>
+/// <summary>
+/// A store in a temporary folder, with a clock that starts on a Wednesday and a host on demand. The host's limits
+/// and the games' pauses count time by the clock.
+/// </summary>
 public sealed class Rig : IAsyncDisposable
 {
     private readonly List<Backend> _clients = [];
@@ -14,7 +16,7 @@ public sealed class Rig : IAsyncDisposable
     public Rig(StoreRules? rules = null) => Store = new Store(PathOf("store"), Clock, rules: rules);
 
     public DirectoryInfo Folder { get; } = Directory.CreateTempSubdirectory("torvane-");
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2025, 1, 29, 12, 0, 0, TimeSpan.Zero));
+    public PausingClock Clock { get; } = new(new DateTimeOffset(2025, 1, 29, 12, 0, 0, TimeSpan.Zero));
     public Store Store { get; }
 
     public string PathOf(string name) => Path.Combine(Folder.FullName, name);
@@ -26,10 +28,10 @@ public sealed class Rig : IAsyncDisposable
         return new Uri(_host.Urls.Single());
     }
 
-    /// <summary>Another host of the same store.</summary>
+    /// <summary>Another host of the same store, whose limits count time by the rig's clock.</summary>
     public async Task<WebApplication> StartHostAsync(HostSettings settings)
     {
-        var host = StoreHost.Create(Store, "http://127.0.0.1:0", settings);
+        var host = StoreHost.Create(Store, "http://127.0.0.1:0", settings, Clock);
         _hosts.Add(host);
         await host.StartAsync();
         return host;
@@ -40,7 +42,7 @@ public sealed class Rig : IAsyncDisposable
     {
         var backend = host is null
             ? Backend.InProcess(Store, PathOf(device))
-            : Backend.Hosted(host, PathOf(device));
+            : Backend.Hosted(host, PathOf(device), clock: Clock);
         _clients.Add(backend);
         await backend.InitializeAsync();
         await backend.SignInAnonymouslyAsync();

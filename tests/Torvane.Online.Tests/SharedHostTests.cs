@@ -27,11 +27,13 @@ public sealed class SharedHostTests : IAsyncDisposable
             (9999, 200), // 0 ft in 0 s
             (1_239_904, 200), // 123 ft in 95 s
             (15_000_000 + 9999 - 80, 200), // 1500 ft in 80 s
-            (240_000_000 + 9999 - 1230, 200), // the ceiling, at the longest time
+            (100_230_000 + 9999 - 1230, 200), // the field's top, at the longest time
             (1e308, 400),
             (1_239_904.5, 400), // a part of a foot
             (Math.Pow(2, 31) * 10000 + 9999 - 1200, 400),
-            (240_010_000 + 9999 - 1230, 400), // a foot over the ceiling
+            (100_240_000 + 9999 - 1230, 400), // a foot past the field's top
+            (205_200_000 + 9999 - 1200, 400), // 20,520 ft in 1200 s, beyond the field
+            (240_000_000 + 9999 - 1199, 400),
             (15_000_000 + 9999, 400), // 1500 ft in 0 s
             (15_000_000 + 9999 - 73, 400), // 1500 ft in 73 s: 20 ft a second at most
             (1_000_000 + 9999 - 1231, 400), // a run longer than any
@@ -45,7 +47,7 @@ public sealed class SharedHostTests : IAsyncDisposable
             );
 
         var best = Assert.Single((await _rig.Store.GetTopAsync(token, new(Daily, 50))).Results);
-        Assert.Equal(240_000_000 + 9999 - 1230, best.Score);
+        Assert.Equal(100_230_000 + 9999 - 1230, best.Score);
     }
 
     [Fact]
@@ -102,6 +104,13 @@ public sealed class SharedHostTests : IAsyncDisposable
             (trusting, _ => "10.0.0.1", i => $"token{i}", "one address, new tokens"),
             (trusting, i => $"10.0.1.{i}", _ => "shared", "one token, new addresses"),
             (doubting, i => $"10.0.2.{i}", i => $"token{i}", "forwarded by a stranger"),
+            (
+                trusting,
+                i => i % 2 == 0 ? "10.9.0.1" : "::ffff:10.9.0.1",
+                i => $"t{i}",
+                "one address two ways"
+            ),
+            (trusting, i => $"2001:db8:1:2::{i + 1}", i => $"v6{i}", "one IPv6 /64"),
         ];
 
         foreach (var (host, address, token, name) in cases)
@@ -196,33 +205,84 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task The_number_of_boards_is_capped()
+    public async Task A_board_names_a_level_of_the_game_or_none()
     {
         await _rig.DisposeAsync();
-        _rig = new Rig(new StoreRules { Boards = 4 });
+        _rig = new Rig(
+            new StoreRules
+            {
+                Levels = new HashSet<string> { "shadowlands", "bone_wastes" },
+            }
+        );
         var caller = new Caller(await _rig.HostAsync());
         var token = (await _rig.Store.CreatePlayerAsync()).Token;
         (string Board, int Status)[] cases =
         [
             (Daily, 200),
-            ("weekly_distance", 200),
             ("monthly_distance", 200),
             ("shadowlands_daily_distance", 200),
-            ("made_up_daily_distance", 400),
-            (Daily, 200),
+            ("bone_wastes_weekly_distance", 200),
+            ("junk1_monthly_distance", 400),
+            ("shadowlands_x_daily_distance", 400),
+            ("_daily_distance", 400),
         ];
 
         foreach (var (board, status) in cases)
-            Assert.Equal(
-                (board, status),
-                (board, (await caller.PostAsync(Wire.Submit, Submission(board, 19999), token)).Status)
-            );
+        {
+            var answer = await caller.PostAsync(Wire.Submit, Submission(board, 19999), token);
+            Assert.Equal((board, status), (board, answer.Status));
+            if (status == 400)
+                Assert.Contains("A board id is a level's id and '_', or none,", answer.Reason);
+        }
+    }
 
-        _rig.Clock.Advance(TimeSpan.FromDays(1));
-        Assert.Equal(
-            200,
-            (await caller.PostAsync(Wire.Submit, Submission("made_up_daily_distance", 9999), token)).Status
+    [Fact]
+    public async Task A_full_store_refuses_new_players_and_growing_records_and_serves_the_rest()
+    {
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { StoreBytes = 256 * 1024 });
+        var caller = new Caller(await _rig.HostAsync());
+        var value = new string('x', 8000);
+        var players = new List<Credentials>();
+        // Players with honest records of 8 kB fill the store, until it is past its budget.
+        await Assert.ThrowsAsync<StoreFullException>(async () =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                players.Add(await _rig.Store.CreatePlayerAsync());
+                await _rig.Store.SaveAsync(
+                    players[^1].Token,
+                    new(Guid.NewGuid(), 1, new Values { ["key0"] = value })
+                );
+            }
+        });
+        var (ann, bob) = (players[0], players[^1]);
+
+        var newPlayer = await caller.PostAsync(Wire.CreatePlayer, "", null);
+        var annGrows = await caller.PostAsync(
+            Wire.Save,
+            Save(new() { ["more"] = value[..5000], ["most"] = value[..5000] }),
+            ann.Token
         );
+        var annRewrites = await caller.PostAsync(Wire.Save, Save(new() { ["key0"] = "y" }), ann.Token);
+        var bobPlays = await caller.PostAsync(Wire.Save, Save(new() { ["meta_gold"] = 120 }), bob.Token);
+        var carolSignsIn = await caller.PostAsync(Wire.SignIn, "", players[1].Token);
+        var bobScores = await caller.PostAsync(Wire.Submit, Submission(Daily, 19999), bob.Token);
+
+        Assert.Equal(
+            (507, "This host is full and makes no new players."),
+            (newPlayer.Status, newPlayer.Reason)
+        );
+        Assert.Equal(507, annGrows.Status);
+        Assert.StartsWith("This host is full", annGrows.Reason);
+        Assert.Equal(
+            (200, 200, 200, 200),
+            (annRewrites.Status, bobPlays.Status, bobScores.Status, carolSignsIn.Status)
+        );
+        Assert.Equal(120L, (await _rig.Store.LoadAsync(bob.Token, new(["meta_gold"])))["meta_gold"]);
+
+        static string Save(Values values) =>
+            System.Text.Json.JsonSerializer.Serialize(new SaveRequest(Guid.NewGuid(), 1, values), Wire.Json);
     }
 
     [Fact]

@@ -13,5 +13,6 @@ var command = new RootCommand("Plays, photographs and measures Torvane without a
     BenchCommand.Create(),
     WindowTour.CreateCommand(),
     LoadCommand.Create(),
+    HouseholdCommand.Create(),
 };
 return command.Parse(args).Invoke();

@@ -1,25 +1,44 @@
 namespace Torvane.Online;
 
 /// <summary>
-/// One player's connection to a store. Every call works off the caller's thread and has a time limit.
+/// One player's connection to a store. Every call works off the caller's thread and has a time limit; one that
+/// the host turns away for a while waits as long as the host asks and is made again.
 /// </summary>
 public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 {
     private static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(10);
 
+    /// <summary>The longest that a call waits, in all, for a host that has had too many requests.</summary>
+    private static readonly TimeSpan LongestPause = TimeSpan.FromMinutes(10);
+
+    /// <summary>The pause when a host that had too many requests did not say how long to wait.</summary>
+    private static readonly TimeSpan UnnamedPause = TimeSpan.FromSeconds(5);
+
     private readonly IBackendApi _api;
     private readonly TokenFile _tokenFile;
+    private readonly KeptScores _keptScores;
+    private readonly TimeProvider _clock;
     private readonly TimeSpan _timeLimit;
+    private readonly Lock _deliveryTurn = new();
+    private bool _isDelivering;
     private readonly Guid _writer = Guid.NewGuid();
     private long _savesStarted;
     private Task _lastSave = Task.CompletedTask;
     private volatile Credentials? _player;
 
-    private Backend(IBackendApi api, TokenFile tokenFile, TimeSpan? timeLimit)
+    private Backend(
+        IBackendApi api,
+        string dataFolder,
+        string issuer,
+        TimeSpan? timeLimit,
+        TimeProvider? clock
+    )
     {
         _api = api;
-        _tokenFile = tokenFile;
+        _tokenFile = new TokenFile(dataFolder, issuer);
+        _keptScores = new KeptScores(Path.Combine(dataFolder, $"scores-{TokenFile.NameOf(issuer)}.json"));
         _timeLimit = timeLimit ?? DefaultTimeLimit;
+        _clock = clock ?? TimeProvider.System;
     }
 
     public bool IsSignedIn => _player is not null;
@@ -30,23 +49,38 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 
     /// <summary>Uses a store in this process.</summary>
     public static Backend InProcess(Store store, string dataFolder) =>
-        new(store, new TokenFile(dataFolder, "local"), null);
+        new(store, dataFolder, "local", null, null);
 
     /// <summary>Uses the store of a host.</summary>
+    /// <param name="clock">What the pauses that the host asks for are counted by.</param>
     /// <exception cref="ArgumentException">The address is neither HTTPS nor on this machine.</exception>
-    public static Backend Hosted(Uri host, string dataFolder, TimeSpan? timeLimit = null)
+    public static Backend Hosted(
+        Uri host,
+        string dataFolder,
+        TimeSpan? timeLimit = null,
+        TimeProvider? clock = null
+    )
     {
         var api = new HttpBackendApi(host, timeLimit ?? DefaultTimeLimit);
-        return new(api, new TokenFile(dataFolder, api.Host.AbsoluteUri), timeLimit);
+        return new(api, dataFolder, api.Host.AbsoluteUri, timeLimit, clock);
     }
 
     public Task InitializeAsync() => Call(_api.OpenAsync);
 
-    public Task SignInAnonymouslyAsync() =>
-        Call(async () => _player = await FindKnownPlayerAsync() ?? Remember(await _api.CreatePlayerAsync()));
+    /// <summary>Once signed in, the scores that an earlier launch could not send go out.</summary>
+    public async Task SignInAnonymouslyAsync()
+    {
+        await Call(async () =>
+            _player = await FindKnownPlayerAsync() ?? Remember(await _api.CreatePlayerAsync())
+        );
+        DeliverKeptScores();
+    }
 
-    public Task SignInWithGamesServiceAsync(string code) =>
-        Call(async () => _player = Remember(await _api.SignInWithCodeAsync(new(code))));
+    public async Task SignInWithGamesServiceAsync(string code)
+    {
+        await Call(async () => _player = Remember(await _api.SignInWithCodeAsync(new(code))));
+        DeliverKeptScores();
+    }
 
     public Task LinkGamesServiceAsync(string code) => Call(() => _api.LinkCodeAsync(Token, new(code)));
 
@@ -65,8 +99,29 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 
     public Task DeleteAsync(string key) => Call(() => _api.DeleteAsync(Token, new(key)));
 
-    public Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata) =>
-        Call(() => _api.SubmitAsync(Token, new(boardId, score, metadata)));
+    /// <summary>
+    /// A score that the host turns away for a while is kept, in this launch and the next, and sent again when
+    /// the host asks; the call then fails, saying so.
+    /// </summary>
+    public async Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata)
+    {
+        var request = new SubmitRequest(boardId, score, metadata);
+        try
+        {
+            await Once(() => _api.SubmitAsync(Token, request));
+        }
+        catch (TooManyRequestsException refusal)
+        {
+            var pause = PauseOf(refusal);
+            var now = _clock.GetUtcNow();
+            _keptScores.Add(request, now, now + pause);
+            DeliverKeptScores();
+            throw new TooManyRequestsException(
+                $"{refusal.Message} The score is kept and sent again in {Math.Ceiling(pause.TotalSeconds)} s.",
+                refusal.RetryAfter
+            );
+        }
+    }
 
     public Task<LeaderboardPage> GetTopAsync(string boardId, int limit) =>
         Call(() => _api.GetTopAsync(Token, new(boardId, limit)));
@@ -100,7 +155,133 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         return player;
     }
 
-    private Task Call(Func<Task> call) => Task.Run(call).WaitAsync(_timeLimit);
+    private void DeliverKeptScores()
+    {
+        lock (_deliveryTurn)
+        {
+            if (_isDelivering || _keptScores.First() is null)
+                return;
+            _isDelivering = true;
+        }
+        Task.Run(DeliverKeptScoresAsync);
+    }
 
-    private Task<T> Call<T>(Func<Task<T>> call) => Task.Run(call).WaitAsync(_timeLimit);
+    /// <summary>
+    /// Sends each kept score when it is due, oldest first, until none is left; one whose period has ended
+    /// since is dropped, since it belongs to a board that is gone. A host out of reach leaves the rest for
+    /// the next launch.
+    /// </summary>
+    private async Task DeliverKeptScoresAsync()
+    {
+        var isDelivering = true;
+        try
+        {
+            while (true)
+            {
+                KeptScore? next;
+                lock (_deliveryTurn)
+                {
+                    next = _keptScores.First();
+                    if (next is null)
+                    {
+                        _isDelivering = isDelivering = false;
+                        return;
+                    }
+                }
+                if (next.Due - _clock.GetUtcNow() is { Ticks: > 0 } wait)
+                    await Task.Delay(wait, _clock);
+                if (!await TryDeliverAsync(next))
+                    return;
+            }
+        }
+        finally
+        {
+            if (isDelivering)
+                lock (_deliveryTurn)
+                    _isDelivering = false;
+        }
+    }
+
+    /// <summary>Answers false when the host cannot be reached now.</summary>
+    private async Task<bool> TryDeliverAsync(KeptScore score)
+    {
+        var now = _clock.GetUtcNow();
+        if (HasEnded(score, now))
+        {
+            _keptScores.Remove(score);
+            return true;
+        }
+        try
+        {
+            await Once(() => _api.SubmitAsync(Token, score.Request));
+            _keptScores.Remove(score);
+        }
+        catch (TooManyRequestsException refusal)
+        {
+            _keptScores.Postpone(score, _clock.GetUtcNow() + PauseOf(refusal));
+        }
+        catch (Exception error) when (error is InvalidRequestException or SignInException)
+        {
+            _keptScores.Remove(score);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+        return true;
+    }
+
+    private static bool HasEnded(KeptScore score, DateTimeOffset now)
+    {
+        try
+        {
+            return BoardPeriod.End(score.Request.BoardId, score.Refused) <= now.ToUnixTimeSeconds();
+        }
+        catch (InvalidRequestException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>The pause that the host asked for, but never longer than <see cref="LongestPause"/>.</summary>
+    private static TimeSpan PauseOf(TooManyRequestsException refusal) =>
+        refusal.RetryAfter is { } asked
+            ? TimeSpan.FromTicks(Math.Clamp(asked.Ticks, 0, LongestPause.Ticks))
+            : UnnamedPause;
+
+    private async Task<T> Call<T>(Func<Task<T>> call)
+    {
+        var answer = default(T)!;
+        await Call(async () =>
+        {
+            answer = await call();
+        });
+        return answer;
+    }
+
+    /// <summary>
+    /// A call that the host turns away for a while is made again after the pause that it asks for, while the
+    /// pauses come to no more than <see cref="LongestPause"/> in all; each try has the time limit.
+    /// </summary>
+    private async Task Call(Func<Task> call)
+    {
+        var paused = TimeSpan.Zero;
+        while (true)
+        {
+            try
+            {
+                await Once(call);
+                return;
+            }
+            catch (TooManyRequestsException refusal)
+                when (paused + (refusal.RetryAfter ?? UnnamedPause) <= LongestPause)
+            {
+                var pause = PauseOf(refusal);
+                paused += pause;
+                await Task.Delay(pause, _clock);
+            }
+        }
+    }
+
+    private Task Once(Func<Task> call) => Task.Run(call).WaitAsync(_timeLimit);
 }

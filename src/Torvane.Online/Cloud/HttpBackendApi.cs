@@ -70,6 +70,15 @@ public sealed class HttpBackendApi : IBackendApi
         return await response.Content.ReadAsStringAsync();
     }
 
+    /// <summary>The host's pause, given in seconds or as a time; null when it named none.</summary>
+    private static TimeSpan? RetryAfter(HttpResponseMessage response) =>
+        response.Headers.RetryAfter switch
+        {
+            { Delta: { } delta } => delta,
+            { Date: { } date } => date - (response.Headers.Date ?? DateTimeOffset.UtcNow),
+            _ => null,
+        };
+
     private static async Task<BackendException> ReadFailureAsync(HttpResponseMessage response)
     {
         Refusal? refusal = null;
@@ -78,6 +87,10 @@ public sealed class HttpBackendApi : IBackendApi
 
         return (refusal, response.StatusCode) switch
         {
+            (_, HttpStatusCode.TooManyRequests) => new TooManyRequestsException(
+                refusal?.Reason ?? "Too many requests.",
+                RetryAfter(response)
+            ),
             (null, var status) => new BackendException($"The host answered with status {(int)status}."),
             ({ SignInError: { } error }, _) => new SignInException(error, refusal.Reason),
             (_, HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge) =>

@@ -7,10 +7,11 @@ namespace Torvane.Online;
 internal sealed class TokenFile(string dataFolder, string issuer)
 {
     // Named after the issuer, so that no store is ever shown another's token.
-    private readonly string _path = Path.Combine(
-        dataFolder,
-        $"player-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(issuer)))[..32]}.token"
-    );
+    private readonly string _path = Path.Combine(dataFolder, $"player-{NameOf(issuer)}.token");
+
+    /// <summary>Tells one issuer's files from another's.</summary>
+    public static string NameOf(string issuer) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(issuer)))[..32];
 
     /// <summary>Answers null when the file is missing or damaged.</summary>
     public string? Read() =>

@@ -19,15 +19,12 @@ internal static class BoardTable
         RunScore.Check(request.Score, rules);
         var metadata = MetadataJson(request.Metadata);
         var ends = BoardPeriod.End(request.BoardId, now);
+        BoardPeriod.CheckLevel(request.BoardId, rules.Levels);
 
         sql.Execute("DELETE FROM boards WHERE ends <= $1", now.ToUnixTimeSeconds());
         var board = Find(sql, request.BoardId, now).Id;
         if (board == 0)
         {
-            Limits.Require(
-                sql.Scalar("SELECT count(*) FROM boards") as long? < rules.Boards,
-                $"This host keeps {rules.Boards} boards at most, and has no room for another."
-            );
             sql.Execute("INSERT INTO boards (name, ends) VALUES ($1, $2)", request.BoardId, ends);
             board = Find(sql, request.BoardId, now).Id;
         }

@@ -28,7 +28,7 @@ internal sealed class Database : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static readonly FileStreamOptions NewPrivateFile = new()
     {
-        Mode = FileMode.OpenOrCreate,
+        Mode = FileMode.CreateNew,
         Access = FileAccess.Write,
         UnixCreateMode = OwnerOnly,
     };
@@ -93,15 +93,16 @@ internal sealed class Database : IDisposable
         if (_prepared)
             return;
         CreateFolder();
+        if (!File.Exists(_path))
+            CreateEmpty();
         KeepPrivate();
-        if (IsDamaged())
+        if (FindFault(quick: true) is { } fault)
         {
             // A shared store has someone to look after it, who would rather have it back than a fresh one.
             if (!_isPersonal)
-                throw new InvalidDataException(
-                    "The store is damaged. Put back a copy from a backup, or move store.db away to start afresh."
-                );
+                throw new InvalidDataException(fault);
             SetAside();
+            CreateEmpty();
             KeepPrivate();
         }
 
@@ -114,6 +115,59 @@ internal sealed class Database : IDisposable
         _prepared = true;
     }
 
+    /// <summary>
+    /// Reads every page of the store and answers what is wrong with it, or null when it is sound. It does not
+    /// make a store where there is none.
+    /// </summary>
+    public string? CheckWhole() =>
+        File.Exists(_path) ? FindFault(quick: false) : $"There is no store in {_folder}.";
+
+    /// <summary>
+    /// A store is made whole under another name and then put in place, so that a store.db without a
+    /// database in it is one that lost its contents, never a new one.
+    /// </summary>
+    private void CreateEmpty()
+    {
+        var draft = _path + ".new";
+        foreach (var file in Directory.GetFiles(_folder, "store.db.new*"))
+            File.Delete(file);
+        if (!OperatingSystem.IsWindows())
+            new FileStream(draft, NewPrivateFile).Dispose();
+        using (var connection = new SqliteConnection($"Data Source={draft};Pooling=False"))
+        {
+            connection.Open();
+            var sql = new Sql(connection);
+            sql.Execute("PRAGMA journal_mode = DELETE");
+            sql.Execute(Schema);
+        }
+        File.Move(draft, _path);
+    }
+
+    /// <summary>
+    /// Answers one line that says what is wrong, or null. The quick check reads every page but leaves out the
+    /// indexes' agreement with their tables, and takes a fraction of the time.
+    /// </summary>
+    private string? FindFault(bool quick)
+    {
+        const string Remedy = "Put back a copy from a backup, or move store.db away to start afresh.";
+        if (new FileInfo(_path).Length == 0)
+            return $"The store holds no database. {Remedy}";
+        try
+        {
+            using var connection = Connect();
+            var check = quick ? "PRAGMA quick_check(1)" : "PRAGMA integrity_check(1)";
+            return new Sql(connection).Scalar(check) is "ok" ? null : $"The store is damaged. {Remedy}";
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is NotADatabase)
+        {
+            return $"The store holds no database. {Remedy}";
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is Corrupt)
+        {
+            return $"The store is damaged. {Remedy}";
+        }
+    }
+
     private void CreateFolder()
     {
         if (OperatingSystem.IsWindows())
@@ -124,7 +178,7 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// Lets only the owner read the store. SQLite gives its log and shared-memory files the store's own
-    /// permissions, so the store is made before SQLite makes it.
+    /// permissions, so a new store is made private before SQLite writes to it.
     /// </summary>
     private void KeepPrivate()
     {
@@ -132,8 +186,6 @@ internal sealed class Database : IDisposable
             return;
         try
         {
-            if (!File.Exists(_path))
-                new FileStream(_path, NewPrivateFile).Dispose();
             foreach (var file in Directory.GetFiles(_folder, "store.db*"))
             {
                 var mode = File.GetUnixFileMode(file);
@@ -143,19 +195,6 @@ internal sealed class Database : IDisposable
         }
         // A device's store that belongs to someone else is still read as well as it can be.
         catch (Exception error) when (_isPersonal && error is IOException or UnauthorizedAccessException) { }
-    }
-
-    private bool IsDamaged()
-    {
-        try
-        {
-            using var connection = Connect();
-            return new Sql(connection).Scalar("PRAGMA integrity_check(1)") is not "ok";
-        }
-        catch (SqliteException error) when (error.SqliteErrorCode is Corrupt or NotADatabase)
-        {
-            return true;
-        }
     }
 
     private void SetAside()

@@ -5,8 +5,21 @@ namespace Torvane.Online;
 /// <summary>Each player's named values, kept as JSON so that they keep their types.</summary>
 internal static class SaveTable
 {
-    public static void Save(Sql sql, string player, SaveRequest request, int maxRecordBytes)
+    /// <summary>
+    /// What a record may still grow to in a store that is past its budget: many times what the game writes for
+    /// a player who has bought and played everything, so that honest saves still pass.
+    /// </summary>
+    private const int HonestRecordBytes = 16 * 1024;
+
+    public static void Save(
+        Sql sql,
+        string player,
+        SaveRequest request,
+        int maxRecordBytes,
+        bool isStorePastBudget
+    )
     {
+        var bytesBefore = isStorePastBudget ? RecordBytes(sql, player) : 0;
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
             sql.Execute(
@@ -36,10 +49,15 @@ internal static class SaveTable
         Limits.CheckKeyCount(
             sql.Scalar("SELECT count(*) FROM saves WHERE player = $1", player) as long? ?? 0
         );
+        var bytes = RecordBytes(sql, player);
         Limits.Require(
-            RecordBytes(sql, player) <= maxRecordBytes,
+            bytes <= maxRecordBytes,
             $"A player's saved values come to {maxRecordBytes} bytes at most."
         );
+        if (isStorePastBudget && bytes > bytesBefore && bytes > HonestRecordBytes)
+            throw new StoreFullException(
+                "This host is full, and a player's saved values cannot grow any more."
+            );
     }
 
     /// <summary>The size of the record as a load sends it: {"key":value,...} in UTF-8.</summary>

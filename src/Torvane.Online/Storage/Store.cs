@@ -17,6 +17,9 @@ public sealed class Store(
 
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
+    /// <summary>Reads all of the store; answers what is wrong with it, or null when it is sound.</summary>
+    public Task<string?> CheckAsync() => Task.Run(_database.CheckWhole);
+
     public async Task<Credentials> CreatePlayerAsync()
     {
         var player = PlayerTable.NewCredentials();
@@ -25,7 +28,11 @@ public sealed class Store(
             if (isPersonal && PlayerTable.HandNewest(sql, player.Token) is { } knownId)
                 player = player with { PlayerId = knownId };
             else
+            {
+                if (IsPastBudget(sql))
+                    throw new StoreFullException("This host is full and makes no new players.");
                 PlayerTable.Add(sql, player);
+            }
         });
         return player;
     }
@@ -39,7 +46,10 @@ public sealed class Store(
     public Task LinkCodeAsync(string token, CodeRequest request) => Task.FromException(CannotVerifyCodes());
 
     public Task SaveAsync(string token, SaveRequest request) =>
-        WriteAs(token, (sql, player) => SaveTable.Save(sql, player, request, _rules.RecordBytes));
+        WriteAs(
+            token,
+            (sql, player) => SaveTable.Save(sql, player, request, _rules.RecordBytes, IsPastBudget(sql))
+        );
 
     public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
         ReadAs(token, (sql, player) => SaveTable.Load(sql, player, request));
@@ -63,6 +73,15 @@ public sealed class Store(
     public Task<List<string>> ReadFeedbackAsync() => _database.ReadAsync(FeedbackTable.All);
 
     public void Dispose() => _database.Dispose();
+
+    /// <summary>Whether the pages in use, free ones left out, have come to the store's budget.</summary>
+    private bool IsPastBudget(Sql sql) =>
+        _rules.StoreBytes > 0
+        && sql.Scalar(
+            "SELECT (page_count - freelist_count) * page_size FROM pragma_page_count, pragma_freelist_count, pragma_page_size"
+        )
+            as long?
+            >= _rules.StoreBytes;
 
     private static SignInException CannotVerifyCodes() =>
         new(SignInError.NotRecognized, "This store cannot verify games-service codes.");

@@ -6,8 +6,8 @@ namespace Torvane.Online;
 /// </summary>
 public sealed record StoreRules
 {
-    /// <summary>The farthest climb that a board takes, in feet.</summary>
-    public int MaxFeet { get; init; } = 24_000;
+    /// <summary>The farthest climb that a board takes, in feet: from the field's bottom to its top.</summary>
+    public int MaxFeet { get; init; } = ClimbField.FarthestClimb;
 
     /// <summary>The longest run that a board takes, in seconds: the game ends a run at 1,200.</summary>
     public int VictorySeconds { get; init; } = 1_230;
@@ -18,8 +18,17 @@ public sealed record StoreRules
     /// <summary>The largest saved record of a player: no more than the game reads back.</summary>
     public int RecordBytes { get; init; } = Web.MaxAnswerBytes;
 
-    /// <summary>Boards kept at once; each level has three, and so have all levels together.</summary>
-    public int Boards { get; init; } = 300;
+    /// <summary>
+    /// The levels that have boards of their own; null takes any level id, which suits a store that serves one
+    /// device alone.
+    /// </summary>
+    public IReadOnlySet<string>? Levels { get; init; }
+
+    /// <summary>
+    /// The room that the store may take on disk. Past it, no new players are made and records grow no further
+    /// than an honest game's; everything else is still served. 0 for no limit.
+    /// </summary>
+    public long StoreBytes { get; init; } = 1L << 30;
 
     /// <summary>Feedback messages kept; past these the oldest give way.</summary>
     public int FeedbackKept { get; init; } = 1_000;

@@ -11,7 +11,11 @@ public sealed class PlayerController(
     private Vector2 _previousPosition;
     private IPassiveAbility? _passiveAbility;
 
-    public static Rect Field { get; } = Rect.Between(new Vector2(-23.5f, -23.5f), new Vector2(23.5f, 9999f));
+    public static Rect Field { get; } =
+        Rect.Between(
+            new Vector2(-ClimbField.HalfWidth, ClimbField.Bottom),
+            new Vector2(ClimbField.HalfWidth, ClimbField.Top)
+        );
 
     /// <summary>Confines the hero's body in place of the field, as the boss arena does.</summary>
     public static Rect? MovementBoundsOverride { get; set; }

@@ -1,0 +1,119 @@
+using System.Net;
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
+namespace Torvane.Game.Tests.Meta;
+
+/// <summary>The game against a host that has had too many requests from its address.</summary>
+public sealed class BusyHostTests : MetaTest
+{
+    private const int Feet = 15;
+
+    [Fact]
+    public void A_run_that_a_busy_host_turned_away_is_ranked_and_saved_there_at_the_next_launch()
+    {
+        using var store = OpenHostStore();
+        Uri address;
+        // The host's time stands still, so that once the address has used its requests the host turns it away.
+        using (var busy = StoreHost.Create(store, "http://127.0.0.1:0", Limited, new StoppedClock()))
+        {
+            busy.Start();
+            address = new Uri(busy.Urls.Single());
+            Session(
+                address,
+                () =>
+                {
+                    UseUpTheAddress(address);
+                    PlayTo(Feet);
+                    AwaitServices(() => Warnings.Count() == 6);
+                    Assert.All(
+                        Warnings,
+                        warning =>
+                            Assert.EndsWith(
+                                ": Too many requests. The score is kept and sent again in 1 s.",
+                                warning
+                            )
+                    );
+                }
+            );
+        }
+        var reader = Finished(store.CreatePlayerAsync()).Token;
+        var gold = 0;
+
+        using (StartHost(store, address.OriginalString))
+        {
+            Session(
+                address,
+                () =>
+                {
+                    AwaitServices(() => Boards.All(board => Top(board).Count == 1) && !Progress.IsDirty);
+                    gold = Progress.GetGoldBalance();
+                }
+            );
+            QuitAndLoseBackup();
+            Session(
+                address,
+                () => Assert.Equal((gold, Feet), (Progress.GetGoldBalance(), Progress.BestDistance))
+            );
+        }
+
+        Assert.All(
+            Boards,
+            board => Assert.Equal(Feet, LeaderboardService.DecodeDistance(Top(board)[0].Score))
+        );
+        Assert.DoesNotContain(Directory.GetFiles(DataFolder, "scores-*.json"), HoldsScores);
+
+        List<LeaderboardEntry> Top(string board) =>
+            [.. Finished(store.GetTopAsync(reader, new(board, 50))).Results];
+    }
+
+    private static HostSettings Limited => HostSettings.Unlimited with { RequestsPerMinute = 100 };
+
+    private static string[] Boards =>
+        [
+            .. new[]
+            {
+                LeaderboardService.DailyId,
+                LeaderboardService.WeeklyId,
+                LeaderboardService.MonthlyId,
+            }.SelectMany(period =>
+                new[] { LeaderboardService.GetLevelBoardId("shadowlands", period), period }
+            ),
+        ];
+
+    private IEnumerable<string> Warnings =>
+        Game
+            .LogEntries.Where(entry => entry.Level == Engine.Hosting.LogLevel.Warning)
+            .Select(entry => entry.Message)
+            .Where(message => message.StartsWith("[LeaderboardService]", StringComparison.Ordinal));
+
+    /// <summary>A call to the host's store, made while no game runs.</summary>
+    private static T Finished<T>(Task<T> call)
+    {
+        Assert.True(SpinWait.SpinUntil(() => call.IsCompleted, TimeSpan.FromMinutes(1)));
+        return call.GetAwaiter().GetResult();
+    }
+
+    private static bool HoldsScores(string file) => File.ReadAllText(file).Trim() is not ("[]" or "");
+
+    /// <summary>Others behind the same address have sent all that the host takes from it for now.</summary>
+    private static void UseUpTheAddress(Uri host)
+    {
+        using var http = new HttpClient { BaseAddress = host };
+        while (http.PostAsync(Wire.Status, null).Result.StatusCode != HttpStatusCode.TooManyRequests) { }
+    }
+
+    private void Session(Uri server, Action play)
+    {
+        using var services = OnlineServices.ForDesktop(DataFolder, new OnlineSettings { Server = server });
+        Launch(options: new LaunchOptions { LogCategories = ["Leaderboard"] }, services: services);
+        AwaitServices(() => Progress.IsLoaded);
+        play();
+        Quit();
+    }
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public override long GetTimestamp() => 0;
+    }
+}
