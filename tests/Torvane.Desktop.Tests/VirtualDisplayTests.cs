@@ -8,14 +8,19 @@ public sealed class VirtualDisplayTests : IDisposable
     public void Dispose() => _display.Dispose();
 
     [Fact]
-    public void A_helper_that_dies_at_start_fails_the_next_step_with_what_it_printed()
+    public void A_program_that_the_display_needs_and_that_dies_at_start_fails_the_next_step_with_what_it_printed()
     {
-        var helper = _display.KeepRunning("The helper", "sh", "-c", "echo 'no fonts, giving up' >&2; exit 1");
-        helper.AwaitExit();
+        var companion = _display.KeepRunning(
+            "The companion",
+            "sh",
+            "-c",
+            "echo 'no fonts, giving up' >&2; exit 1"
+        );
+        companion.AwaitExit();
 
         var failure = Assert.ThrowsAny<Exception>(() => _display.Capture());
 
-        Assert.Contains("The helper ended", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("The companion ended", failure.Message, StringComparison.Ordinal);
         Assert.Contains("no fonts, giving up", failure.Message, StringComparison.Ordinal);
     }
 }

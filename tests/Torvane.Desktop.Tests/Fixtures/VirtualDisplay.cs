@@ -11,7 +11,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private readonly DirectoryInfo _folder;
     private readonly RunningProgram _server;
-    private readonly List<(string Role, RunningProgram Program)> _helpers = [];
+    private readonly List<(string Role, RunningProgram Program)> _companions = [];
 
     public VirtualDisplay()
     {
@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
             "-fbdir",
             _folder.FullName
         );
-        _helpers.Add(("The X server", _server));
+        _companions.Add(("The X server", _server));
         Eventually.True(() => _server.Output.Count > 0 || _server.HasExited, _server.ToString);
         AssertRunning();
         Name = $":{_server.Output.First()}";
@@ -47,7 +47,7 @@ public sealed class VirtualDisplay : IDisposable
     /// </summary>
     public void ManageWindows()
     {
-        if (_helpers.Any(helper => helper.Role == WindowManager))
+        if (_companions.Any(companion => companion.Role == WindowManager))
             return;
         // Every font named, and named "fixed", the one font that every X server has: left to itself it asks
         // for fonts that a bare machine lacks, and under a UTF-8 locale it gives up.
@@ -69,9 +69,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <param name="role">What it is to the display, for the message if it ends.</param>
     public RunningProgram KeepRunning(string role, string program, params IEnumerable<string> arguments)
     {
-        var helper = new RunningProgram(Name, program, arguments);
-        _helpers.Add((role, helper));
-        return helper;
+        var companion = new RunningProgram(Name, program, arguments);
+        _companions.Add((role, companion));
+        return companion;
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public sealed class VirtualDisplay : IDisposable
     /// </summary>
     public void AssertRunning()
     {
-        foreach (var (role, program) in _helpers)
+        foreach (var (role, program) in _companions)
             if (program.HasExited)
                 Assert.Fail($"{role} ended:\n{program}");
     }
@@ -114,8 +114,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, helper) in _helpers.Where(helper => helper.Program != _server))
-            helper.Dispose();
+        foreach (var (_, companion) in _companions.Where(companion => companion.Program != _server))
+            companion.Dispose();
         // Asked rather than killed, so that it takes its socket away.
         _server.Signal("TERM");
         _server.AwaitExit();
