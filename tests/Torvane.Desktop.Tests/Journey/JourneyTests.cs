@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Torvane.Game.UI;
 
 namespace Torvane.Desktop.Tests.Journey;
@@ -10,30 +9,18 @@ public sealed class JourneyTests : IDisposable
 {
     private const string CoinsOfRun = @"EndGame — .* Gold: (\d+)";
 
-    private readonly QuickGame _game;
+    private readonly PlayedGame _played;
     private readonly OpenWindow _window;
     private readonly Player _player;
     private int _coins;
 
     public JourneyTests()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
-        Assert.SkipUnless(
-            typeof(WindowHost).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration
-                == "Release",
-            "A debug build is in testing mode, which locks no level."
-        );
-        var map = new ScreenMap();
-        _game = new QuickGame();
-        _window = OpenWindow.OfGameIn(_game.Folder, "--log", Player.LogCategories);
-        _player = new Player(_window, map);
+        _played = new PlayedGame("A debug build is in testing mode, which locks no level.");
+        (_window, _player) = (_played.Window, _played.Player);
     }
 
-    public void Dispose()
-    {
-        _window.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _played.Dispose();
 
     [Fact]
     public void A_new_player_runs_dies_shops_runs_again_and_finds_everything_kept()

@@ -1,34 +1,20 @@
-using System.Reflection;
-
 namespace Torvane.Desktop.Tests.Journey;
 
 /// <summary>Esc, Tab and Enter on the game's own screens, pressed as real keys in its real window.</summary>
 [Collection(nameof(QuickGame))]
 public sealed class KeysTests : IDisposable
 {
-    private readonly QuickGame _game;
+    private readonly PlayedGame _played;
     private readonly OpenWindow _window;
     private readonly Player _player;
 
     public KeysTests()
     {
-        Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
-        Assert.SkipUnless(
-            typeof(WindowHost).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration
-                == "Release",
-            "A debug build is in testing mode, which opens the first run differently."
-        );
-        var map = new ScreenMap();
-        _game = new QuickGame();
-        _window = OpenWindow.OfGameIn(_game.Folder, "--log", Player.LogCategories);
-        _player = new Player(_window, map);
+        _played = new PlayedGame("A debug build is in testing mode, which opens the first run differently.");
+        (_window, _player) = (_played.Window, _played.Player);
     }
 
-    public void Dispose()
-    {
-        _window.Dispose();
-        _game.Dispose();
-    }
+    public void Dispose() => _played.Dispose();
 
     [Fact]
     public void Esc_pauses_and_resumes_leaves_the_revive_and_the_name_and_ends_an_edit_before_closing_its_form()

@@ -69,17 +69,7 @@ public sealed class BusyHostTests : MetaTest
 
     private static HostSettings Limited => HostSettings.Unlimited with { RequestsPerMinute = 100 };
 
-    private static string[] Boards =>
-        [
-            .. new[]
-            {
-                LeaderboardService.DailyId,
-                LeaderboardService.WeeklyId,
-                LeaderboardService.MonthlyId,
-            }.SelectMany(period =>
-                new[] { LeaderboardService.GetLevelBoardId("shadowlands", period), period }
-            ),
-        ];
+    private static string[] Boards => [.. LeaderboardService.BoardsOf("shadowlands")];
 
     private IEnumerable<string> Warnings =>
         Game

@@ -69,7 +69,7 @@ internal static class HouseholdCommand
             await Task.Delay(TimeSpan.FromSeconds(10));
 
             var clock = Stopwatch.StartNew();
-            var boards = Boards();
+            string[] boards = [.. LeaderboardService.BoardsOf("shadowlands")];
             var score = 600 * 10000d + 9999 - 95;
             await Task.WhenAll(games.Select((game, i) => EndRunAsync(game, boards, score + i * 10000)));
             while (KeptScores(folder) > 0 && clock.Elapsed < TimeSpan.FromMinutes(5))
@@ -104,18 +104,6 @@ internal static class HouseholdCommand
         }
         await saving;
     }
-
-    private static string[] Boards() =>
-        [
-            .. new[]
-            {
-                LeaderboardService.DailyId,
-                LeaderboardService.WeeklyId,
-                LeaderboardService.MonthlyId,
-            }.SelectMany(period =>
-                new[] { LeaderboardService.GetLevelBoardId("shadowlands", period), period }
-            ),
-        ];
 
     private static int KeptScores(DirectoryInfo folder) =>
         folder

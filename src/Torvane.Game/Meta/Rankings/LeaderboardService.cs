@@ -108,13 +108,19 @@ public static partial class LeaderboardService
         }
     }
 
-    private static async Task SubmitToAll(double score, string? playerName, string? levelId)
+    /// <summary>The boards that a run on the level is entered on: the level's three, then the three of all levels.</summary>
+    public static IEnumerable<string> BoardsOf(string? levelId)
     {
         string[] periods = [DailyId, WeeklyId, MonthlyId];
         var levelBoards = string.IsNullOrEmpty(levelId)
             ? []
             : periods.Select(period => GetLevelBoardId(levelId, period));
-        foreach (var board in levelBoards.Concat(periods))
+        return levelBoards.Concat(periods);
+    }
+
+    private static async Task SubmitToAll(double score, string? playerName, string? levelId)
+    {
+        foreach (var board in BoardsOf(levelId))
             await SubmitToBoard(board, score, playerName);
     }
 

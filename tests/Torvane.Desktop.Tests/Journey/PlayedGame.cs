@@ -1,0 +1,34 @@
+using System.Reflection;
+
+namespace Torvane.Desktop.Tests.Journey;
+
+/// <summary>A quick copy of the built game in its real window, with a player at the keyboard and mouse.</summary>
+internal sealed class PlayedGame : IDisposable
+{
+    private readonly QuickGame _game;
+
+    /// <param name="whyNotDebug">What a debug build, which is in testing mode, would change for the test.</param>
+    public PlayedGame(string whyNotDebug)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
+        Assert.SkipUnless(
+            typeof(WindowHost).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration
+                == "Release",
+            whyNotDebug
+        );
+        var map = new ScreenMap();
+        _game = new QuickGame();
+        Window = OpenWindow.OfGameIn(_game.Folder, "--log", Player.LogCategories);
+        Player = new Player(Window, map);
+    }
+
+    public OpenWindow Window { get; }
+
+    public Player Player { get; }
+
+    public void Dispose()
+    {
+        Window.Dispose();
+        _game.Dispose();
+    }
+}
