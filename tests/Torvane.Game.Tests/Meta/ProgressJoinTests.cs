@@ -48,6 +48,25 @@ public sealed class ProgressJoinTests : MetaTest
     }
 
     [Fact]
+    public void A_run_that_ends_before_the_load_counts_on_a_record_that_was_once_reset()
+    {
+        Progress.ResetAllProgress();
+        PlayTo(500);
+        var (gold, runs) = (Progress.GetGoldBalance(), Progress.RunCount);
+        Outside.BeforeCall = name => name == "LoadAsync" ? Silence : Task.CompletedTask;
+        Launch().StartRun();
+        EndRunAt(250);
+
+        Game.RunUntil(() => Progress.IsLoaded);
+
+        Assert.Equal(
+            (gold + Progress.GoldAwardedThisRun, runs + 1, 500),
+            (Progress.GetGoldBalance(), Progress.RunCount, Progress.BestDistance)
+        );
+        Assert.True(Progress.GoldAwardedThisRun > 0);
+    }
+
+    [Fact]
     public void A_reset_on_another_device_also_takes_what_a_late_launch_earned_before_the_cloud_answered()
     {
         PlayTo(900);

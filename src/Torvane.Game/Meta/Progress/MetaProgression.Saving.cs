@@ -204,6 +204,9 @@ public sealed partial class MetaProgression
             _account is { } named && DeviceAccount.LaunchOf(named) is not null
                 ? _record.Take(named)
                 : default;
+        // Until the load, the launch knows no generation: what it did belongs to the one read, unless it reset.
+        if (_record.Generation == 0)
+            _record.Generation = loaded.Generation;
         var generation = _record.Generation;
         _record = ProgressMerge.Merge(loaded, _record);
         early = KeptAfterJoin(early, generation);
