@@ -13,8 +13,18 @@ namespace Torvane.Game.Meta;
 /// <param name="priceOf">Today's price of a level (counted from 1) of an upgrade; 0 for an unknown upgrade.</param>
 internal sealed class SaveFormat(Func<string, int, int> priceOf)
 {
+    /// <summary>
+    /// The version of the format that this game writes. A record of a later version may hold what this game
+    /// can't read, so it is never written over here.
+    /// </summary>
+    public const int Version = 2;
+
     /// <summary>The account of a record from before the ledger, the same on every device, so that it counts once.</summary>
     public const string LegacyAccount = "legacy";
+
+    /// <summary>The record was written by a later game than this one.</summary>
+    public static bool IsWrittenByNewerGame(IReadOnlyDictionary<string, object> data) =>
+        data.GetInt(KeyFormat) > Version;
 
     /// <summary>Reads the cloud's record. An earlier game's choices there stand over an earlier backup's.</summary>
     public ProgressRecord ReadCloud(SaveData data) => Read(data, LegacyAccount, choiceTime: 1);
@@ -115,6 +125,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         data[KeyChoiceTimes] = CompactJson.Write(
             new ChoiceTimesSave { Name = record.Name.At, Hero = record.Hero.At }
         );
+        data[KeyFormat] = Version;
         if (record.StartedWithoutCloud)
             data[KeyStartedWithoutCloud] = 1;
         return data;

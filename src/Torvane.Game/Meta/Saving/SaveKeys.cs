@@ -31,6 +31,9 @@ public static class SaveKeys
     /// <summary>When the name and the hero were chosen.</summary>
     public const string KeyChoiceTimes = "meta_choice_times";
 
+    /// <summary>The version of the save format that wrote the record; missing in records of earlier games.</summary>
+    public const string KeyFormat = "meta_format";
+
     /// <summary>
     /// Only in this device's backup: its record was begun where neither the cloud's record nor a backup could be
     /// read, so it holds this device's progress alone, to be added to the cloud's.
@@ -73,6 +76,7 @@ public static class SaveKeys
             KeyEarned,
             KeyPurchases,
             KeyChoiceTimes,
+            KeyFormat,
             .. heroIds.Select(UpgradeKeyFor),
         ];
 
@@ -85,7 +89,8 @@ public static class SaveKeys
             or KeyBestKills
             or KeyBestDistanceMilestone
             or KeyRunCount
-            or KeyGeneration => stored.GetInt(key),
+            or KeyGeneration
+            or KeyFormat => stored.GetInt(key),
             KeyHasPlayed or KeyReviewPromptShown or KeyNewPersonalBest => stored.GetInt(key),
             KeyBestTime => stored.GetFloat(key),
             _ => stored.ContainsKey(key) ? stored.GetString(key) : null,
