@@ -23,6 +23,8 @@ public sealed class HeadlessGame : HeadlessHost
                 SkipsMenuForNewPlayer = opening == Opening.AsShipped,
             };
             GameLaunch.Start(options, services ?? new MemoryServices().Connect());
+            if (opening == Opening.Menu)
+                Preferences.SetString(ControlsHint.LearnedKey, "1");
         }
         catch
         {

@@ -24,6 +24,10 @@ public sealed partial class MetaProgression(
     public static event Action<List<UpgradeDefinition>>? OnNewUpgradesUnlocked;
 
     public IReadOnlyList<UpgradeDefinition> AllInRunUpgrades => allInRunUpgrades;
+
+    /// <summary>Whether the player has finished a run, here or on a device whose record this one has met.</summary>
+    public bool HasPlayed => _record.HasPlayed;
+
     public bool IsNewPlayer => _cloudLoadSucceeded && !_record.HasPlayed && !_record.StartedWithoutCloud;
     public int RunCount => (int)Math.Min(_record.RunCount, int.MaxValue);
     public bool ReviewPromptShown => _record.ReviewPromptShown;

@@ -9,6 +9,7 @@ public static class RunCanvas
     {
         var canvas = new SceneObject("Canvas").Add(new ScreenCanvas { SortingOrder = SortingOrder });
         canvas.AddGroup("RunUp").Owner.Add<RunUpBanner>();
+        canvas.AddGroup("ControlsHint").Owner.Add<ControlsHint>();
         // Above the middle, clear of the hero and the arrows over him.
         canvas.AddGroup("Countdown", Place.Between(0f, 0.68f, 1f, 1f)).Owner.Add(new CountdownUI());
         canvas.AddGroup("HordeWarning").Owner.Add<HordeWarningBannerUI>();

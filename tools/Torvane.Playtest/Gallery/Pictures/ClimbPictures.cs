@@ -11,8 +11,10 @@ internal sealed class ClimbPictures : IPictureSet
             new("run-climb-high-score", HighScore),
         ];
 
+    /// <summary>As a new player sees them, told how to move.</summary>
     private static void Cues(HeadlessGame game)
     {
+        Preferences.Delete(ControlsHint.LearnedKey);
         game.StartRun();
         game.RunSeconds(1f);
     }
