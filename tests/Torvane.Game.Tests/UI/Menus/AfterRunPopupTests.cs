@@ -3,7 +3,7 @@ namespace Torvane.Game.Tests.UI;
 public sealed class AfterRunPopupTests : MenuTest
 {
     [Theory]
-    [InlineData(false, "WatchAdBtn", "Tap below to get  240 !")]
+    [InlineData(false, "WatchAdBtn", "Click below to get  240 !")]
     [InlineData(true, "ClaimBtn", "New personal best! Claim  240  coins!")]
     public void Doubled_coins_are_granted_and_saved_once_however_often_the_button_is_tapped(
         bool gift,

@@ -4,6 +4,7 @@ public sealed class FeedbackFormTests : MenuTest
 {
     private string Status => Game.TextOf("Status");
     private string SubmitLabel => Game.TextOf("SubmitButton/Label");
+    private string CancelLabel => Game.TextOf("CancelButton/Label");
 
     [Fact]
     public void A_message_reaches_a_real_host_and_the_next_must_wait_a_minute()
@@ -30,9 +31,14 @@ public sealed class FeedbackFormTests : MenuTest
             """{"message":"More golems!","email":"ann@example.org",""",
             Assert.Single(Answer(received))
         );
-        Assert.Equal(("Thank you!", "0/500", "Wait 60s"), (Status, Game.TextOf("Counter"), SubmitLabel));
+        Assert.Equal(
+            ("Thank you!", "0/500", "Wait 60s", "Close"),
+            (Status, Game.TextOf("Counter"), SubmitLabel, CancelLabel)
+        );
+        Game.Type("MessageInput", "And ");
+        Assert.Equal("Cancel", CancelLabel);
         Tap("CancelButton", "FeedbackButton");
-        Assert.Equal(("", false), (Status, CanTap("SubmitButton")));
+        Assert.Equal(("", false, "Cancel"), (Status, CanTap("SubmitButton"), CancelLabel));
         Game.RunSeconds(60f);
         Assert.Equal(("Submit", true), (SubmitLabel, CanTap("SubmitButton")));
     }
@@ -76,18 +82,21 @@ public sealed class FeedbackFormTests : MenuTest
     }
 
     [Fact]
-    public void Without_an_address_the_form_says_so_as_it_opens_and_the_log_warns_once()
+    public void Without_an_address_the_form_says_so_as_it_opens_offers_no_submit_and_the_log_warns_once()
     {
+        const string NoAddress = "This copy of the game has no address to send feedback to.";
         Launch(services: Outside.Connect() with { Settings = new OnlineSettings() });
 
         Tap("SettingsButton", "FeedbackButton");
-        Assert.Equal(("Feedback not configured yet.", ""), (Status, Game.TextOf("MessageInput")));
+        Assert.Equal((NoAddress, "", false), (Status, Game.TextOf("MessageInput"), CanTap("SubmitButton")));
+        Assert.Empty(Game.CutTexts());
         Game.Type("MessageInput", "Hello");
-        Tap("SubmitButton");
-        Assert.Equal("Error: Feedback not configured yet.", Status);
+        Game.Type("EmailInput", "ann@example.org");
+        Game.Tap(Key.Enter);
+        Assert.Equal((NoAddress, false), (Status, CanTap("SubmitButton")));
         Tap("CancelButton", "FeedbackButton");
 
-        Assert.Equal("Feedback not configured yet.", Status);
+        Assert.Equal(NoAddress, Status);
         Assert.Empty(Outside.Feedback);
         var warning = Assert.Single(
             Game.LogEntries,

@@ -59,11 +59,13 @@ public sealed class SettingsTests : MenuTest
     [Theory]
     [InlineData(true, MemoryServices.OwnPlayerId)]
     [InlineData(false, "Not signed in")]
-    public void A_tap_copies_the_id(bool online, string id)
+    public void A_click_copies_the_id(bool online, string id)
     {
         Outside.BeforeCall = _ => online ? Task.CompletedTask : Failure;
 
-        Tap("SettingsButton", "PlayerId");
+        Tap("SettingsButton");
+        Assert.Equal("Click to copy", Game.TextOf("PlayerId/Hint"));
+        Tap("PlayerId");
 
         Assert.Equal(
             ($"ID: {id}", id, "ID copied!"),

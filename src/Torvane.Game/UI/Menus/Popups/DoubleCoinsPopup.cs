@@ -23,7 +23,7 @@ public sealed class DoubleCoinsPopup : Component
             .Sized(height: 68f);
         card.AddLabel(
                 "OfferLine",
-                isFreeGift ? $"New personal best! Claim  {prize}  coins!" : $"Tap below to get  {prize} !",
+                isFreeGift ? $"New personal best! Claim  {prize}  coins!" : $"Click below to get  {prize} !",
                 Theme.Plain(48f, Theme.Cream) with
                 {
                     Markup = true,

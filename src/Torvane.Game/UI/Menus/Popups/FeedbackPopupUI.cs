@@ -5,7 +5,7 @@ public sealed class FeedbackPopupUI(
     TextField messageInput,
     TextField emailInput,
     TextButton submitBtn,
-    Button cancelBtn,
+    TextButton cancelBtn,
     Button scrimBtn,
     Label statusText,
     Label charCounter
@@ -15,6 +15,7 @@ public sealed class FeedbackPopupUI(
 
     private const string Sending = "Sending...";
     private const string EmptyMessage = "Please enter a message.";
+    private const string NoAddress = "This copy of the game has no address to send feedback to.";
 
     private bool _waitingForResponse;
 
@@ -42,11 +43,12 @@ public sealed class FeedbackPopupUI(
     protected override void OnEnable()
     {
         messageInput.Text = emailInput.Text = statusText.Text = "";
+        cancelBtn.Label.Text = "Cancel";
         OnMessageChanged("");
         UpdateSubmitButton();
         // Said before anything is written, not after.
         if (!FeedbackService.CheckConfigured())
-            ShowStatus(FeedbackService.NotConfigured, Theme.Gold);
+            ShowStatus(NoAddress, Theme.Gold);
     }
 
     protected override void OnFrame() => UpdateSubmitButton();
@@ -54,13 +56,19 @@ public sealed class FeedbackPopupUI(
     private void OnMessageChanged(string text)
     {
         charCounter.Show($"{text.Length}/{MaxMessageLength}");
-        if (statusText.Text == EmptyMessage && !string.IsNullOrWhiteSpace(text))
+        if (string.IsNullOrWhiteSpace(text))
+            return;
+        if (statusText.Text == EmptyMessage)
             statusText.Text = "";
+        // A new message is something to cancel again.
+        cancelBtn.Label.Text = "Cancel";
     }
 
     private void UpdateSubmitButton()
     {
-        submitBtn.Interactable = FeedbackService.IsReady && !_waitingForResponse;
+        // Without an address there is nowhere to send to, so there is nothing to press.
+        submitBtn.Interactable =
+            FeedbackService.IsReady && !_waitingForResponse && FeedbackService.CheckConfigured();
         if (_waitingForResponse)
             submitBtn.Label.Text = Sending;
         else if (CooldownSeconds > 0)
@@ -95,6 +103,8 @@ public sealed class FeedbackPopupUI(
         {
             ShowStatus("Thank you!", Theme.Green);
             messageInput.Text = emailInput.Text = "";
+            // Nothing is left to cancel.
+            cancelBtn.Label.Text = "Close";
         }
         else
         {

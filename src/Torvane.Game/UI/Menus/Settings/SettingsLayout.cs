@@ -25,7 +25,7 @@ internal static class SettingsLayout
         var small = Theme.Plain(32f, Theme.Brown.Faded(0.75f));
         var idButton = card.Add("PlayerId", new Button(Color.Clear)).Sized(height: 92f).WithTapFeedback();
         var id = idButton.AddLabel("Id", "", Theme.Plain(38f, Theme.Brown), Place.Top(52f));
-        idButton.AddLabel("Hint", "Tap to copy", small, Place.Bottom(40f));
+        idButton.AddLabel("Hint", "Click to copy", small, Place.Bottom(40f));
 
         // The floating message rises between the id and the version.
         card.AddSpacer(64f);
