@@ -2,6 +2,9 @@ namespace Torvane.Game.Tests.UI;
 
 public sealed class SettingsTests : MenuTest
 {
+    private IEnumerable<SilentVoice> Samples =>
+        Game.Sounds.Played.Where(voice => voice.Clip.Name.EndsWith("bublepop", StringComparison.Ordinal));
+
     [Theory]
     [InlineData("Climber Joe the Great", "Climber Joe the")]
     [InlineData("  Gwen ", "Gwen")]
@@ -54,6 +57,28 @@ public sealed class SettingsTests : MenuTest
         Assert.Equal(0.5f, Game.Widget<Slider>("MusicSlider").Value, 0.01f);
         Assert.Equal(0f, Game.Widget<Slider>("SFXSlider").Value);
         Assert.False(Game.Sees("DebugSection"));
+    }
+
+    [Fact]
+    public void Letting_go_of_the_sounds_slider_plays_one_sound_at_the_new_level()
+    {
+        Tap("SettingsButton");
+        var track = Game.Widget<Slider>("SFXSlider").Bounds;
+        Game.Input.MovePointer(track.Center);
+        Game.Input.PressPointer();
+        Game.RunFrames();
+        Game.Input.MovePointer(Vector2.Lerp(track.Center, track.Max, 0.5f));
+        Game.RunFrames(3);
+        Assert.Empty(Samples);
+        Game.Input.ReleasePointer();
+        Game.RunFrames();
+
+        var sample = Assert.Single(Samples);
+        var level = Game.Widget<Slider>("SFXSlider").Value;
+        Assert.InRange(level, 0.6f, 0.9f);
+        Assert.Equal(level * 0.55f, sample.Volume, 0.1f * level * 0.55f);
+        Tap("SFXSlider");
+        Assert.Equal(2, Samples.Count());
     }
 
     [Theory]

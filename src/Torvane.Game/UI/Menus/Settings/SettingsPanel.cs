@@ -3,6 +3,9 @@ namespace Torvane.Game.UI;
 /// <summary>The player's name, the two volumes, the player's id and the way to the feedback form.</summary>
 public sealed class SettingsPanel(SettingsView view, FeedbackPopupUI feedbackPopup) : Component
 {
+    /// <summary>Short and soft, so that the level of the game's sounds can be judged by it.</summary>
+    private const string SoundSample = "bublepop";
+
     private static readonly TextStyle FloatingStyle = new(40f, Theme.Brown) { Bold = true };
 
     private string _playerIdCopy = "";
@@ -30,6 +33,7 @@ public sealed class SettingsPanel(SettingsView view, FeedbackPopupUI feedbackPop
         view.NameInput.EditEnded += OnNameEndEdit;
         view.MusicSlider.Changed += OnMusicSliderChanged;
         view.SfxSlider.Changed += OnSFXSliderChanged;
+        view.SfxSlider.Released += () => SFXManager.Play(SoundSample);
         view.PlayerIdBtn.Clicked += CopyPlayerId;
         view.FeedbackBtn.Clicked += feedbackPopup.Show;
     }
