@@ -30,6 +30,9 @@ public sealed class Label : Widget
     /// <summary>Whether some of the text is cut off, or spills out of the rectangle.</summary>
     public bool Overflows => _block.Arrange(Size).Overflows;
 
+    /// <summary>The size at which the text is drawn, once shrunk to fit.</summary>
+    public float ShownSize => _block.Arrange(Size).Size;
+
     /// <summary>The text as the player reads it, without markup.</summary>
     internal string ShownText => _block.Arrange(Size).ToString();
 

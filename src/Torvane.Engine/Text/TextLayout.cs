@@ -41,7 +41,7 @@ internal sealed class TextLayout
             BreakLines(MathF.Max(style.MinSize, Size * 0.97f), style.Wrap ? box.X : float.PositiveInfinity);
         Overflows = !Fits(box);
         if (Overflows && style.Ellipsis)
-            Shorten(box, new LetterReader(font, style).LetterFor('…', ' '));
+            Shorten(box, new LetterReader(font, style).LetterFor('…', ' '), style.EllipsisKeeps);
         PlaceLetters(box, style.Align, font.CapHeight / font.Em);
     }
 
@@ -115,18 +115,23 @@ internal sealed class TextLayout
         return width * Size;
     }
 
-    private void Shorten(Vector2 box, Letter dots)
+    private void Shorten(Vector2 box, Letter dots, int keeps)
     {
         var kept = Math.Clamp((int)((box.Y + Slack) / (LineHeight * Size)), 1, _lines.Count);
         CollectionsMarshal.SetCount(_lines, kept);
         var (start, end, _) = _lines[^1];
-        while (end > start && WidthOf(start, end) + dots.Advance * Size > box.X)
+        var keep = Math.Clamp(keeps, 0, _letters.Count - start);
+        var tail = _letters.GetRange(_letters.Count - keep, keep);
+        end = Math.Min(end, _letters.Count - keep);
+        var room = box.X - (dots.Advance + tail.Sum(letter => letter.Advance)) * Size;
+        while (end > start && WidthOf(start, end) > room)
             end--;
         while (end > start && char.IsWhiteSpace(_letters[end - 1].Character))
             end--;
         _letters.RemoveRange(end, _letters.Count - end);
         _letters.Add(dots);
-        _lines[^1] = new Line(start, end + 1, WidthOf(start, end + 1));
+        _letters.AddRange(tail);
+        _lines[^1] = new Line(start, _letters.Count, WidthOf(start, _letters.Count));
         Extent = new Vector2(MathF.Min(Extent.X, box.X), kept * LineHeight * Size);
     }
 

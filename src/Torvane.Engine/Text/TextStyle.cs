@@ -19,6 +19,9 @@ public readonly record struct TextStyle()
     /// <summary>Ends a text that does not fit with "…" instead of letting it spill out of its box.</summary>
     public bool Ellipsis { get; init; }
 
+    /// <summary>The characters at the end that the ellipsis leaves after it, as a closing bracket.</summary>
+    public int EllipsisKeeps { get; init; }
+
     /// <summary>Reads the tags color=#RRGGBB, b and i. Never switch it on for what a player typed.</summary>
     public bool Markup { get; init; }
 

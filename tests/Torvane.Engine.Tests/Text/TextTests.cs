@@ -67,6 +67,17 @@ public class TextTests : CanvasTest
 
         label.Text = new string('W', 16);
         Assert.Matches("^W{4,8}…$", Host.TextOf("Name"));
+
+        // What the ellipsis keeps stays inside the box with the rest.
+        label.Style = style with
+        {
+            EllipsisKeeps = 3,
+        };
+        label.Text = $"({new string('W', 16)} W)";
+        Assert.Matches(@"^\(W{1,5}… W\)$", Host.TextOf("Name"));
+        var shown = new Label(Host.TextOf("Name"), style with { Size = 30 });
+        Assert.Equal(30f, label.ShownSize);
+        Assert.InRange(shown.PreferredWidth, 170f, 200f);
     }
 
     [Theory]

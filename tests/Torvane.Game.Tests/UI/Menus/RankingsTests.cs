@@ -75,6 +75,28 @@ public sealed class RankingsTests : MenuTest
         Assert.Matches(shown, Game.TextOf("Row_1/Name"));
     }
 
+    [Theory]
+    [InlineData("Ann", @"^You \(Ann\)$")]
+    [InlineData("Gwendolyn Thorne", @"^You \(Gwendolyn[^)]*\)$")]
+    [InlineData("WWWWWWWWWWWWWWWW", @"^You \(W{3,14}…\)$")]
+    [InlineData("Åsa Ødegård-Zoë", @"^You \(Åsa Ø[^)]*\)$")]
+    public void The_players_own_row_keeps_the_rows_size_and_cuts_a_long_name_inside_its_brackets(
+        string name,
+        string shown
+    )
+    {
+        Progress.PlayerName = name;
+        LeaderboardService.SubmitScore(400, 95f, Progress.PlayerName, "shadowlands");
+
+        Tap("RankingsTab");
+
+        Assert.Matches(shown, Game.TextOf("PlayerRow/Name"));
+        Assert.Equal(
+            Game.Widget<Label>("PlayerRow/Rank").ShownSize,
+            Game.Widget<Label>("PlayerRow/Name").ShownSize
+        );
+    }
+
     private void Enter(string board, string name, int feet = 100) =>
         Outside.Leaderboards.Enter(
             board,

@@ -84,6 +84,16 @@ public sealed class RankingRow
         };
     }
 
+    /// <summary>
+    /// The player's own row, below the list. "You (" and ")" make the name longer than in the list, so rather
+    /// than shrinking, it keeps the size of the other cells and cuts the name inside its brackets.
+    /// </summary>
+    public void FillOwn(LeaderboardEntry entry, string name)
+    {
+        _name.Style = _name.Style with { MinSize = _rank.Style.Size, EllipsisKeeps = 1 };
+        Fill(entry, $"You ({name})");
+    }
+
     private static string NameOf(LeaderboardEntry entry) =>
         LeaderboardService.GetPlayerNameFromMetadata(entry)
         ?? (

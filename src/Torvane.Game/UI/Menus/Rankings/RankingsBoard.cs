@@ -38,9 +38,9 @@ public sealed class RankingsBoard(
 
     public void ShowPlayer(LeaderboardEntry entry)
     {
-        playerRow.Fill(
+        playerRow.FillOwn(
             entry,
-            $"You ({MetaProgression.Instance?.PlayerName ?? MetaProgression.GetDefaultPlayerName()})"
+            MetaProgression.Instance?.PlayerName ?? MetaProgression.GetDefaultPlayerName()
         );
         playerPanel.Owner.IsActive = true;
     }
