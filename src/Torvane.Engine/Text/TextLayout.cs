@@ -120,17 +120,17 @@ internal sealed class TextLayout
         var kept = Math.Clamp((int)((box.Y + Slack) / (LineHeight * Size)), 1, _lines.Count);
         CollectionsMarshal.SetCount(_lines, kept);
         var (start, end, _) = _lines[^1];
-        var keep = Math.Clamp(keeps, 0, _letters.Count - start);
-        var tail = _letters.GetRange(_letters.Count - keep, keep);
-        end = Math.Min(end, _letters.Count - keep);
-        var room = box.X - (dots.Advance + tail.Sum(letter => letter.Advance)) * Size;
-        while (end > start && WidthOf(start, end) > room)
+        var tail = _letters.Count - Math.Clamp(keeps, 0, _letters.Count - start);
+        var tailWidth = 0f;
+        for (var i = tail; i < _letters.Count; i++)
+            tailWidth += _letters[i].Advance;
+        end = Math.Min(end, tail);
+        while (end > start && WidthOf(start, end) + (dots.Advance + tailWidth) * Size > box.X)
             end--;
         while (end > start && char.IsWhiteSpace(_letters[end - 1].Character))
             end--;
-        _letters.RemoveRange(end, _letters.Count - end);
-        _letters.Add(dots);
-        _letters.AddRange(tail);
+        _letters.RemoveRange(end, tail - end);
+        _letters.Insert(end, dots);
         _lines[^1] = new Line(start, _letters.Count, WidthOf(start, _letters.Count));
         Extent = new Vector2(MathF.Min(Extent.X, box.X), kept * LineHeight * Size);
     }
