@@ -90,7 +90,7 @@ public sealed class RankingRow
     /// </summary>
     public void FillOwn(LeaderboardEntry entry, string name)
     {
-        _name.Style = _name.Style with { MinSize = _rank.Style.Size, EllipsisKeeps = 1 };
+        _name.Style = _name.Style with { MinSize = _name.Style.Size, EllipsisKeeps = 1 };
         Fill(entry, $"You ({name})");
     }
 
