@@ -328,7 +328,7 @@ public sealed partial class MetaProgression
     // The record is built when its turn comes, so that it holds every change and every join made until then.
     private async Task<bool> UploadNewest()
     {
-        for (var joins = 0; joins <= MostJoinsPerUpload; joins++)
+        for (var joins = 0; ; joins++)
         {
             try
             {
@@ -338,7 +338,8 @@ public sealed partial class MetaProgression
                     (_cloudRevision, _changesInCloud) = (answer.Revision, changes);
                 return answer.Stored;
             }
-            catch (SaveConflictException) { }
+            // A cloud that keeps changing is left to the next save.
+            catch (SaveConflictException) when (joins < MostJoinsPerUpload) { }
             catch (Exception error)
             {
                 return Failed(error);
@@ -353,8 +354,6 @@ public sealed partial class MetaProgression
                 return Failed(error);
             }
         }
-        GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud save failed: the cloud's record kept changing.");
-        return false;
     }
 
     // Another game has saved since this one read the cloud: its record is joined to ours, which this device
