@@ -381,13 +381,14 @@ public sealed partial class MetaProgression
     // and the log says why whatever categories it follows. An outage passes, and the next save tries again.
     private static bool Failed(Exception error)
     {
+        var warning = $"[MetaProgression] Cloud save failed: {error.Message}";
         if (error is InvalidRequestException or StoreFullException or SignInException)
         {
-            Log.Warning($"[MetaProgression] The cloud refused to store progress: {error.Message}");
+            Log.Warning(warning);
             ReportNotSaved(SaveProblem.CloudRefused);
         }
         else
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud save failed: {error.Message}");
+            GameLog.Warn(GameLog.Meta, warning);
         return false;
     }
 
