@@ -103,13 +103,6 @@ public sealed class BusyHostTests : MetaTest
             .Select(entry => entry.Message)
             .Where(message => message.StartsWith("[LeaderboardService]", StringComparison.Ordinal));
 
-    /// <summary>A call to the host's store, made while no game runs.</summary>
-    private static T Finished<T>(Task<T> call)
-    {
-        Assert.True(SpinWait.SpinUntil(() => call.IsCompleted, TimeSpan.FromMinutes(1)));
-        return call.GetAwaiter().GetResult();
-    }
-
     private static bool HoldsScores(string file) => File.ReadAllText(file).Trim() is not ("[]" or "");
 
     /// <summary>Others behind the same address have sent all that the host takes from it for now.</summary>
