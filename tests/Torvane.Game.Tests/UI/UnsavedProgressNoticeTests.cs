@@ -65,15 +65,20 @@ public sealed class UnsavedProgressNoticeTests : MetaTest
         Assert.Equal(stored, Outside.Saved.TryGetValue("meta_gold", out var gold) && gold is 220L);
     }
 
-    /// <summary>The log follows no category, as when the game is launched without <c>--log</c>.</summary>
+    /// <summary>
+    /// The log follows no category, as when the game is launched without <c>--log</c>. Where the disk can't keep
+    /// the save either, that is what the player hears of, since it is lost at quit.
+    /// </summary>
     [Theory]
-    [InlineData("too long", true)]
-    [InlineData("full", true)]
-    [InlineData("out of order", false)]
-    [InlineData("busy", false)]
+    [InlineData("too long", true, false)]
+    [InlineData("full", true, false)]
+    [InlineData("out of order", false, false)]
+    [InlineData("busy", false, false)]
+    [InlineData("too long", true, true)]
     public void A_save_that_the_cloud_refuses_is_told_and_logged_whatever_the_log_follows(
         string why,
-        bool told
+        bool told,
+        bool diskFull
     )
     {
         const string Online = "Progress not saved online";
@@ -88,13 +93,17 @@ public sealed class UnsavedProgressNoticeTests : MetaTest
         };
         Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
         Outside.BeforeCall = name => name == "SaveAsync" ? Task.FromException(refusal) : Task.CompletedTask;
+        if (diskFull)
+            Directory.CreateDirectory(Path.Combine(DataFolder, "preferences.json.new"));
 
         Progress.AddGold(200);
         Progress.SaveNow();
         Game.RunFrames(3);
 
-        Assert.Equal(told, Game.VisibleTexts().Contains(Online));
-        Assert.DoesNotContain(Title, Game.VisibleTexts());
+        Assert.Equal(
+            (told && !diskFull, diskFull),
+            (Game.VisibleTexts().Contains(Online), Game.VisibleTexts().Contains(Title))
+        );
         Assert.Equal(
             told,
             Game.LogEntries.Any(entry =>
@@ -104,5 +113,6 @@ public sealed class UnsavedProgressNoticeTests : MetaTest
         );
         Game.RunSeconds(10f);
         Assert.DoesNotContain(Online, Game.VisibleTexts());
+        Assert.DoesNotContain(Title, Game.VisibleTexts());
     }
 }

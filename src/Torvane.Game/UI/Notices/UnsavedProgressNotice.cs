@@ -41,7 +41,8 @@ public sealed class UnsavedProgressNotice : Component
     private void Show(SaveProblem problem)
     {
         StopSequences();
-        _shown?.Destroy();
+        if (_shown is { IsDestroyed: false } shown)
+            shown.Destroy();
         Run(
             problem switch
             {
