@@ -22,9 +22,9 @@ public sealed class UnsavedProgressNotice : Component
         "Your online progress was saved by a newer version of Torvane. This one leaves it as it is and saves "
         + "on this computer only: update the game to carry on from it.";
 
-    private SceneObject? _shown;
-
     private static readonly TextStyle TitleStyle = Theme.Outlined(56f, Theme.Red);
+
+    private SceneObject? _shown;
 
     /// <summary>Makes the notice's own layer, above every screen, which outlives the scene.</summary>
     public static void CreateHost()
