@@ -18,8 +18,20 @@ internal static class Routes
             (_, code) => store.SignInWithCodeAsync(code)
         );
         host.MapChange<CodeRequest>(Wire.LinkCode, store.LinkCodeAsync);
-        host.MapChange<SaveRequest>(Wire.Save, store.SaveAsync);
-        host.MapQuestion<LoadRequest, IReadOnlyDictionary<string, object>>(Wire.Load, store.LoadAsync);
+        host.MapPost(
+            Wire.Save,
+            async http =>
+                NameRevision(http, await store.SaveAsync(Token(http), await Body<SaveRequest>(http)))
+        );
+        host.MapPost(
+            Wire.Load,
+            async http =>
+            {
+                var stored = await store.LoadAsync(Token(http), await Body<LoadRequest>(http));
+                NameRevision(http, stored.Revision);
+                await http.Response.WriteAsJsonAsync<IReadOnlyDictionary<string, object>>(stored, Wire.Json);
+            }
+        );
         host.MapChange<DeleteRequest>(Wire.Delete, store.DeleteAsync);
         host.MapChange<SubmitRequest>(Wire.Submit, store.SubmitAsync);
         host.MapQuestion<TopRequest, LeaderboardPage>(Wire.Top, store.GetTopAsync);
@@ -44,6 +56,12 @@ internal static class Routes
         string route,
         Func<string, TRequest, Task<TAnswer>> ask
     ) => host.MapPost(route, async http => await Answer(http, ask(Token(http), await Body<TRequest>(http))));
+
+    private static void NameRevision(HttpContext http, string? revision)
+    {
+        if (revision is not null)
+            http.Response.Headers[Wire.RevisionHeader] = revision;
+    }
 
     private static string Token(HttpContext http) =>
         http.Request.Headers.Authorization is [{ } header]

@@ -140,6 +140,10 @@ public static class StoreHost
             noticeFull(error.Message);
             await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
         }
+        catch (SaveConflictException error)
+        {
+            await Refuse(context, StatusCodes.Status409Conflict, new(error.Message));
+        }
         catch (SignInException error)
         {
             await Refuse(context, StatusCodes.Status401Unauthorized, new(error.Message, error.Error));

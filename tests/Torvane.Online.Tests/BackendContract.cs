@@ -198,6 +198,36 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
         Assert.Equal(300L, (await api.LoadAsync(token, new(["gold"])))["gold"]);
     }
 
+    [Fact]
+    public async Task A_save_made_from_a_revision_that_another_game_has_saved_over_stores_nothing()
+    {
+        var (ann, annElsewhere) = (await Launch("ann"), await Launch("ann"));
+        await ann.SaveAsync(new Values { ["gold"] = 1 });
+        var read = await ann.LoadAsync(["gold"]);
+
+        var elsewhere = await annElsewhere.SaveAsync(new Values { ["gold"] = 2 }, read.Revision);
+        await Assert.ThrowsAsync<SaveConflictException>(() =>
+            ann.SaveAsync(new Values { ["gold"] = 3 }, read.Revision)
+        );
+        var again = await ann.LoadAsync(["gold"]);
+        Assert.Equal((2L, elsewhere), (again["gold"], again.Revision));
+        Assert.NotEqual(read.Revision, again.Revision);
+
+        var joined = await ann.SaveAsync(new Values { ["gold"] = 4 }, again.Revision);
+        Assert.Equal(joined, (await annElsewhere.LoadAsync(["gold"])).Revision);
+        // A game that names no revision is stored as it always was.
+        await annElsewhere.SaveAsync(new Values { ["gold"] = 5 });
+        Assert.Equal(5L, (await ann.LoadAsync(["gold"]))["gold"]);
+    }
+
+    [Fact]
+    public async Task A_full_store_is_told_apart_from_an_outage()
+    {
+        await using var full = new Rig(new StoreRules { StoreBytes = 1 });
+        var host = hosted ? await full.HostAsync() : null;
+        await Assert.ThrowsAsync<StoreFullException>(() => full.SignInAsync("ann", host));
+    }
+
     /// <summary>The score of a run that climbed so many feet in 95 s.</summary>
     private static double Run(int feet) => feet * 10000d + 9999 - 95;
 

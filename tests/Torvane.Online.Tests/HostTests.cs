@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Torvane.Server;
 
 namespace Torvane.Online.Tests;
@@ -66,6 +68,42 @@ public sealed class HostTests : IAsyncDisposable
             Assert.DoesNotMatch(@"System\.|Torvane\.|Line|Byte", reason);
             return (int)response.StatusCode;
         }
+    }
+
+    [Fact]
+    public async Task Games_and_hosts_from_before_save_revisions_still_understand_the_new_ones()
+    {
+        // An earlier game: its save names no revision, and its load reads the same plain object as ever.
+        var player = await _rig.Store.CreatePlayerAsync();
+        using var http = new HttpClient { BaseAddress = await _rig.HostAsync() };
+        http.DefaultRequestHeaders.Authorization = new("Bearer", player.Token);
+        using (
+            var saved = await http.PostAsync(Wire.Save, new StringContent(SaveOf + """{"gold":1}}"""), Stop)
+        )
+            Assert.Equal(HttpStatusCode.OK, saved.StatusCode);
+        using (var loaded = await http.PostAsync(Wire.Load, new StringContent("""{"keys":["gold"]}"""), Stop))
+            Assert.Equal("""{"gold":1}""", await loaded.Content.ReadAsStringAsync(Stop));
+
+        // An earlier host: it names no revision, and stores what it is sent.
+        var bodies = new List<string>();
+        var earlier = WebApplication.CreateSlimBuilder().Build();
+        earlier.Urls.Add("http://127.0.0.1:0");
+        earlier.MapPost(Wire.Status, () => Results.Ok());
+        earlier.MapPost(Wire.CreatePlayer, () => new Credentials("p1", "t1"));
+        earlier.MapPost(Wire.Load, () => new Dictionary<string, object> { ["gold"] = 1 });
+        earlier.MapPost(
+            Wire.Save,
+            async (HttpRequest request) => bodies.Add(await new StreamReader(request.Body).ReadToEndAsync())
+        );
+        await earlier.StartAsync(Stop);
+        await using (earlier)
+        {
+            var game = await _rig.SignInAsync("ann", new Uri(earlier.Urls.Single()));
+            var read = await game.LoadAsync(["gold"]);
+            Assert.Equal((1L, null), (read["gold"], read.Revision));
+            Assert.Null(await game.SaveAsync(new Dictionary<string, object> { ["gold"] = 2 }, read.Revision));
+        }
+        Assert.DoesNotContain("revision", Assert.Single(bodies));
     }
 
     [Fact]

@@ -50,9 +50,28 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
 
     public Task LinkGamesServiceAsync(string code) => BeforeCall(nameof(LinkGamesServiceAsync));
 
-    public async Task SaveAsync(IReadOnlyDictionary<string, object> values)
+    /// <summary>Names what <see cref="Saved"/> holds, so that a test that writes it is another game's save.</summary>
+    public string Revision =>
+        Convert.ToHexString(
+            System.Security.Cryptography.SHA256.HashData(
+                System.Text.Encoding.UTF8.GetBytes(
+                    string.Join(
+                        '\n',
+                        Saved
+                            .OrderBy(entry => entry.Key, StringComparer.Ordinal)
+                            .Select(entry =>
+                                $"{entry.Key}={System.Text.Json.JsonSerializer.Serialize(entry.Value)}"
+                            )
+                    )
+                )
+            )
+        );
+
+    public async Task<string?> SaveAsync(IReadOnlyDictionary<string, object> values, string? revision = null)
     {
         await BeforeCall(nameof(SaveAsync));
+        if (revision is not null && revision != Revision)
+            throw new SaveConflictException("The saved values have changed since they were read.");
         foreach (var (key, value) in values)
             Saved[key] = value switch
             {
@@ -60,12 +79,11 @@ public sealed class MemoryServices : IIdentity, ICloudSaves, IAnalytics, IFeedba
                 float number => (double)number,
                 _ => value,
             };
+        return Revision;
     }
 
-    public Task<IReadOnlyDictionary<string, object>> LoadAsync(IReadOnlyList<string> keys) =>
-        Call<IReadOnlyDictionary<string, object>>(() =>
-            Saved.Where(entry => keys.Contains(entry.Key)).ToDictionary()
-        );
+    public Task<StoredValues> LoadAsync(IReadOnlyList<string> keys) =>
+        Call(() => new StoredValues(Saved.Where(entry => keys.Contains(entry.Key)).ToDictionary(), Revision));
 
     public Task DeleteAsync(string key) => Call(() => Saved.Remove(key));
 

@@ -23,7 +23,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     private bool _isDelivering;
     private readonly Guid _writer = Guid.NewGuid();
     private long _savesStarted;
-    private Task _lastSave = Task.CompletedTask;
+    private Task<string?> _lastSave = Task.FromResult<string?>(null);
     private volatile Credentials? _player;
 
     private Backend(
@@ -84,17 +84,20 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 
     public Task LinkGamesServiceAsync(string code) => Call(() => _api.LinkCodeAsync(Token, new(code)));
 
-    public Task SaveAsync(IReadOnlyDictionary<string, object> values)
+    public Task<string?> SaveAsync(IReadOnlyDictionary<string, object> values, string? revision = null)
     {
         var request = new SaveRequest(
             _writer,
             Interlocked.Increment(ref _savesStarted),
             values.ToDictionary()
-        );
+        )
+        {
+            Revision = revision,
+        };
         return _lastSave = Call(() => _api.SaveAsync(Token, request));
     }
 
-    public Task<IReadOnlyDictionary<string, object>> LoadAsync(IReadOnlyList<string> keys) =>
+    public Task<StoredValues> LoadAsync(IReadOnlyList<string> keys) =>
         Call(() => _api.LoadAsync(Token, new(keys)));
 
     public Task DeleteAsync(string key) => Call(() => _api.DeleteAsync(Token, new(key)));

@@ -6,6 +6,9 @@ public class BackendException(string message) : Exception(message);
 /// <summary>The back-end refused a request as ill-formed or too large, and changed nothing.</summary>
 public sealed class InvalidRequestException(string reason) : BackendException(reason);
 
+/// <summary>The player's stored values have changed since the revision that a save was made from; nothing was stored.</summary>
+public sealed class SaveConflictException(string reason) : BackendException(reason);
+
 /// <summary>The store has used the room it was given on disk, and takes no more of this.</summary>
 public sealed class StoreFullException(string reason) : BackendException(reason);
 

@@ -29,10 +29,18 @@ public sealed class HttpBackendApi : IBackendApi
 
     public Task LinkCodeAsync(string token, CodeRequest request) => SendAsync(Wire.LinkCode, token, request);
 
-    public Task SaveAsync(string token, SaveRequest request) => SendAsync(Wire.Save, token, request);
+    public async Task<string?> SaveAsync(string token, SaveRequest request) =>
+        (await ExchangeAsync(Wire.Save, token, request)).Revision;
 
-    public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
-        AskAsync<IReadOnlyDictionary<string, object>>(Wire.Load, token, request);
+    public async Task<StoredValues> LoadAsync(string token, LoadRequest request)
+    {
+        var (body, revision) = await ExchangeAsync(Wire.Load, token, request);
+        return new(
+            JsonSerializer.Deserialize<Dictionary<string, object>>(body, Wire.Json)
+                ?? throw new BackendException("The host's answer was empty."),
+            revision
+        );
+    }
 
     public Task DeleteAsync(string token, DeleteRequest request) => SendAsync(Wire.Delete, token, request);
 
@@ -56,7 +64,15 @@ public sealed class HttpBackendApi : IBackendApi
         JsonSerializer.Deserialize<T>(await SendAsync(route, token, body), Wire.Json)
         ?? throw new BackendException("The host's answer was empty.");
 
-    private async Task<string> SendAsync(string route, string? token, object? body)
+    private async Task<string> SendAsync(string route, string? token, object? body) =>
+        (await ExchangeAsync(route, token, body)).Body;
+
+    /// <summary>The answer's body, and the revision of the player's saved values that the host named.</summary>
+    private async Task<(string Body, string? Revision)> ExchangeAsync(
+        string route,
+        string? token,
+        object? body
+    )
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, route);
         if (token is not null)
@@ -67,7 +83,10 @@ public sealed class HttpBackendApi : IBackendApi
         using var response = await _http.SendAsync(request);
         if (!response.IsSuccessStatusCode)
             throw await ReadFailureAsync(response);
-        return await response.Content.ReadAsStringAsync();
+        var revision = response.Headers.TryGetValues(Wire.RevisionHeader, out var named)
+            ? named.FirstOrDefault()
+            : null;
+        return (await response.Content.ReadAsStringAsync(), revision);
     }
 
     /// <summary>The host's pause, given in seconds or as a time; null when it named none.</summary>
@@ -92,6 +111,8 @@ public sealed class HttpBackendApi : IBackendApi
                 RetryAfter(response)
             ),
             (null, var status) => new BackendException($"The host answered with status {(int)status}."),
+            (_, HttpStatusCode.Conflict) => new SaveConflictException(refusal.Reason),
+            (_, HttpStatusCode.InsufficientStorage) => new StoreFullException(refusal.Reason),
             ({ SignInError: { } error }, _) => new SignInException(error, refusal.Reason),
             (_, HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge) =>
                 new InvalidRequestException(refusal.Reason),

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Torvane.Online;
 
 /// <summary>A player's public id and the secret token that proves it.</summary>
@@ -14,7 +16,16 @@ public sealed record CodeRequest(string Code);
 /// Values to store. Each running game numbers its saves, so that one it gave up on cannot arrive late and
 /// replace a newer one.
 /// </summary>
-public sealed record SaveRequest(Guid Writer, long Sequence, IReadOnlyDictionary<string, object> Values);
+public sealed record SaveRequest(Guid Writer, long Sequence, IReadOnlyDictionary<string, object> Values)
+{
+    /// <summary>
+    /// The revision of the stored values that these were made from. When given, they are stored only while the
+    /// player's values are still at it, so that a save never replaces one of another game that it has not seen.
+    /// A host that keeps no revisions ignores it, and a game that sends none is stored as before.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Revision { get; init; }
+}
 
 /// <summary>The keys to read.</summary>
 public sealed record LoadRequest(IReadOnlyList<string> Keys);

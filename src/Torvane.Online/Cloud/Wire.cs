@@ -19,6 +19,12 @@ public static class Wire
     public const string OwnEntry = "v1/boards/own";
     public const string Feedback = "v1/feedback";
 
+    /// <summary>
+    /// The header of a load's and a save's answer that names the revision of the player's stored values after
+    /// it. The bodies stay as they were, so that games and hosts that know nothing of revisions still agree.
+    /// </summary>
+    public const string RevisionHeader = "Saves-Revision";
+
     public static JsonSerializerOptions Json { get; } =
         new()
         {

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 
 namespace Torvane.Online;
@@ -11,7 +13,9 @@ internal static class SaveTable
     /// </summary>
     private const int HonestRecordBytes = 16 * 1024;
 
-    public static void Save(
+    /// <summary>Answers the revision of the player's values once they are stored.</summary>
+    /// <exception cref="SaveConflictException">The request names a revision that is no longer the stored one.</exception>
+    public static string Save(
         Sql sql,
         string player,
         SaveRequest request,
@@ -19,6 +23,8 @@ internal static class SaveTable
         bool isStorePastBudget
     )
     {
+        if (request.Revision is { } madeFrom && madeFrom != Revision(sql, player))
+            throw new SaveConflictException("The saved values have changed since they were read.");
         var bytesBefore = isStorePastBudget ? RecordBytes(sql, player) : 0;
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
@@ -58,6 +64,22 @@ internal static class SaveTable
             throw new StoreFullException(
                 "This host is full, and a player's saved values cannot grow any more."
             );
+        return Revision(sql, player);
+    }
+
+    /// <summary>Names the player's values as they stand: any change to them gives another revision.</summary>
+    private static string Revision(Sql sql, string player)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (
+            var (key, json) in sql.Rows(
+                row => (row.GetString(0), row.GetString(1)),
+                "SELECT key, json FROM saves WHERE player = $1 ORDER BY key",
+                player
+            )
+        )
+            hash.AppendData(Encoding.UTF8.GetBytes($"{key.Length}:{key}{json.Length}:{json}"));
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 16);
     }
 
     /// <summary>The size of the record as a load sends it: {"key":value,...} in UTF-8.</summary>
@@ -68,7 +90,7 @@ internal static class SaveTable
         ) as long?
         ?? 0;
 
-    public static IReadOnlyDictionary<string, object> Load(Sql sql, string player, LoadRequest request)
+    public static StoredValues Load(Sql sql, string player, LoadRequest request)
     {
         Limits.CheckKeyCount(request.Keys.Count);
         foreach (var key in request.Keys)
@@ -88,7 +110,7 @@ internal static class SaveTable
             )
                 values[key] = value;
         }
-        return values;
+        return new(values, Revision(sql, player));
     }
 
     public static void Delete(Sql sql, string player, DeleteRequest request)

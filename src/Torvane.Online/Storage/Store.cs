@@ -45,13 +45,18 @@ public sealed class Store(
 
     public Task LinkCodeAsync(string token, CodeRequest request) => Task.FromException(CannotVerifyCodes());
 
-    public Task SaveAsync(string token, SaveRequest request) =>
-        WriteAs(
+    public async Task<string?> SaveAsync(string token, SaveRequest request)
+    {
+        string? revision = null;
+        await WriteAs(
             token,
-            (sql, player) => SaveTable.Save(sql, player, request, _rules.RecordBytes, IsPastBudget(sql))
+            (sql, player) =>
+                revision = SaveTable.Save(sql, player, request, _rules.RecordBytes, IsPastBudget(sql))
         );
+        return revision;
+    }
 
-    public Task<IReadOnlyDictionary<string, object>> LoadAsync(string token, LoadRequest request) =>
+    public Task<StoredValues> LoadAsync(string token, LoadRequest request) =>
         ReadAs(token, (sql, player) => SaveTable.Load(sql, player, request));
 
     public Task DeleteAsync(string token, DeleteRequest request) =>

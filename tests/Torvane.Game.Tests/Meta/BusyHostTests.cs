@@ -67,6 +67,32 @@ public sealed class BusyHostTests : MetaTest
             [.. Finished(store.GetTopAsync(reader, new(board, 50))).Results];
     }
 
+    [Fact]
+    public void Saves_asked_for_while_the_host_holds_one_back_go_out_as_one_of_the_newest_record()
+    {
+        Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Game.RunFrames(3);
+        var (held, sent) = (new TaskCompletionSource(), 0);
+        Outside.BeforeCall = name =>
+        {
+            if (name != "SaveAsync")
+                return Task.CompletedTask;
+            return ++sent == 1 ? held.Task : Task.CompletedTask;
+        };
+
+        for (var i = 0; i < 5; i++)
+        {
+            Progress.AddGold(10);
+            Progress.SaveNow();
+            Game.RunFrames(1);
+        }
+        held.SetResult();
+        Game.RunFrames(3);
+
+        Assert.Equal((2, 50L), (sent, Outside.Saved["meta_gold"]));
+        Assert.False(Progress.IsDirty);
+    }
+
     private static HostSettings Limited => HostSettings.Unlimited with { RequestsPerMinute = 100 };
 
     private static string[] Boards => [.. LeaderboardService.BoardsOf("shadowlands")];
@@ -76,13 +102,6 @@ public sealed class BusyHostTests : MetaTest
             .LogEntries.Where(entry => entry.Level == Engine.Hosting.LogLevel.Warning)
             .Select(entry => entry.Message)
             .Where(message => message.StartsWith("[LeaderboardService]", StringComparison.Ordinal));
-
-    /// <summary>A call to the host's store, made while no game runs.</summary>
-    private static T Finished<T>(Task<T> call)
-    {
-        Assert.True(SpinWait.SpinUntil(() => call.IsCompleted, TimeSpan.FromMinutes(1)));
-        return call.GetAwaiter().GetResult();
-    }
 
     private static bool HoldsScores(string file) => File.ReadAllText(file).Trim() is not ("[]" or "");
 

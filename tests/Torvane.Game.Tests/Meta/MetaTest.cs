@@ -31,6 +31,20 @@ public abstract class MetaTest : GameTest
         return call.Result;
     }
 
+    /// <summary>A call to a host's store, made while no game runs.</summary>
+    protected static T Finished<T>(Task<T> call)
+    {
+        Finished((Task)call);
+        return call.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="Finished{T}(Task{T})"/>
+    protected static void Finished(Task call)
+    {
+        Assert.True(SpinWait.SpinUntil(() => call.IsCompleted, TimeSpan.FromMinutes(1)));
+        call.GetAwaiter().GetResult();
+    }
+
     /// <summary>Lets real services work while the game's clock stands still.</summary>
     protected void AwaitServices(Func<bool> done) =>
         Assert.True(

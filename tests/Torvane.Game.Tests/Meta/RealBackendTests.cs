@@ -86,11 +86,64 @@ public sealed class RealBackendTests : MetaTest
         );
     }
 
-    private void Session(Uri? server, Action play)
+    /// <summary>A second device of the same player saves through the host while the first plays.</summary>
+    [Fact]
+    public void What_another_device_saved_meanwhile_is_joined_through_a_host()
     {
-        using var services = OnlineServices.ForDesktop(DataFolder, new OnlineSettings { Server = server });
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => PlayTo(600));
+        var other = Directory.CreateDirectory(Path.Combine(DataFolder, "other")).FullName;
+        foreach (var token in Directory.GetFiles(DataFolder, "player-*.token"))
+            File.Copy(token, Path.Combine(other, Path.GetFileName(token)));
+        using var otherDevice = Backend.Hosted(address, other);
+        Finished(otherDevice.SignInAnonymouslyAsync());
+        var read = Finished(otherDevice.LoadAsync(SavedKeys));
+        // What the other device sends is made by the real game from the record that the first then reads.
+        Session(address, () => Earn(300), other);
+        var sent = Finished(otherDevice.LoadAsync(SavedKeys));
+        Finished(otherDevice.SaveAsync(read));
+
+        Session(
+            address,
+            () =>
+            {
+                Earn(140);
+                // Off the game's thread, whose awaits resume only as it runs frames.
+                Finished(Task.Run(() => otherDevice.SaveAsync(sent)));
+                Earn(160);
+                Assert.Equal(120 + 300 + 140 + 160, Progress.GetGoldBalance());
+            }
+        );
+        QuitAndLoseBackup();
+        Session(address, () => Assert.Equal(720, Progress.GetGoldBalance()));
+    }
+
+    private void Earn(int gold)
+    {
+        Progress.AddGold(gold);
+        Progress.SaveNow();
+        AwaitServices(() => !Progress.IsDirty);
+    }
+
+    private static string[] SavedKeys =>
+        [
+            .. typeof(SaveKeys)
+                .GetFields()
+                .Where(constant =>
+                    constant.IsLiteral && constant.Name.StartsWith("Key", StringComparison.Ordinal)
+                )
+                .Select(constant => (string)constant.GetRawConstantValue()!),
+            .. new[] { "wizard", "ranger", "knight" }.Select(SaveKeys.UpgradeKeyFor),
+        ];
+
+    private void Session(Uri? server, Action play, string? folder = null)
+    {
+        folder ??= DataFolder;
+        using var services = OnlineServices.ForDesktop(folder, new OnlineSettings { Server = server });
         // Scores go nowhere, so that none is still on its way to the store when the session ends.
-        Launch(services: services with { Leaderboards = Outside.Leaderboards });
+        Launch(services: services with { Leaderboards = Outside.Leaderboards }, dataFolder: folder);
         AwaitServices(() => Progress.IsLoaded);
         play();
         AwaitServices(() => !Progress.IsDirty || !Services.IsSignedIn);

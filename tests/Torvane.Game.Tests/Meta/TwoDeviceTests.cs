@@ -97,6 +97,111 @@ public sealed class TwoDeviceTests : MetaTest
         Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string.Join(" | ", history));
     }
 
+    /// <summary>
+    /// Device A saves while B plays. What A sends is made beforehand by the real game, from the cloud that B then
+    /// reads, and it reaches the cloud while B plays, replacing what is there as a game that doesn't join would.
+    /// B earns 140, A's save arrives, B earns 160 and, having learned of it, 50.
+    /// </summary>
+    [Theory]
+    [InlineData("earns 300", 300 + 300 + 140 + 160 + 50)]
+    [InlineData("resets", 50)]
+    public void Two_devices_playing_at_once_both_reach_the_cloud_and_a_reset_reaches_the_other(
+        string meanwhile,
+        int gold
+    )
+    {
+        var (a, b) = (DeviceFolder("A"), DeviceFolder("B"));
+        Session(a, () => Earn(300));
+        var read = new Dictionary<string, object>(Outside.Saved);
+        Session(
+            a,
+            () =>
+            {
+                if (meanwhile == "resets")
+                    Progress.ResetAllProgress();
+                else
+                    Earn(300);
+            }
+        );
+        var sent = new Dictionary<string, object>(Outside.Saved);
+        ReplaceCloud(read);
+
+        Session(
+            b,
+            () =>
+            {
+                Earn(140);
+                Assert.Equal(440, Progress.GetGoldBalance());
+                ReplaceCloud(sent);
+                Earn(160);
+                Earn(50);
+                Assert.Equal(gold, Progress.GetGoldBalance());
+            }
+        );
+
+        foreach (var device in new[] { a, DeviceFolder("C"), b })
+            Session(device, () => Assert.Equal(gold, Progress.GetGoldBalance()));
+
+        string DeviceFolder(string name) =>
+            Directory.CreateDirectory(Path.Combine(DataFolder, name)).FullName;
+    }
+
+    /// <summary>The other device has a newer game, whose record this one can't be sure to read whole.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_record_that_a_newer_game_saved_is_left_as_it_is_and_play_goes_on_from_the_backup(
+        bool whilePlaying
+    )
+    {
+        var newer = new Dictionary<string, object>
+        {
+            [SaveKeys.KeyFormat] = 99L,
+            [SaveKeys.KeyGold] = 900L,
+            [SaveKeys.KeyEarned] = """{"ledger":{"x":{"gold":"900"}}}""",
+        };
+        Session(DataFolder, () => Earn(120));
+        if (!whilePlaying)
+            ReplaceCloud(newer);
+
+        Session(
+            DataFolder,
+            () =>
+            {
+                if (whilePlaying)
+                    ReplaceCloud(newer);
+                Earn(30);
+                Assert.Contains("Update the game", Game.VisibleTexts());
+                Assert.Equal(150, Progress.GetGoldBalance());
+            }
+        );
+        Session(DataFolder, () => Assert.Equal(150, Progress.GetGoldBalance()));
+
+        Assert.Equal(newer, Outside.Saved);
+    }
+
+    private void Session(string folder, Action play)
+    {
+        Launch(dataFolder: folder).RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Game.RunFrames(3);
+        play();
+        Quit();
+    }
+
+    private void Earn(int gold)
+    {
+        Progress.AddGold(gold);
+        Progress.SaveNow();
+        Game.RunFrames(3);
+    }
+
+    private void ReplaceCloud(Dictionary<string, object> values)
+    {
+        Outside.Saved.Clear();
+        foreach (var (key, value) in values)
+            Outside.Saved[key] = value;
+    }
+
     private (int, int, int, string, string) Seen() =>
         (
             Progress.GetGoldBalance(),

@@ -6,7 +6,6 @@ namespace Torvane.Game.Meta;
 public sealed partial class MetaProgression
 {
     private bool _cloudLoadSucceeded;
-    private Task _saveInFlight = Task.CompletedTask;
 
     // Until the cloud's record is part of ours it may be the richer one, and must not be overwritten.
     private bool _cloudRecordMerged;
@@ -20,7 +19,22 @@ public sealed partial class MetaProgression
     // launch that a clock set back had named earlier.
     private bool _accountInBackup;
 
-    private static bool _notSavedReported;
+    // The revision of the cloud's record that ours was last joined with or stored as: a save is stored only over
+    // it, so that it never replaces what another game has saved since.
+    private string? _cloudRevision;
+
+    // The cloud's record was saved by a newer game, which may hold what this one can't read: it is left alone.
+    private bool _cloudIsNewer;
+
+    // One upload at a time; saves asked for meanwhile are combined into one of the newest record.
+    private Task<bool> _upload = Task.FromResult(true);
+    private bool _uploading;
+    private bool _uploadWanted;
+
+    // The most joins of another game's record that one upload makes before it leaves the rest to the next save.
+    private const int MostJoinsPerUpload = 5;
+
+    private static readonly HashSet<SaveProblem> _reported = [];
 
     // Counting changes, rather than flagging them, keeps one made during a save from passing as saved.
     private int _changes;
@@ -35,8 +49,8 @@ public sealed partial class MetaProgression
     /// <summary>The record has changes that the cloud has not confirmed.</summary>
     public bool IsDirty => _changes != _changesInCloud;
 
-    /// <summary>Raised once in a process, when a save could be kept neither on this device nor in the cloud.</summary>
-    public static event Action? OnProgressNotSaved;
+    /// <summary>Raised once in a process for each problem, when a save was not kept where it should be.</summary>
+    public static event Action<SaveProblem>? OnProgressNotSaved;
 
     private string Account => _account ??= DeviceAccount.ForOneLaunch(_record);
 
@@ -57,24 +71,28 @@ public sealed partial class MetaProgression
         var data = SaveFormat.Write(_record);
         var onDevice = LocalSaveBackup.SaveBackup(data);
         _accountInBackup |= onDevice && _account is { } account && _record.Accounts.Contains(account);
-        if (_cloudRecordMerged)
+        if (_cloudRecordMerged && !_cloudIsNewer)
         {
-            var upload = UploadAfter(_saveInFlight, data, _changes);
+            var upload = Upload();
             if (!onDevice)
                 ReportUnlessKept(upload).Forget();
-            return _saveInFlight = upload;
+            return upload;
         }
 
-        GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud record not read — saved on this device only.");
+        if (!_cloudIsNewer)
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Cloud record not read — saved on this device only."
+            );
         if (!onDevice)
-            ReportNotSaved();
-        return _saveInFlight;
+            ReportNotSaved(SaveProblem.NotKept);
+        return _upload;
     }
 
     /// <summary>Never fails. A cloud that answers after the time limit is merged when it does.</summary>
     internal async Task LoadFromCloud()
     {
-        Task<SaveData>? reading = null;
+        Task<CloudCopy>? reading = null;
         try
         {
             if (GameManager.Instance is null)
@@ -82,16 +100,11 @@ public sealed partial class MetaProgression
             if (!Services.IsSignedIn)
                 throw new BackendException("Nobody is signed in.");
             reading = GameManager.LoadMetaData();
-            var cloud = await reading.Within(GameManager.LoadLimit, this);
-            var device = LocalSaveBackup.LoadBackup() ?? [];
-            LogChoice(cloud, device);
-            ParseLoadedData(
-                Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format)),
-                cloudRead: true
-            );
-            _cloudRecordMerged = IsLoaded = true;
-            if (cloud.Count + device.Count > 0)
-                SaveNow();
+            var (cloud, revision) = await reading.Within(GameManager.LoadLimit, this);
+            if (RefusesNewer(cloud))
+                LoadBackup();
+            else
+                JoinAtLoad(cloud, revision);
         }
         catch (Exception error)
         {
@@ -102,6 +115,20 @@ public sealed partial class MetaProgression
         FinishLoading();
     }
 
+    private void JoinAtLoad(SaveData cloud, string? revision)
+    {
+        _cloudRevision = revision;
+        var device = LocalSaveBackup.LoadBackup() ?? [];
+        LogChoice(cloud, device);
+        ParseLoadedData(
+            Format.ReadCloud(ProgressMerge.MergeSaveData(cloud, device, Format)),
+            cloudRead: true
+        );
+        _cloudRecordMerged = IsLoaded = true;
+        if (cloud.Count + device.Count > 0)
+            SaveNow();
+    }
+
     /// <summary>The load of a launch that could not sign in: progress comes from this device alone.</summary>
     internal void LoadWithoutCloud(Exception error)
     {
@@ -110,20 +137,22 @@ public sealed partial class MetaProgression
     }
 
     /// <summary>Joins a cloud record that came after the load, and saves go to the cloud again. Never fails.</summary>
-    internal async Task MergeWhenRead(Task<SaveData> reading)
+    internal async Task MergeWhenRead(Task<CloudCopy> reading)
     {
         SaveData cloud;
+        string? revision;
         try
         {
-            cloud = await reading;
+            (cloud, revision) = await reading;
         }
         catch (Exception error)
         {
             GameLog.Warn(GameLog.Meta, $"[MetaProgression] Late cloud load failed: {error.Message}");
             return;
         }
-        if (_cloudRecordMerged)
+        if (_cloudRecordMerged || RefusesNewer(cloud))
             return;
+        _cloudRevision = revision;
 
         // This launch's account was never in the cloud: it is folded with the rest, and from now on the launch
         // counts on the device's account. It is kept out of the join, which would drop it were its time at or
@@ -160,7 +189,11 @@ public sealed partial class MetaProgression
     }
 
     [ResetAtLaunch]
-    private static void ResetNotice() => (_notSavedReported, OnProgressNotSaved) = (false, null);
+    private static void ResetNotice()
+    {
+        _reported.Clear();
+        OnProgressNotSaved = null;
+    }
 
     private static void LogChoice(SaveData cloud, SaveData backup)
     {
@@ -187,6 +220,11 @@ public sealed partial class MetaProgression
                 GameLog.Meta,
                 $"[MetaProgression] Cloud load failed (using defaults): {error.Message}"
             );
+        LoadBackup();
+    }
+
+    private void LoadBackup()
+    {
         if (LocalSaveBackup.LoadBackup() is { } backup)
             ParseLoadedData(Format.ReadBackup(backup), cloudRead: false);
         else
@@ -259,48 +297,129 @@ public sealed partial class MetaProgression
         OnLoaded?.Invoke();
     }
 
-    /// <summary>Ends true once the cloud has stored the record.</summary>
-    private async Task<bool> UploadAfter(Task previous, SaveData data, int changes)
+    // Saves asked for while an upload is on its way are combined: once it has ended, the newest record is sent,
+    // and the task of each ends with the upload that carried it.
+    private Task<bool> Upload()
     {
-        await previous;
+        _uploadWanted = true;
+        return _uploading ? _upload : _upload = UploadWhileWanted();
+    }
+
+    /// <summary>Ends true when the newest record is stored in the cloud. Never fails.</summary>
+    private async Task<bool> UploadWhileWanted()
+    {
+        _uploading = true;
+        var stored = false;
         try
         {
-            if (await GameManager.SaveMetaData(data))
+            while (_uploadWanted)
             {
-                _changesInCloud = changes;
-                return true;
+                _uploadWanted = false;
+                stored = await UploadNewest();
             }
         }
-        catch (Exception error)
+        finally
         {
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Cloud save failed: {error.Message}");
+            _uploading = false;
         }
+        return stored;
+    }
+
+    // The record is built when its turn comes, so that it holds every change and every join made until then.
+    private async Task<bool> UploadNewest()
+    {
+        for (var joins = 0; ; joins++)
+        {
+            try
+            {
+                var changes = _changes;
+                var answer = await GameManager.SaveMetaData(SaveFormat.Write(_record), _cloudRevision);
+                if (answer.Stored)
+                    (_cloudRevision, _changesInCloud) = (answer.Revision, changes);
+                return answer.Stored;
+            }
+            // A cloud that keeps changing is left to the next save.
+            catch (SaveConflictException) when (joins < MostJoinsPerUpload) { }
+            catch (Exception error)
+            {
+                return Failed(error);
+            }
+            try
+            {
+                if (!await JoinCloud())
+                    return false;
+            }
+            catch (Exception error)
+            {
+                return Failed(error);
+            }
+        }
+    }
+
+    // Another game has saved since this one read the cloud: its record is joined to ours, which this device
+    // keeps, and the join is what goes to the cloud. So a reset made elsewhere reaches this game here, and what it
+    // earns from then on counts in the new generation.
+    private async Task<bool> JoinCloud()
+    {
+        var (cloud, revision) = await GameManager.LoadMetaData();
+        if (RefusesNewer(cloud))
+            return false;
+        _record = ProgressMerge.Merge(_record, Format.ReadCloud(cloud));
+        _cloudRevision = revision;
+        MergeReviewState();
+        UpdateMilestone(_record.BestDistance);
+        LocalSaveBackup.SaveBackup(SaveFormat.Write(_record));
+        GameLog.Log(
+            GameLog.Meta,
+            "[MetaProgression] Another game saved meanwhile — its record is joined to this one."
+        );
+        OnCloudMerged?.Invoke();
+        return true;
+    }
+
+    // A refusal is the host's word that the record won't be stored however often it is sent: the player is told,
+    // and the log says why whatever categories it follows. An outage passes, and the next save tries again.
+    private static bool Failed(Exception error)
+    {
+        var warning = $"[MetaProgression] Cloud save failed: {error.Message}";
+        if (error is InvalidRequestException or StoreFullException or SignInException)
+        {
+            Log.Warning(warning);
+            ReportNotSaved(SaveProblem.CloudRefused);
+        }
+        else
+            GameLog.Warn(GameLog.Meta, warning);
         return false;
     }
 
-    // With the backup unwritten, a cloud that fails or doesn't answer in time keeps nothing either, and the
-    // player is told then, during play, not at some later launch.
-    private async Task ReportUnlessKept(Task<bool> upload)
+    // A newer game's record may hold what this one can't read, and writing ours over it would lose that. It is
+    // left as it is: this game plays on its backup, and the player is told to update.
+    private bool RefusesNewer(SaveData cloud)
     {
-        try
-        {
-            if (await upload.Within(GameManager.SaveLimit, this))
-                return;
-        }
-        catch (TimeoutException)
-        {
-            GameLog.Warn(GameLog.Meta, "[MetaProgression] Cloud save did not answer in time.");
-        }
-        ReportNotSaved();
+        if (!SaveFormat.IsWrittenByNewerGame(cloud))
+            return false;
+        if (!_cloudIsNewer)
+            Log.Warning(
+                "[MetaProgression] The cloud's progress was saved by a newer version of the game — it is left as it is, and progress is saved on this device only."
+            );
+        _cloudIsNewer = true;
+        ReportNotSaved(SaveProblem.CloudNewer);
+        return true;
+    }
+
+    // With the backup unwritten, the player is told once the cloud has not kept the record either: a cloud that
+    // answers late but stores it has kept it.
+    private static async Task ReportUnlessKept(Task<bool> upload)
+    {
+        if (!await upload)
+            ReportNotSaved(SaveProblem.NotKept);
     }
 
     private void MarkDirty() => _changes++;
 
-    private static void ReportNotSaved()
+    private static void ReportNotSaved(SaveProblem problem)
     {
-        if (_notSavedReported)
-            return;
-        _notSavedReported = true;
-        OnProgressNotSaved?.Invoke();
+        if (_reported.Add(problem))
+            OnProgressNotSaved?.Invoke(problem);
     }
 }

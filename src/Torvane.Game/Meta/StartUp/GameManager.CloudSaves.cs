@@ -8,24 +8,31 @@ public sealed partial class GameManager
 
     private static ICloudSaves Cloud => Services.Current.Saves;
 
-    /// <summary>Answers false when nobody is signed in, and so nothing was stored.</summary>
-    public static async Task<bool> SaveMetaData(SaveData data)
+    /// <summary>
+    /// Stores the record only while the cloud's is still at the revision that it was joined with (any record,
+    /// when that is null). Answers whether it was stored, which it is not when nobody is signed in, and the
+    /// cloud's revision after it.
+    /// </summary>
+    /// <exception cref="SaveConflictException">Another game has saved since that revision.</exception>
+    public static async Task<CloudAnswer> SaveMetaData(SaveData data, string? revision)
     {
         if (!Services.IsSignedIn)
         {
             GameLog.Warn(GameLog.Meta, "[GameManager] Cannot save meta — player is not signed in.");
-            return false;
+            return new(false, revision);
         }
-        await Cloud.SaveAsync(data);
-        return true;
+        return new(true, await Cloud.SaveAsync(data, revision));
     }
 
-    /// <summary>Answers the stored keys of saved progress, leaving out any value that is not of its key's kind.</summary>
-    public static async Task<SaveData> LoadMetaData()
+    /// <summary>
+    /// Answers the stored keys of saved progress, leaving out any value that is not of its key's kind, and the
+    /// revision that they were read at.
+    /// </summary>
+    public static async Task<CloudCopy> LoadMetaData()
     {
         var data = new SaveData();
         if (!Services.IsSignedIn)
-            return data;
+            return new(data, null);
 
         var keys = SaveKeys.All(Catalog.All<CharacterDefinition>().Select(hero => hero.characterId));
         var stored = await Cloud.LoadAsync(keys);
@@ -34,7 +41,7 @@ public sealed partial class GameManager
             if (SaveKeys.ReadTyped(stored, key) is { } value)
                 data[key] = value;
         }
-        return data;
+        return new(data, stored.Revision);
     }
 
     public static async Task SaveGame(int level, int score)
@@ -67,3 +74,9 @@ public sealed partial class GameManager
         return (level, score);
     }
 }
+
+/// <summary>The cloud's record as it was read, and its revision: null where the cloud keeps none.</summary>
+public readonly record struct CloudCopy(SaveData Data, string? Revision);
+
+/// <summary>Whether a save reached the cloud, and the cloud's revision after it.</summary>
+public readonly record struct CloudAnswer(bool Stored, string? Revision);

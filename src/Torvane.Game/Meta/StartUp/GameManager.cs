@@ -8,9 +8,6 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     private const float SignInLimit = 3f;
     internal const float LoadLimit = 1.8f;
 
-    // A save that the backup could not keep is counted lost when the cloud hasn't stored it in this time.
-    internal const float SaveLimit = 5f;
-
     private static bool _sessionLogged;
 
     protected override bool OwnsObject => true;
