@@ -34,13 +34,16 @@ internal static class LibrarySymbols
                 return null;
             return [.. names.Select(name => landmark + (nint)(offsets[name] - from))];
         }
+        // A library that isn't laid out as expected is read no further; the caller does without.
         catch (Exception exception)
             when (exception
                     is IOException
                         or UnauthorizedAccessException
                         or DllNotFoundException
                         or EntryPointNotFoundException
-                        or ArgumentOutOfRangeException
+                        or ArgumentException
+                        or FormatException
+                        or OverflowException
             )
         {
             return null;
