@@ -4,6 +4,8 @@ namespace Torvane.Desktop;
 public static class WindowHost
 {
     public const string FirstFrameLine = "[Window] First frame shown.";
+    public const string StartUpAbandonedLine =
+        "[Window] Asked to quit during start-up, which has not finished: quitting without it.";
 
 #if DEBUG
     private const bool IsDevelopmentBuild = true;
@@ -22,6 +24,12 @@ public static class WindowHost
         var textures = new TextureCache();
 
         using var log = new LogFile(dataFolder);
+        signals.Abandoning = () =>
+        {
+            var entry = new LogEntry(LogLevel.Warning, StartUpAbandonedLine);
+            log.Write(entry);
+            ShowOnTerminal(entry);
+        };
         using var window = new GameWindow();
         using var renderer = new Renderer(textures);
         using var speakers = Speakers.TryOpen();
@@ -36,6 +44,7 @@ public static class WindowHost
         var pacer = new FramePacer(input);
         var screenKeeper = new ScreenKeeper();
         RunFrame(world, renderer, textures, pacer.AwaitFrame());
+        signals.FramesRun();
         Log.Info(FirstFrameLine);
         while (!input.WantsToClose && !signals.Received)
         {
@@ -52,7 +61,8 @@ public static class WindowHost
         var isVisible = !GameWindow.IsMinimized;
         if (isVisible)
             world.ScreenSize = viewport.Size;
-        // A window merely behind another is still in view, and its game goes on.
+        // A window merely behind another is still in view, and goes on drawing; its run waits on the pause menu.
+        world.HasFocus = GameWindow.HasFocus;
         world.SetPaused(!isVisible);
         world.RunFrame(elapsed);
         if (!isVisible)

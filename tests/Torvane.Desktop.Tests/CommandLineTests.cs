@@ -54,6 +54,30 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain(window.Program.Output, line => line.Contains("[StartupDebug]"));
     }
 
+    [Fact]
+    public void A_signal_ends_the_game_while_its_start_up_hangs()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new Journey.QuickGame();
+        // Content that never finishes arriving, as from a drive that has stalled.
+        var stalled = Path.Combine(game.Folder, "content", "animations", "stalled.json");
+        using (var fifo = new RunningProgram(null, "mkfifo", stalled))
+            Assert.Equal(0, fifo.AwaitExit());
+        using var stuck = RunningProgram.Built(
+            Path.Combine(game.Folder, "Torvane"),
+            display.Name,
+            "--data-dir",
+            _dataFolder.FullName
+        );
+        var logFile = Path.Combine(_dataFolder.FullName, LogFile.FileName);
+        Eventually.True(() => File.Exists(logFile), stuck.ToString);
+
+        stuck.Signal("TERM");
+
+        Assert.Equal(0, stuck.AwaitExit());
+        Assert.Contains(LinesOf(logFile), line => line.Contains(WindowHost.StartUpAbandonedLine));
+    }
+
     /// <summary>A file that the game is still writing.</summary>
     private static string[] LinesOf(string path)
     {

@@ -27,6 +27,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Whether the window is down on the task bar, where the game waits as if it were in the background.</summary>
     public static bool IsMinimized => Raylib.IsWindowMinimized();
 
+    /// <summary>Whether the keyboard comes to the window, rather than to another that the player has turned to.</summary>
+    public static bool HasFocus => Raylib.IsWindowFocused();
+
     /// <summary>The mouse in pixels from the viewport's lower left corner.</summary>
     public static Vector2 PointerPosition
     {

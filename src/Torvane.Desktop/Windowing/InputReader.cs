@@ -1,12 +1,25 @@
 namespace Torvane.Desktop.Windowing;
 
 /// <summary>Passes the window's keyboard and mouse on to the world.</summary>
-internal sealed class InputReader(InputState input)
+internal sealed class InputReader
 {
     private static readonly (Key Key, KeyboardKey[] Sources)[] Bindings =
     [
         .. Enum.GetValues<Key>().Select(key => (key, SourcesOf(key))),
     ];
+
+    private readonly InputState _input;
+
+    /// <summary>Whether the button's presses and releases come from the window's events, rather than its state.</summary>
+    private readonly bool _hearsButton;
+
+    public InputReader(InputState input)
+    {
+        _input = input;
+        _hearsButton = ButtonEvents.TryListen(TakeButton);
+        if (!_hearsButton)
+            Log.Info("[Window] The mouse button is read once a poll: a click shorter than that may be lost.");
+    }
 
     /// <summary>Whether the player has asked to close the window.</summary>
     public bool WantsToClose { get; private set; }
@@ -61,31 +74,39 @@ internal sealed class InputReader(InputState input)
             foreach (var (key, sources) in Bindings)
             {
                 if (Array.IndexOf(sources, pressed) >= 0)
-                    input.Press(key);
+                    _input.Press(key);
             }
             if (Types(pressed) && !control && typed.TryDequeue(out var codePoint))
-                input.Type(char.ConvertFromUtf32(codePoint));
+                _input.Type(char.ConvertFromUtf32(codePoint));
         }
 
         foreach (var (key, sources) in Bindings)
         {
             if (Array.Exists(sources, static source => Raylib.IsKeyPressedRepeat(source)))
-                input.Press(key, repeated: true);
+                _input.Press(key, repeated: true);
             if (!Array.Exists(sources, static source => Raylib.IsKeyDown(source)))
-                input.Release(key);
+                _input.Release(key);
         }
         // What a held key repeats, and what came without a key of its own, as from an input method.
         while (typed.TryDequeue(out var codePoint))
-            input.Type(char.ConvertFromUtf32(codePoint));
+            _input.Type(char.ConvertFromUtf32(codePoint));
     }
 
     private void ReadMouse()
     {
-        input.MovePointer(GameWindow.PointerPosition);
-        input.Scroll(Raylib.GetMouseWheelMoveV().Y);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
-            input.PressPointer();
+        _input.MovePointer(GameWindow.PointerPosition);
+        _input.Scroll(Raylib.GetMouseWheelMoveV().Y);
+        if (!_hearsButton)
+            TakeButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>At the pointer's place when the button changed, which the window has already been told.</summary>
+    private void TakeButton(bool isDown)
+    {
+        _input.MovePointer(GameWindow.PointerPosition);
+        if (isDown)
+            _input.PressPointer();
         else
-            input.ReleasePointer();
+            _input.ReleasePointer();
     }
 }

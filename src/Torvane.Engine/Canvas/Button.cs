@@ -32,6 +32,9 @@ public class Button : Image
     /// </summary>
     public bool AnswersEscape { get; set; }
 
+    /// <summary>Lets Enter press it, as a popup's main button, while it is the frontmost such button that the pointer could reach.</summary>
+    public bool AnswersEnter { get; set; }
+
     internal override float ChildOpacity => Interactable ? 1f : 0.7f;
 
     protected override Look CurrentLook =>

@@ -58,6 +58,7 @@ public static class HeadlessCanvas
     /// <summary>Presses, moves evenly over some frames, and lets go.</summary>
     public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int frames = 10)
     {
+        host.Input.MovePointer(from);
         host.Input.PressPointer();
         for (var frame = 0; frame <= frames; frame++)
         {

@@ -2,11 +2,13 @@ namespace Torvane.Engine.Canvas;
 
 /// <summary>
 /// Holds the keyboard's focus, and hands each of the frame's key strokes, in the order they came, to where it
-/// belongs: Esc and Tab to the screen, the rest to the text field being edited.
+/// belongs: Esc and Tab to the screen, Enter to the screen unless a field is being edited, the rest to that field.
+/// Each stroke meets the screen as the strokes before it left it, within one frame too.
 /// </summary>
 /// <remarks>
 /// Esc first ends the edit of the focused field, which keeps its text; otherwise it presses the frontmost button
 /// that answers it and that a tap could reach, so that nothing happens through a popup that has no such button.
+/// Enter presses the frontmost such button that answers Enter, a popup's main one.
 /// </remarks>
 internal sealed class KeyRouter
 {
@@ -38,11 +40,16 @@ internal sealed class KeyRouter
 
     private void Take(KeyStroke stroke)
     {
-        // A held Esc answers once: a pause menu doesn't flicker, nor do the popups beneath close one by one.
+        // A held Esc or Enter answers once: a pause menu doesn't flicker, nor do the popups beneath close one by one.
         if (stroke.Is(Key.Escape))
         {
             if (!stroke.IsRepeat)
                 Escape();
+        }
+        else if (stroke.Is(Key.Enter) && Editing is null)
+        {
+            if (!stroke.IsRepeat)
+                ScreenCanvas.KeyTarget(Key.Enter)?.AnswerKey();
         }
         else if (stroke.Is(Key.Tab))
             MoveFocus(stroke.WithShift ? -1 : 1);
@@ -55,7 +62,7 @@ internal sealed class KeyRouter
         if (Editing is { } field)
             field.EndEditing();
         else
-            ScreenCanvas.EscapeTarget()?.AnswerKey();
+            ScreenCanvas.KeyTarget(Key.Escape)?.AnswerKey();
     }
 
     /// <summary>Goes to the next or the previous field that a tap could reach, round from the last to the first.</summary>

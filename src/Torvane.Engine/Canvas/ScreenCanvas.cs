@@ -67,11 +67,14 @@ public sealed class ScreenCanvas : Component, ICanvas, IScreenLayer
         return null;
     }
 
-    /// <summary>The frontmost button that answers Esc and that a tap could reach.</summary>
-    internal static Button? EscapeTarget() =>
+    /// <summary>The frontmost button that answers Esc, or Enter, and that a tap could reach.</summary>
+    internal static Button? KeyTarget(Key key) =>
         FrontToBack()
             .OfType<Button>()
-            .FirstOrDefault(button => button.AnswersEscape && SpotReaching(button) is not null);
+            .FirstOrDefault(button =>
+                (key == Key.Escape ? button.AnswersEscape : button.AnswersEnter)
+                && SpotReaching(button) is not null
+            );
 
     /// <summary>The text fields that a tap could reach, in the order of their form.</summary>
     internal static List<TextField> ReachableFields() =>

@@ -37,6 +37,9 @@ public sealed class World : IDisposable
     public Edges ScreenCutouts { get; set; }
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the player is at the game: a window left behind another's has lost the keyboard.</summary>
+    public bool HasFocus { get; set; } = true;
+
     internal FrameClock Clock { get; } = new();
     internal Random Random { get; }
 

@@ -2,17 +2,17 @@ namespace Torvane.Engine.Input;
 
 /// <summary>
 /// What the host reports between frames. Presses and releases are kept for the whole next frame, so that
-/// one shorter than a frame is not lost, and key presses and typed text are kept in the order they came.
+/// one shorter than a frame is not lost, and key presses, typed text and what the pointer did are each kept in
+/// the order they came.
 /// </summary>
 public sealed class InputState
 {
     internal HashSet<Key> HeldKeys { get; } = [];
     internal HashSet<Key> PressedKeys { get; } = [];
     internal List<KeyStroke> Strokes { get; } = [];
+    internal List<PointerEvent> PointerEvents { get; } = [];
     internal Vector2 PointerPosition { get; private set; }
     internal bool PointerIsDown { get; private set; }
-    internal bool PointerWasPressed { get; private set; }
-    internal bool PointerWasReleased { get; private set; }
     internal float Wheel { get; private set; }
 
     /// <summary>A key went down, or repeats as it is held.</summary>
@@ -37,17 +37,26 @@ public sealed class InputState
     }
 
     /// <summary>In screen pixels from the lower left corner.</summary>
-    public void MovePointer(Vector2 position) => PointerPosition = position;
+    public void MovePointer(Vector2 position)
+    {
+        if (position == PointerPosition)
+            return;
+        PointerPosition = position;
+        PointerEvents.Add(new PointerEvent(PointerAction.Move, position));
+    }
 
+    /// <summary>The button went down where the pointer is; a press while it is down already is none.</summary>
     public void PressPointer()
     {
-        PointerWasPressed |= !PointerIsDown;
+        if (!PointerIsDown)
+            PointerEvents.Add(new PointerEvent(PointerAction.Press, PointerPosition));
         PointerIsDown = true;
     }
 
     public void ReleasePointer()
     {
-        PointerWasReleased |= PointerIsDown;
+        if (PointerIsDown)
+            PointerEvents.Add(new PointerEvent(PointerAction.Release, PointerPosition));
         PointerIsDown = false;
     }
 
@@ -58,7 +67,7 @@ public sealed class InputState
     {
         PressedKeys.Clear();
         Strokes.Clear();
-        PointerWasPressed = PointerWasReleased = false;
+        PointerEvents.Clear();
         Wheel = 0f;
     }
 }

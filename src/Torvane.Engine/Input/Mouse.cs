@@ -5,8 +5,9 @@ public static class Mouse
 {
     public static Vector2 Position => State.PointerPosition;
     public static bool IsDown => State.PointerIsDown;
-    public static bool WasPressed => State.PointerWasPressed;
-    public static bool WasReleased => State.PointerWasReleased;
+
+    /// <summary>The frame's presses, moves and releases, in the order they came.</summary>
+    public static IReadOnlyList<PointerEvent> Events => State.PointerEvents;
     public static float Wheel => State.Wheel;
 
     private static InputState State => World.Current.Input;

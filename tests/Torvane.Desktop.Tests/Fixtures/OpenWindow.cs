@@ -65,10 +65,21 @@ public sealed class OpenWindow : IDisposable
     /// Holds the button until the spot shows the press, because a busy machine can stall the game through a
     /// whole click. A spot that shows nothing is let go after a while.
     /// </summary>
-    public void Click(float x, float y)
+    /// <param name="x">Across, from the middle.</param>
+    /// <param name="y">Up, from the middle.</param>
+    /// <param name="atOnce">
+    /// The buttons' command, such as "click 1", to send the press and the release together, as a touchpad's tap
+    /// does; the game then sees both in one reading.
+    /// </param>
+    public void Click(float x, float y, string? atOnce = null)
     {
         var (column, row) = OnDisplay(x, y);
         var unpressed = AwaitRestAround(x, y);
+        if (atOnce is not null)
+        {
+            Do($"mousemove {column} {row} {atOnce}");
+            return;
+        }
         var held = Stopwatch.StartNew();
         Do($"mousemove {column} {row} mousedown 1 sleep 0.1");
         Eventually.True(() => !PatchAround(x, y).SequenceEqual(unpressed) || held.Elapsed > LongestPress);
@@ -94,6 +105,22 @@ public sealed class OpenWindow : IDisposable
     }
 
     public void Restore() => Do($"windowmap {_id}");
+
+    /// <summary>Opens another program's window and gives it the keyboard, as a player who turns to another program.</summary>
+    public void TurnAway()
+    {
+        _display.KeepRunning("Another window", "xmessage", "-geometry", "240x80+0+0", "Elsewhere");
+        string? other = null;
+        Eventually.True(
+            () =>
+                (other = _display.Do("search --onlyvisible --name ^xmessage$").FirstOrDefault()) is not null,
+            () => $"No other window opened.\n{Program}"
+        );
+        Do($"windowfocus --sync {other}");
+    }
+
+    /// <summary>Gives the keyboard back to the window.</summary>
+    public void TurnBack() => Do($"windowfocus --sync {_id}");
 
     /// <summary>Starts the program again on the same data folder, once it has ended.</summary>
     public void Relaunch()

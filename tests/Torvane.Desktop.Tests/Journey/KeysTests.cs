@@ -1,6 +1,9 @@
 namespace Torvane.Desktop.Tests.Journey;
 
-/// <summary>Esc, Tab and Enter on the game's own screens, pressed as real keys in its real window.</summary>
+/// <summary>
+/// Esc, Tab and Enter on the game's own screens, pressed as real keys in its real window; clicks that come all at
+/// once, and a run that the player leaves.
+/// </summary>
 [Collection(nameof(QuickGame))]
 public sealed class KeysTests : IDisposable
 {
@@ -15,6 +18,42 @@ public sealed class KeysTests : IDisposable
     }
 
     public void Dispose() => _played.Dispose();
+
+    [Fact]
+    public void Clicks_sent_all_at_once_and_keys_that_come_together_each_act_on_the_screen_they_find()
+    {
+        _player.AwaitLog("Phase changed to: Playing");
+        _player.Pause(atOnce: "mousedown 1 mouseup 1");
+        // The first Esc resumes, and the second meets the run, whose pause button it presses.
+        _window.Do("key --delay 1 Escape Escape");
+        _player.AwaitLog("Game resumed");
+        _player.AwaitLog("Game paused");
+        _player.Tap("ResumeButton", Tone.Green, atOnce: "click 1");
+        _player.AwaitLog("Game resumed");
+
+        _player.AwaitLog(@"\[UpgradeSystem\] Offering");
+        _player.Tap("UpgradeCard0", atOnce: "click 1");
+        _player.AwaitLog(@"\[UpgradeSystem\] Applied");
+        _player.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_run_left_for_another_window_or_the_task_bar_waits_on_the_pause_menu()
+    {
+        _player.AwaitLog("Phase changed to: Playing");
+        _window.TurnAway();
+        _player.AwaitPauseMenu();
+        _window.TurnBack();
+        _player.Tap("ResumeButton", Tone.Green);
+        _player.AwaitLog("Game resumed");
+
+        _window.Minimize();
+        _window.Restore();
+        _player.AwaitPauseMenu();
+        _player.Tap("ResumeButton", Tone.Green);
+        _player.AwaitLog("Game resumed");
+        _player.AssertNoErrors();
+    }
 
     [Fact]
     public void Esc_pauses_and_resumes_leaves_the_revive_and_the_name_and_ends_an_edit_before_closing_its_form()

@@ -25,17 +25,20 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
 
     private bool HasCardsToChoose => LastMatch(OfferOrPick()) == "Offering";
 
-    public void Tap(string control, float across = 0.5f)
+    /// <param name="control">Its path in the screen map.</param>
+    /// <param name="across">Where on its width.</param>
+    /// <param name="atOnce">The buttons' command to send the press and the release together, as a touchpad does.</param>
+    public void Tap(string control, float across = 0.5f, string? atOnce = null)
     {
         var point = map.PointOn(control, across);
-        window.Click(point.X, point.Y);
+        window.Click(point.X, point.Y, atOnce);
     }
 
     /// <summary>Waits for a button to light up, and taps it.</summary>
-    public void Tap(string button, Tone tone)
+    public void Tap(string button, Tone tone, string? atOnce = null)
     {
         AwaitTone(button, tone);
-        Tap(button);
+        Tap(button, atOnce: atOnce);
     }
 
     public void AwaitTone(string control, Tone tone, float across = BesideTheWord) =>
@@ -61,17 +64,20 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     }
 
     /// <summary>A level-up can open over the button at any moment, so it may take more than one tap or Esc.</summary>
-    public void Pause(bool byKey = false) =>
-        Play(
-            done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green,
-            meanwhile: () =>
-            {
-                if (byKey)
-                    window.Do("key Escape");
-                else
-                    Tap("PauseButton");
-            }
-        );
+    /// <param name="byKey">By Esc, rather than the pause button.</param>
+    /// <param name="atOnce">The buttons' command to send the press and the release together, as a touchpad does.</param>
+    public void Pause(bool byKey = false, string? atOnce = null) =>
+        AwaitPauseMenu(meanwhile: () =>
+        {
+            if (byKey)
+                window.Do("key Escape");
+            else
+                Tap("PauseButton", atOnce: atOnce);
+        });
+
+    /// <summary>Takes the cards of every level-up until the pause menu is up, doing something meanwhile in play.</summary>
+    public void AwaitPauseMenu(Action? meanwhile = null) =>
+        Play(done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green, meanwhile);
 
     public void QuitAndRelaunch()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Torvane.Engine.Tests.Canvas;
 
 public class PointerTests : CanvasTest
@@ -48,6 +50,74 @@ public class PointerTests : CanvasTest
 
         Assert.Equal(["Button"], _events);
     }
+
+    private static readonly Vector2 OnPad = new(540, 400);
+
+    /// <summary>Steps within one frame: "v" presses, "^" lets go, and the rest are where the pointer moves.</summary>
+    public static TheoryData<string, string, string> Strokes =>
+        new()
+        {
+            { "a click", "button v ^", "Button" },
+            { "two clicks", "button v ^ pad v ^ button v ^", "Button | pad down 0,0 | pad up | Button" },
+            { "a press that leaves", "button v pad ^", "" },
+            {
+                "a drag",
+                "pad v pad+100 pad+200 ^",
+                "pad down 0,0 | pad drag 0,100 | pad drag 0,200 | pad up"
+            },
+            {
+                "a drag that ends where it began",
+                "pad v pad+100 pad ^",
+                "pad down 0,0 | pad drag 0,100 | pad drag 0,0 | pad up"
+            },
+            { "the end of a press and a click", "^ button v ^", "pad up | Button" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void What_the_pointer_does_within_one_frame_reaches_each_widget_in_the_order_it_came(
+        string _,
+        string steps,
+        string reached
+    )
+    {
+        var pad = Screen.Add("Pad", new Widget { Place = Place.Bottom(800) });
+        pad.Pressed += at => _events.Add($"pad down {At(at)}");
+        pad.Dragged += at => _events.Add($"pad drag {At(at)}");
+        pad.Released += () => _events.Add("pad up");
+        AddButton(Screen, "Button");
+        // A press that a frame before began on the pad.
+        if (steps.StartsWith('^'))
+        {
+            Host.Input.MovePointer(OnPad);
+            Host.Input.PressPointer();
+            Host.RunFrames();
+            _events.Clear();
+        }
+
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "v")
+                Host.Input.PressPointer();
+            else if (step == "^")
+                Host.Input.ReleasePointer();
+            else
+                Host.Input.MovePointer(Spot(step));
+        }
+        Host.RunFrames();
+        Host.RunFrames();
+
+        Assert.Equal(reached, string.Join(" | ", _events));
+    }
+
+    /// <summary>"button", "pad", or "pad+100" for a spot that far above the pad's.</summary>
+    private static Vector2 Spot(string step) =>
+        step == "button" ? Middle
+        : step.Split('+') is [_, var above]
+            ? OnPad + new Vector2(0, int.Parse(above, CultureInfo.InvariantCulture))
+        : OnPad;
+
+    private static string At(Vector2 point) => $"{point.X - OnPad.X:0},{point.Y - OnPad.Y:0}";
 
     [Fact]
     public void A_widget_hidden_under_the_pointer_is_released_and_what_takes_its_place_is_not_tapped()

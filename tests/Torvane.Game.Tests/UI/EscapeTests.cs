@@ -1,6 +1,6 @@
 namespace Torvane.Game.Tests.UI;
 
-/// <summary>Esc on every screen and popup: what a player who presses it once sees next.</summary>
+/// <summary>Esc and Enter on every screen and popup: what a player who presses one of them once sees next.</summary>
 public sealed class EscapeTests : MenuTest
 {
     private static readonly Dictionary<string, (Action<EscapeTests> Reach, Action<EscapeTests> Check)> Rows =
@@ -40,8 +40,17 @@ public sealed class EscapeTests : MenuTest
                 t => t.Shows("SettingsPanel", but: "ResetConfirmDialog")
             ),
             ["the doubled coins"] = (
-                t => t.ReturnWithOffer(),
+                t => t.ReturnWithOffer(gift: false),
                 t => t.Shows("PlayButton", but: "DoubleCoinsOverlay")
+            ),
+            ["the gift of doubled coins"] = (t => t.ReturnWithOffer(gift: true), t => t.ClaimsDoubledCoins()),
+            ["the new powers"] = (
+                t =>
+                {
+                    t.Progress.PlayerName = "Ann";
+                    t.PlayTo(9999);
+                },
+                t => t.Shows("GameOverPanel", but: "UnlockPopupOverlay")
             ),
             ["the review prompt"] = (
                 t =>
@@ -95,7 +104,9 @@ public sealed class EscapeTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Escape_closes_only_a_popup_with_a_close_or_cancel_button_and_first_ends_an_edit(string screen)
+    public void Escape_closes_a_popup_by_its_close_or_cancel_button_or_a_notice_by_its_one_button_after_an_edit(
+        string screen
+    )
     {
         var (reach, check) = Rows[screen];
         reach(this);
@@ -105,6 +116,92 @@ public sealed class EscapeTests : MenuTest
         Game.RunSeconds(0.3f);
 
         check(this);
+    }
+
+    /// <summary>What Enter does where it differs from Esc: it presses the main button of the popup on top.</summary>
+    private static readonly Dictionary<string, Action<EscapeTests>> AfterEnter = new()
+    {
+        ["the main menu"] = t => t.Shows("PlayButton", but: "HUDPanel"),
+        ["the settings"] = t => t.Shows("SettingsPanel", but: "FeedbackPopup"),
+        ["a message being written"] = t => Assert.Equal("Half a thought\n", t.Game.TextOf("MessageInput")),
+        ["the doubled coins"] = t => t.ClaimsDoubledCoins(),
+        ["a run"] = t => t.IsIn(GamePhase.Playing, "HUDPanel"),
+        ["the pause menu"] = t => t.IsIn(GamePhase.Playing, "HUDPanel"),
+        ["the level-up cards"] = t => t.IsIn(GamePhase.Paused, "UpgradeOverlay"),
+        ["the revive offer"] = t => t.IsIn(GamePhase.Playing, "HUDPanel"),
+        ["the game over"] = t => t.Shows("PlayButton", but: "GameOverPanel"),
+    };
+
+    public static TheoryData<string> ScreensForEnter =>
+        [
+            .. Rows.Keys.Where(screen =>
+                AfterEnter.ContainsKey(screen) || screen.Contains("gift") || screen.Contains("powers")
+            ),
+        ];
+
+    [Theory]
+    [MemberData(nameof(ScreensForEnter))]
+    public void Enter_presses_the_main_button_of_the_popup_on_top_and_nothing_where_there_is_none(
+        string screen
+    )
+    {
+        var (reach, check) = Rows[screen];
+        reach(this);
+        Game.RunSeconds(0.3f);
+
+        Game.Tap(Key.Enter);
+        Game.RunSeconds(0.3f);
+
+        // A notice's one button answers both keys.
+        (AfterEnter.GetValueOrDefault(screen) ?? check)(this);
+    }
+
+    /// <param name="presses">Esc presses that come together, in one frame.</param>
+    [Theory]
+    [InlineData(1, GamePhase.Paused)]
+    [InlineData(2, GamePhase.Playing)]
+    [InlineData(3, GamePhase.Paused)]
+    public void Each_of_several_escapes_in_one_frame_acts_on_the_screen_that_the_one_before_left(
+        int presses,
+        GamePhase then
+    )
+    {
+        Game.StartRun();
+        Game.RunSeconds(0.3f);
+
+        for (var i = 0; i < presses; i++)
+        {
+            Game.Input.Press(Key.Escape);
+            Game.Input.Release(Key.Escape);
+        }
+        Game.RunFrames();
+
+        IsIn(then, then == GamePhase.Paused ? "PausePanel" : "HUDPanel");
+        Game.RunSeconds(0.3f);
+        IsIn(then, then == GamePhase.Paused ? "PausePanel" : "HUDPanel");
+    }
+
+    /// <summary>The countdown can't be paused, so an Esc in it pauses the run as it begins; a second takes it back.</summary>
+    [Theory]
+    [InlineData(1, GamePhase.Paused)]
+    [InlineData(2, GamePhase.Playing)]
+    public void Esc_in_the_countdown_is_kept_until_the_run_plays(int presses, GamePhase then)
+    {
+        Game.RunFrames();
+        Game.State.StartGame();
+        for (var i = 0; i < presses; i++)
+        {
+            Game.RunSeconds(0.4f);
+            Game.Tap(Key.Escape);
+        }
+        Assert.Equal(GamePhase.Countdown, Game.State.CurrentPhase);
+
+        Game.RunUntil(() => Game.State.CurrentPhase != GamePhase.Countdown, withinSeconds: 3f);
+        Game.RunSeconds(0.3f);
+
+        IsIn(then, then == GamePhase.Paused ? "PausePanel" : "HUDPanel");
+        if (then == GamePhase.Paused)
+            Assert.Equal(0f, Game.State.SurvivalTime);
     }
 
     /// <param name="pausedAt">The frame of the pause, counted from that of the death.</param>
@@ -140,6 +237,13 @@ public sealed class EscapeTests : MenuTest
         Assert.False(Game.Sees(but), $"{but} is still shown");
     }
 
+    private void ClaimsDoubledCoins()
+    {
+        Game.RunSeconds(3f);
+        Shows("PlayButton", but: "DoubleCoinsOverlay");
+        Assert.Equal(120, Progress.GetGoldBalance());
+    }
+
     private void ShowsUnfocused(string field, string popup)
     {
         Assert.True(Game.Sees(popup));
@@ -155,10 +259,10 @@ public sealed class EscapeTests : MenuTest
         Assert.True(Game.Sees(seen), $"{seen} is not shown: {string.Join(" | ", Game.VisibleTexts())}");
     }
 
-    private void ReturnWithOffer()
+    private void ReturnWithOffer(bool gift)
     {
         Game.RunFrames();
-        (DoubleCoinsOfferState.IsPending, DoubleCoinsOfferState.IsFreeGift) = (true, false);
+        (DoubleCoinsOfferState.IsPending, DoubleCoinsOfferState.IsFreeGift) = (true, gift);
         (DoubleCoinsOfferState.BaseGoldEarned, DoubleCoinsOfferState.DoubledGoldAmount) = (120, 240);
         Game.LeaveRun();
     }

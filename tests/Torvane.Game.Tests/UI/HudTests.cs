@@ -56,23 +56,77 @@ public sealed class HudTests : GameTest
         Assert.True(Game.Sees("UpgradeOverlay"));
     }
 
-    [Fact]
-    public void In_the_background_the_run_stands_still_and_goes_on_where_it_was()
+    /// <param name="minimised">Sent down to the task bar, rather than left behind another window.</param>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_left_in_the_background_comes_back_on_the_pause_menu_and_goes_on_where_it_was(
+        bool minimised
+    )
     {
         Game.RunSeconds(2.5f);
         Game.Disarm();
         Game.PlaceEnemy(Vector2.Zero);
         var health = Scene.Find<PlayerHealth>()!;
 
-        Game.World.SetPaused(true);
+        Away(minimised, true);
+        Game.RunFrames();
         var (healthBefore, timeBefore) = (health.CurrentHP, Game.State.SurvivalTime);
         Game.RunSeconds(6f);
-        Assert.Equal((healthBefore, timeBefore), (health.CurrentHP, Game.State.SurvivalTime));
-
-        Game.World.SetPaused(false);
+        Away(minimised, false);
         Game.RunSeconds(1f);
-        Assert.Equal("00:03", Game.TextOf("Timer/Value"));
+        Assert.Equal((healthBefore, timeBefore), (health.CurrentHP, Game.State.SurvivalTime));
+        Assert.Equal((GamePhase.Paused, true), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+
+        // Behind another window, the frame that loses the keyboard still plays, and may bring a blow's respite.
+        Game.Tap("ResumeButton");
+        Game.RunSeconds(2f);
+        Assert.Equal("00:04", Game.TextOf("Timer/Value"));
         Assert.True(health.CurrentHP < healthBefore);
+    }
+
+    [Theory]
+    [InlineData("the main menu's settings")]
+    [InlineData("the level-up cards")]
+    [InlineData("the countdown")]
+    public void Behind_another_window_menus_and_popups_keep_their_state_and_a_countdown_opens_on_the_pause_menu(
+        string screen
+    )
+    {
+        var (shown, phase) = screen switch
+        {
+            "the main menu's settings" => ("SettingsPanel", GamePhase.MainMenu),
+            "the level-up cards" => ("UpgradeOverlay", GamePhase.Paused),
+            _ => ("PausePanel", GamePhase.Paused),
+        };
+        if (screen == "the level-up cards")
+            GameEvents.OnXPCollected?.Invoke(Scene.Find<XPSystem>()!.XPToNextLevel);
+        else
+            Game.LeaveRun();
+        if (screen == "the main menu's settings")
+            Game.Tap("SettingsButton");
+        Game.RunSeconds(0.3f);
+
+        Game.World.HasFocus = false;
+        if (screen == "the countdown")
+            Game.State.StartGame();
+        Game.RunSeconds(4f);
+        Game.World.HasFocus = true;
+        Game.RunSeconds(0.3f);
+
+        Assert.Equal(phase, Game.State.CurrentPhase);
+        Assert.True(Game.Sees(shown), $"{shown} is not shown: {string.Join(" | ", Game.VisibleTexts())}");
+        Assert.Equal(screen == "the countdown", Game.Sees("PausePanel"));
+        if (screen == "the countdown")
+            Assert.Equal(0f, Game.State.SurvivalTime);
+    }
+
+    private void Away(bool minimised, bool away)
+    {
+        if (minimised)
+            Game.World.SetPaused(away);
+        else
+            Game.World.HasFocus = !away;
     }
 
     [Fact]

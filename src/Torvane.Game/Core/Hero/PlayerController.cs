@@ -105,7 +105,8 @@ public sealed class PlayerController(
     private Vector2 Steer()
     {
         var keys = Keyboard.Axes.Normalized();
-        var direction = keys != Vector2.Zero ? keys : joystick.Direction;
+        var stick = joystick.TakeDirection();
+        var direction = keys != Vector2.Zero ? keys : stick;
         IsMoving = direction != Vector2.Zero;
         if (IsMoving)
             FacingDirection = direction;

@@ -10,8 +10,27 @@ public sealed class VirtualJoystick(Widget area, Image background, Image handle)
     private const float RingSize = 256f;
     private const float HandleSize = 128f;
 
+    /// <summary>Whether the hero has taken a step since the handle last moved.</summary>
+    private bool _stepped = true;
+
+    /// <summary>The pointer is up again, but the hero has yet to take the step that its drag asked for.</summary>
+    private bool _liftedBeforeStep;
+
     /// <summary>From 0 to 1 long.</summary>
     public Vector2 Direction { get; private set; }
+
+    /// <summary>
+    /// The direction of the hero's next step. A drag that began and ended between two steps, as a short flick on
+    /// a touchpad does, still gives that one step.
+    /// </summary>
+    public Vector2 TakeDirection()
+    {
+        var direction = Direction;
+        _stepped = true;
+        if (_liftedBeforeStep)
+            (_liftedBeforeStep, Direction) = (false, Vector2.Zero);
+        return direction;
+    }
 
     /// <summary>Makes the joystick on a canvas behind all others, so that every button comes first.</summary>
     public static VirtualJoystick Create()
@@ -34,7 +53,7 @@ public sealed class VirtualJoystick(Widget area, Image background, Image handle)
     {
         area.Pressed += HandlePressed;
         area.Dragged += HandleDragged;
-        area.Released += HandleReleased;
+        area.Released += HandleLifted;
         HandlePhaseChanged(GameState.Instance?.CurrentPhase ?? GamePhase.MainMenu);
     }
 
@@ -56,12 +75,24 @@ public sealed class VirtualJoystick(Widget area, Image background, Image handle)
         HandleDragged(screenPoint);
     }
 
-    private void HandleDragged(Vector2 screenPoint) =>
+    private void HandleDragged(Vector2 screenPoint)
+    {
+        _stepped = false;
         MoveHandle((area.Owner.ToLocal(screenPoint) - background.Offset).Limited(Radius));
+    }
+
+    private void HandleLifted()
+    {
+        var (unseen, stepped) = (Direction, _stepped);
+        HandleReleased();
+        if (!stepped)
+            (_liftedBeforeStep, Direction) = (true, unseen);
+    }
 
     private void HandleReleased()
     {
         MoveHandle(Vector2.Zero);
+        _liftedBeforeStep = false;
         background.Owner.IsActive = false;
     }
 

@@ -11,7 +11,7 @@ internal static class NamePrompt
         var input = popup.Card.AddTextField("NameInput", "Enter your name").Sized(height: 104f);
         input.Limit = MetaProgression.MaxNameLength;
         input.Submitted += Confirm;
-        popup.Card.AddButton("ConfirmBtn", "Confirm", ButtonTone.Green, Confirm);
+        popup.Card.AddButton("ConfirmBtn", "Confirm", ButtonTone.Green, Confirm).AnswersEnter();
         // A key that the player still holds from the run types nothing.
         input.Focus();
         return popup;

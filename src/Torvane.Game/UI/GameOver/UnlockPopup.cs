@@ -17,7 +17,11 @@ internal static class UnlockPopup
         foreach (var upgrade in unlocked)
             AddEntry(list, upgrade);
         list.Height = MathF.Min(TallestList, list.PreferredHeight(list.Size.X));
-        popup.Card.AddButton("OKBtn", "OK", ButtonTone.Green, dismissed).Sized(width: 440f);
+        popup
+            .Card.AddButton("OKBtn", "OK", ButtonTone.Green, dismissed)
+            .Sized(width: 440f)
+            .AnswersEnter()
+            .AnswersEscape();
         return popup;
     }
 

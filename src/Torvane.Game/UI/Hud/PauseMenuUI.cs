@@ -1,9 +1,17 @@
 namespace Torvane.Game.UI;
 
 /// <summary>The pause button, and the menu that it opens to resume or quit the run.</summary>
+/// <remarks>
+/// A run pauses on this menu when the game goes to the background or its window loses the keyboard, so that the
+/// player comes back to it and resumes when ready; no run plays while the window is without the keyboard.
+/// The countdown can't be paused, and shows no pause button; an Esc pressed in it is kept, and pauses the run in
+/// the frame that it begins, before anything has moved. A second Esc in the countdown takes the first back.
+/// </remarks>
 public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button resumeButton, Button quitButton)
     : Component
 {
+    private bool _pausesWhenPlaying;
+
     protected override void OnEnable() => GameState.OnGamePhaseChanged += HandlePhaseChanged;
 
     protected override void OnDisable() => GameState.OnGamePhaseChanged -= HandlePhaseChanged;
@@ -13,6 +21,32 @@ public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button re
         pauseButton.Clicked += OnPauseClicked;
         resumeButton.Clicked += OnResume;
         quitButton.Clicked += OnQuit;
+    }
+
+    // Keys are taken before the countdown's last frame can end it, so each is read in the phase it met.
+    protected override void OnFrame()
+    {
+        if (GameState.Instance?.CurrentPhase != GamePhase.Countdown)
+            return;
+        foreach (var stroke in Keyboard.Strokes)
+        {
+            if (stroke.Is(Key.Escape) && !stroke.IsRepeat)
+                _pausesWhenPlaying = !_pausesWhenPlaying;
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if ((!_pausesWhenPlaying && App.HasFocus) || !GameState.IsPlaying)
+            return;
+        _pausesWhenPlaying = false;
+        OnPauseClicked();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused && GameState.IsPlaying)
+            OnPauseClicked();
     }
 
     private static void OnResume() => GameState.Instance?.ResumeGame();
@@ -30,5 +64,8 @@ public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button re
     {
         if (phase != GamePhase.Paused)
             panel.IsActive = false;
+        // A new count, or a run that ends before it plays, forgets the Esc.
+        if (phase != GamePhase.Playing)
+            _pausesWhenPlaying = false;
     }
 }

@@ -21,7 +21,7 @@ public static class Controls
         return button.Sized(height: ButtonHeight).WithTapFeedback();
     }
 
-    /// <summary>The large green button of a screen's one main action.</summary>
+    /// <summary>The large green button of a screen's one main action, which Enter presses too.</summary>
     public static TextButton AddMainButton(
         this Component parent,
         string name,
@@ -29,7 +29,10 @@ public static class Controls
         Action? clicked = null
     )
     {
-        var button = parent.AddButton(name, text, ButtonTone.Green, clicked).Sized(height: 156f);
+        var button = parent
+            .AddButton(name, text, ButtonTone.Green, clicked)
+            .Sized(height: 156f)
+            .AnswersEnter();
         button.Label.Style = Theme.Outlined(68f, Color.White);
         return button;
     }
@@ -176,7 +179,15 @@ public static class Controls
         return widget;
     }
 
-    /// <summary>Lets Esc press the button, a popup's close or cancel, while nothing covers it.</summary>
+    /// <summary>Lets Enter press the button, a popup's main one, while nothing covers it.</summary>
+    public static T AnswersEnter<T>(this T button)
+        where T : Button
+    {
+        button.AnswersEnter = true;
+        return button;
+    }
+
+    /// <summary>Lets Esc press the button, a popup's close or cancel, or the one way out of a notice, while nothing covers it.</summary>
     public static T AnswersEscape<T>(this T button)
         where T : Button
     {

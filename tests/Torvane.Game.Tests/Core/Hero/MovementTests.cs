@@ -56,6 +56,21 @@ public sealed class MovementTests : HeroTest
         AssertVelocity(new Vector2(0f, 0.3f));
     }
 
+    // A touchpad sends a short flick of a finger all at once.
+    [Fact]
+    public void A_drag_that_begins_and_ends_within_one_frame_moves_the_hero_one_step()
+    {
+        Game.Input.MovePointer(Touch);
+        Game.Input.PressPointer();
+        Game.Input.MovePointer(Touch + Vector2.UnitY * (2f * VirtualJoystick.Radius));
+        Game.Input.ReleasePointer();
+        Game.RunSeconds(0.2f);
+
+        Assert.Equal(5f * Time.PhysicsStep, Hero.Position.Y, 0.001f);
+        Assert.False(Controller.IsMoving);
+        Assert.False(Game.Sees("JoystickRing"));
+    }
+
     [Fact]
     public void A_pause_lets_go_of_the_joystick()
     {

@@ -32,7 +32,7 @@ public sealed class DoubleCoinsPopup : Component
             .Sized(height: 64f);
 
         _buttons = isFreeGift
-            ? [card.AddMainButton("ClaimBtn", "Free Double Coins!", OnFreeDoubleCoinsClicked)]
+            ? [card.AddMainButton("ClaimBtn", "Free Double Coins!", OnFreeDoubleCoinsClicked).AnswersEscape()]
             :
             [
                 card.AddMainButton("WatchAdBtn", "Double Coins", OnWatchDoubleCoinsAd),

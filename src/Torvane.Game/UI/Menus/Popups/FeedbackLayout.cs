@@ -20,7 +20,7 @@ internal static class FeedbackLayout
 
         var buttons = card.AddRow("Buttons", spacing: 24f);
         var cancel = buttons.AddButton("CancelButton", "Cancel", ButtonTone.Wood).Growing(2f).AnswersEscape();
-        var submit = buttons.AddButton("SubmitButton", "Submit", ButtonTone.Green).Growing(3f);
+        var submit = buttons.AddButton("SubmitButton", "Submit", ButtonTone.Green).Growing(3f).AnswersEnter();
         return popup.Owner.Add(
             new FeedbackPopupUI(message, email, submit, cancel, popup.Scrim, status, counter)
         );

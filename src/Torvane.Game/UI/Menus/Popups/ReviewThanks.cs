@@ -9,6 +9,7 @@ public static class ReviewThanks
         popup.AddEmblem(height: 250f).AddIcon("Heart", Theme.Art("heart"), Place.Centered(176f, 176f));
         popup
             .Card.AddLesserButton("OKBtn", "OK", ButtonTone.Green, () => popup.Owner.Destroy())
+            .AnswersEnter()
             .AnswersEscape();
     }
 }

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Torvane.Desktop.Windowing;
+
+/// <summary>
+/// Hears the left mouse button from the window's own events, each press and release in the order they came.
+/// Raylib keeps only whether the button is down at each reading, and so loses a press and a release that come
+/// together, as a touchpad's tap sends them.
+/// </summary>
+internal static unsafe class ButtonEvents
+{
+    private const int LeftButton = 0;
+    private const int Released = 0;
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibsOwn;
+    private static Action<bool>? _changed;
+
+    /// <summary>
+    /// Calls <paramref name="changed"/> with whether the button went down, for each of its events, while the window
+    /// reads them. False when the window's events cannot be reached, and the button's state must be read instead.
+    /// </summary>
+    public static bool TryListen(Action<bool> changed)
+    {
+        if (
+            LibrarySymbols.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback")
+            is not [var current, var set]
+        )
+            return false;
+        var window = ((delegate* unmanaged[Cdecl]<nint>)current)();
+        if (window == 0)
+            return false;
+        _changed = changed;
+        _raylibsOwn = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
+            (
+                (delegate* unmanaged[Cdecl]<
+                    nint,
+                    delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
+                    nint>)set
+            )(window, &OnButton);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int modifiers)
+    {
+        // Raylib goes on keeping the state that it reports, as it did before.
+        if (_raylibsOwn is not null)
+            _raylibsOwn(window, button, action, modifiers);
+        if (button != LeftButton)
+            return;
+        try
+        {
+            _changed?.Invoke(action != Released);
+        }
+        catch (Exception exception)
+        {
+            // Nothing may be thrown back into the window's code.
+            Log.Exception(exception);
+        }
+    }
+}
