@@ -17,6 +17,12 @@ public sealed record HostSettings
     /// <summary>Proxies whose word on the client's address is taken; no one else's is.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
+    /// <summary>
+    /// The clients that each limit remembers at most. Past them, a new client is refused as busy until one of
+    /// them goes quiet.
+    /// </summary>
+    public int ClientsTracked { get; init; } = 50_000;
+
     public static HostSettings Unlimited { get; } =
         new()
         {

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Torvane.Server;
+
+/// <summary>What the host lets in: how many requests from each client, and how many connections.</summary>
+internal static class Admission
+{
+    /// <summary>
+    /// Every request counts for its address and for its token; a new player and a feedback message count in
+    /// an hour's limit of the address as well, the address's IPv6 /56 (one home's usual prefix). A refusal is
+    /// 429, with the seconds until the request would be granted.
+    /// </summary>
+    public static Func<HttpContext, RequestDelegate, Task> Requests(HostSettings settings, TimeProvider clock)
+    {
+        var limits = new ClientLimits(clock);
+        var minute = TimeSpan.FromMinutes(1);
+        var perAddress = Spread(settings.RequestsPerMinute);
+        var perToken = Spread(settings.RequestsPerMinute);
+        var hourly = new Dictionary<Routes.HourlyAllowance, ClientLimits.Limit>
+        {
+            [Routes.HourlyAllowance.NewPlayers] = Hourly(settings.PlayersPerHour),
+            [Routes.HourlyAllowance.Feedback] = Hourly(settings.FeedbackPerHour),
+        };
+        return async (context, next) =>
+        {
+            var address = context.Connection.RemoteIpAddress;
+            var allowance = context.GetEndpoint()?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var (wait, busy) = limits.TryTake(
+                (perAddress, ClientLimits.ClientOf(address)),
+                (perToken, Routes.TokenKey(context)),
+                (
+                    allowance is null ? ClientLimits.Limit.None : hourly[allowance],
+                    ClientLimits.ClientOf(address, prefixBits: 56)
+                )
+            );
+            if (wait <= TimeSpan.Zero)
+            {
+                await next(context);
+                return;
+            }
+            context.Response.Headers.RetryAfter = Math.Max(1, Math.Ceiling(wait.TotalSeconds))
+                .ToString(CultureInfo.InvariantCulture);
+            await StoreHost.Refuse(
+                context,
+                StatusCodes.Status429TooManyRequests,
+                new(busy ? "This host is busy with too many clients; try again later." : "Too many requests.")
+            );
+        };
+
+        ClientLimits.Limit Spread(int perMinute) =>
+            limits.Spread(perMinute, minute, perMinute / 10, settings.ClientsTracked);
+
+        ClientLimits.Limit Hourly(int perHour) =>
+            limits.AtMost(perHour, TimeSpan.FromHours(1), settings.ClientsTracked);
+    }
+}
