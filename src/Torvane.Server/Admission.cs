@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Torvane.Server;
 
@@ -52,5 +55,55 @@ internal static class Admission
 
         ClientLimits.Limit Hourly(int perHour) =>
             limits.AtMost(perHour, TimeSpan.FromHours(1), settings.ClientsTracked);
+    }
+
+    /// <summary>
+    /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
+    /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
+    /// must come within 10 s.
+    /// </summary>
+    public static void Connections(KestrelServerOptions server, HostSettings settings)
+    {
+        server.Limits.MaxConcurrentConnections = settings.MaxConnections;
+        server.Limits.MaxConcurrentUpgradedConnections = 0;
+        server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        var perAddress = settings.ConnectionsOfOneAddress;
+        if (perAddress <= 0)
+            return;
+        var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
+        var held = new Dictionary<string, int>();
+        server.ConfigureEndpointDefaults(listen =>
+            listen.Use(next =>
+                async connection =>
+                {
+                    var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+                    if (address is null || proxies.Contains(Plain(address)))
+                    {
+                        await next(connection);
+                        return;
+                    }
+                    var client = ClientLimits.ClientOf(address);
+                    lock (held)
+                    {
+                        if (held.GetValueOrDefault(client) >= perAddress)
+                            return;
+                        held[client] = held.GetValueOrDefault(client) + 1;
+                    }
+                    try
+                    {
+                        await next(connection);
+                    }
+                    finally
+                    {
+                        lock (held)
+                            if (--held[client] == 0)
+                                held.Remove(client);
+                    }
+                }
+            )
+        );
+
+        static IPAddress Plain(IPAddress address) =>
+            address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
     }
 }

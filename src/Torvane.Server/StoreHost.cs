@@ -28,7 +28,11 @@ public static class StoreHost
         builder
             .WebHost.UseUrls(urls)
             .UseKestrelHttpsConfiguration()
-            .ConfigureKestrel(server => server.Limits.MaxRequestBodySize = MaxBodyBytes);
+            .ConfigureKestrel(server =>
+            {
+                server.Limits.MaxRequestBodySize = MaxBodyBytes;
+                Admission.Connections(server, settings);
+            });
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)

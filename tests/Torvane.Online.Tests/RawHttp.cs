@@ -35,13 +35,18 @@ public static class RawHttp
         );
 
     /// <summary>Sends the bytes of <paramref name="request"/> and reads the answer until the host closes.</summary>
+    /// <remarks>A host that has not answered in 30 s is taken to be down, so that a test does not hang on it.</remarks>
     public static async Task<Answer> SendAsync(Uri host, string request, IPAddress? from = null)
     {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(
+            TestContext.Current.CancellationToken
+        );
+        patience.CancelAfter(TimeSpan.FromSeconds(30));
         using var socket = await ConnectAsync(host, from);
-        await socket.SendAsync(Encoding.UTF8.GetBytes(request), TestContext.Current.CancellationToken);
+        await socket.SendAsync(Encoding.UTF8.GetBytes(request), patience.Token);
         using var stream = new NetworkStream(socket);
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var text = await reader.ReadToEndAsync(patience.Token);
         var split = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
         if (split < 0)
             throw new IOException($"The host closed the connection with no answer: '{text}'.");
