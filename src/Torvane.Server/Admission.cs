@@ -68,8 +68,6 @@ internal static class Admission
         server.Limits.MaxConcurrentUpgradedConnections = 0;
         server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
         var perAddress = settings.ConnectionsOfOneAddress;
-        if (perAddress <= 0)
-            return;
         var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
         var held = new Dictionary<string, int>();
         server.ConfigureEndpointDefaults(listen =>
@@ -77,9 +75,9 @@ internal static class Admission
                 async connection =>
                 {
                     var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-                    if (address is null || proxies.Contains(Plain(address)))
+                    if (perAddress <= 0 || address is null || proxies.Contains(Plain(address)))
                     {
-                        await next(connection);
+                        await ServerRefusals.ExplainAsync(connection, next);
                         return;
                     }
                     var client = ClientLimits.ClientOf(address);
@@ -91,7 +89,7 @@ internal static class Admission
                     }
                     try
                     {
-                        await next(connection);
+                        await ServerRefusals.ExplainAsync(connection, next);
                     }
                     finally
                     {

@@ -69,6 +69,34 @@ public sealed class HostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task Requests_that_the_web_server_itself_refuses_get_a_reason_too()
+    {
+        var host = await _rig.HostAsync();
+        const string Rest = "Host: x\r\nContent-Length: 0\r\n\r\n";
+        (string Request, int Status)[] cases =
+        [
+            ("GARBAGE\r\n\r\n", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nNo colon here\r\n{Rest}", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nHost: x\r\nContent-Length: many\r\n\r\n", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nBig: {new string('a', 40_000)}\r\n{Rest}", 431),
+            ($"POST /{Wire.Status}?{new string('a', 9000)} HTTP/1.1\r\n{Rest}", 414),
+            ($"POST /{Wire.Status} HTTP/1.7\r\n{Rest}", 505),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nContent-Length: 0\r\n\r\n", 400), // no Host
+        ];
+
+        foreach (var (request, status) in cases)
+        {
+            var answer = await RawHttp.SendAsync(host, request);
+            var shown = request[..Math.Min(40, request.Length)];
+            Assert.Equal(
+                (shown, status, "application/json"),
+                (shown, answer.Status, answer.Headers.GetValueOrDefault("Content-Type")?.Split(';')[0])
+            );
+            Assert.Matches(@"\A[A-Z][^$]*\.\z", answer.Reason);
+        }
+    }
+
+    [Fact]
     public async Task A_call_over_the_rate_limit_waits_as_long_as_the_host_asks_and_keeps_the_players_identity()
     {
         var ann = await _rig.SignInAsync(
