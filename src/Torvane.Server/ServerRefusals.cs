@@ -22,7 +22,13 @@ internal static class ServerRefusals
     public static async Task ExplainAsync(ConnectionContext connection, ConnectionDelegate next)
     {
         var transport = connection.Transport;
-        var answers = new Pipe(new PipeOptions(useSynchronizationContext: false));
+        var answers = new Pipe(
+            new PipeOptions(
+                readerScheduler: PipeScheduler.Inline,
+                writerScheduler: PipeScheduler.Inline,
+                useSynchronizationContext: false
+            )
+        );
         connection.Transport = new Duplex(transport.Input, answers.Writer);
         var passing = PassOnAsync(answers.Reader, transport.Output);
         try
