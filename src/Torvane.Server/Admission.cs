@@ -60,7 +60,7 @@ internal static class Admission
     /// <summary>
     /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
     /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
-    /// must come within 10 s.
+    /// must come within 10 s. What the web server refuses by itself gets a reason like every other refusal.
     /// </summary>
     public static void Connections(KestrelServerOptions server, HostSettings settings)
     {

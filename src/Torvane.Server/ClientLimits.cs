@@ -87,7 +87,7 @@ internal sealed class ClientLimits(TimeProvider clock)
         private readonly Dictionary<string, LinkedListNode<Client>> _known = [];
         private readonly LinkedList<Client> _byLastGrant = [];
 
-        /// <summary>The remembered client, or null for one that is new to the limit.</summary>
+        /// <summary>A client that the limit remembers.</summary>
         protected sealed class Client(string name)
         {
             public string Name => name;
@@ -153,7 +153,7 @@ internal sealed class ClientLimits(TimeProvider clock)
 
     /// <summary>
     /// Each client's bucket is kept as the time at which it would be empty: a request fills it by one interval,
-    /// and one more is granted while it is at most <c>burst</c> intervals ahead.
+    /// and another is granted while that time is at most <c>burst</c> − 1 intervals away.
     /// </summary>
     private sealed class Bucket(long interval, int burst, int clients) : Limit(clients)
     {
