@@ -4,19 +4,42 @@ using System.Net.Sockets;
 namespace Torvane.Server;
 
 /// <summary>
-/// How many requests each client may send: so many a window, evenly spread, with a burst at first. A client
-/// is an address, or a token; an IPv6 client is its /64, which one household or machine gets at the least.
+/// How many requests each client may send. A client is an address, or a token; an IPv6 client is a prefix of
+/// its address, since one household or machine is given a whole block of them. Each limit remembers a fixed
+/// number of clients at most, and forgets them a few at a time as they go quiet, so that no request waits on a
+/// sweep and a flood of new addresses costs no more than that.
 /// </summary>
 internal sealed class ClientLimits(TimeProvider clock)
 {
     private readonly Lock _turn = new();
 
-    /// <summary>A limit of <paramref name="perWindow"/> a window, <paramref name="burst"/> of them at once; 0 is none.</summary>
-    public static Limit Of(int perWindow, TimeSpan window, int burst) =>
-        new(perWindow <= 0 ? TimeSpan.Zero : window / perWindow, Math.Max(1, burst), window);
+    /// <summary>Clients that a limit forgets, at most, for each request that it grants.</summary>
+    private const int ForgottenATurn = 2;
 
-    /// <summary>The client as a limit counts it: an IPv4 address however it is written, or an IPv6 /64.</summary>
-    public static string ClientOf(IPAddress? address)
+    /// <summary>
+    /// A limit of <paramref name="perWindow"/> a window, evenly spread, <paramref name="burst"/> of them at once;
+    /// 0 is none. It remembers <paramref name="clients"/> clients at most.
+    /// </summary>
+    public Limit Spread(int perWindow, TimeSpan window, int burst, int clients) =>
+        perWindow <= 0 ? Limit.None : new Bucket(Ticks(window / perWindow), Math.Max(1, burst), clients);
+
+    /// <summary>
+    /// A limit of <paramref name="count"/> in any <paramref name="window"/>, all of them at once if the client
+    /// likes; 0 is none. It keeps the times of each client's last <paramref name="count"/>, and so remembers as
+    /// many clients as <paramref name="clients"/> clients' ten times would take.
+    /// </summary>
+    public Limit AtMost(int count, TimeSpan window, int clients) =>
+        count <= 0
+            ? Limit.None
+            : new Log(count, Ticks(window), (int)Math.Clamp(clients * 10L / Math.Max(count, 10), 1, clients));
+
+    private long Ticks(TimeSpan span) => (long)(span.TotalSeconds * clock.TimestampFrequency);
+
+    /// <summary>
+    /// The client as a limit counts it: an IPv4 address however it is written, or the IPv6 prefix of
+    /// <paramref name="prefixBits"/> bits.
+    /// </summary>
+    public static string ClientOf(IPAddress? address, int prefixBits = 64)
     {
         if (address is null)
             return "";
@@ -25,61 +48,140 @@ internal sealed class ClientLimits(TimeProvider clock)
         if (address.AddressFamily != AddressFamily.InterNetworkV6)
             return address.ToString();
         var bytes = address.GetAddressBytes();
-        bytes.AsSpan(8).Clear();
-        return $"{new IPAddress(bytes)}/64";
+        bytes[prefixBits / 8] &= (byte)(0xFF00 >> (prefixBits % 8));
+        bytes.AsSpan(prefixBits / 8 + 1).Clear();
+        return $"{new IPAddress(bytes)}/{prefixBits}";
     }
 
     /// <summary>
     /// Grants a request when every limit that it falls under has room, and takes it from each of them; else
-    /// answers how long until all of them have room.
+    /// answers how long until all of them have room, and whether that is because a limit remembers all the
+    /// clients that it can.
     /// </summary>
-    public TimeSpan TryTake(params ReadOnlySpan<(Limit Limit, string? Client)> claims)
+    public (TimeSpan Wait, bool Busy) TryTake(params ReadOnlySpan<(Limit Limit, string? Client)> claims)
     {
         var now = clock.GetTimestamp();
         lock (_turn)
         {
-            var wait = TimeSpan.Zero;
+            var (wait, busy) = (TimeSpan.Zero, false);
             foreach (var (limit, client) in claims)
-                if (client is not null && limit.WaitFor(client, now, clock) is var own && own > wait)
-                    wait = own;
+                if (client is not null && limit.WaitFor(client, now, clock) is var (own, full) && own > wait)
+                    (wait, busy) = (own, full);
             if (wait > TimeSpan.Zero)
-                return wait;
+                return (wait, busy);
             foreach (var (limit, client) in claims)
                 if (client is not null)
-                    limit.Take(client, now, clock);
-            return TimeSpan.Zero;
+                    limit.Take(client, now);
+            return (TimeSpan.Zero, false);
         }
     }
 
     /// <summary>
-    /// Each client's bucket is kept as the time at which it would be empty; a bucket that is full again is
-    /// forgotten, so a passing stranger costs nothing once gone.
+    /// What a limit knows of its clients, least recently granted first. A client whose requests no longer
+    /// count is forgotten, so a passing stranger costs nothing once gone.
     /// </summary>
-    internal sealed class Limit(TimeSpan interval, int burst, TimeSpan window)
+    internal abstract class Limit(int clients)
     {
-        private readonly Dictionary<string, long> _emptyAt = [];
-        private long _nextSweep;
+        public static Limit None { get; } = new Unlimited();
 
-        public TimeSpan WaitFor(string client, long now, TimeProvider clock)
+        private readonly Dictionary<string, LinkedListNode<Client>> _known = [];
+        private readonly LinkedList<Client> _byLastGrant = [];
+
+        /// <summary>A client that the limit remembers.</summary>
+        protected sealed class Client(string name)
         {
-            if (interval == TimeSpan.Zero || !_emptyAt.TryGetValue(client, out var emptyAt))
-                return TimeSpan.Zero;
-            var ahead = clock.GetElapsedTime(now, emptyAt);
-            var wait = ahead - interval * (burst - 1);
-            return wait > TimeSpan.Zero ? wait : TimeSpan.Zero;
+            public string Name => name;
+
+            /// <summary>
+            /// When the client's requests no longer count, so that it can be forgotten; for a bucket, the time at
+            /// which it would be empty.
+            /// </summary>
+            public long Until { get; set; }
+
+            /// <summary>The times of the grants that a log still counts.</summary>
+            public Queue<long> Granted => field ??= [];
         }
 
-        public void Take(string client, long now, TimeProvider clock)
+        /// <summary>How long until the client may send a request, and whether it waits for room to be known.</summary>
+        public virtual (TimeSpan Wait, bool Busy) WaitFor(string name, long now, TimeProvider clock)
         {
-            if (interval == TimeSpan.Zero)
-                return;
-            var step = (long)(interval.TotalSeconds * clock.TimestampFrequency);
-            _emptyAt[client] = Math.Max(_emptyAt.GetValueOrDefault(client, now), now) + step;
-            if (now < _nextSweep)
-                return;
-            foreach (var (full, _) in _emptyAt.Where(bucket => bucket.Value <= now).ToList())
-                _emptyAt.Remove(full);
-            _nextSweep = now + (long)(window.TotalSeconds * clock.TimestampFrequency);
+            if (_known.TryGetValue(name, out var known))
+                return (WaitFor(known.Value, now, clock), false);
+            Forget(now, 1);
+            return _known.Count < clients || _byLastGrant.First is not { } oldest
+                ? (TimeSpan.Zero, false)
+                : (clock.GetElapsedTime(now, oldest.Value.Until), true);
+        }
+
+        public virtual void Take(string name, long now)
+        {
+            if (_known.Remove(name, out var known))
+                _byLastGrant.Remove(known);
+            else
+                known = new LinkedListNode<Client>(new Client(name));
+            Take(known.Value, now);
+            _byLastGrant.AddLast(known);
+            _known[name] = known;
+            Forget(now, ForgottenATurn);
+        }
+
+        protected abstract TimeSpan WaitFor(Client client, long now, TimeProvider clock);
+
+        protected abstract void Take(Client client, long now);
+
+        private void Forget(long now, int most)
+        {
+            for (var i = 0; i < most && _byLastGrant.First is { } oldest && oldest.Value.Until <= now; i++)
+            {
+                _byLastGrant.RemoveFirst();
+                _known.Remove(oldest.Value.Name);
+            }
+        }
+
+        private sealed class Unlimited() : Limit(0)
+        {
+            public override (TimeSpan Wait, bool Busy) WaitFor(string name, long now, TimeProvider clock) =>
+                (TimeSpan.Zero, false);
+
+            public override void Take(string name, long now) { }
+
+            protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock) => TimeSpan.Zero;
+
+            protected override void Take(Client client, long now) { }
+        }
+    }
+
+    /// <summary>
+    /// Each client's bucket is kept as the time at which it would be empty: a request fills it by one interval,
+    /// and another is granted while that time is at most <c>burst</c> − 1 intervals away.
+    /// </summary>
+    private sealed class Bucket(long interval, int burst, int clients) : Limit(clients)
+    {
+        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock) =>
+            client.Until - interval * (burst - 1) is var free && free > now
+                ? clock.GetElapsedTime(now, free)
+                : TimeSpan.Zero;
+
+        protected override void Take(Client client, long now) =>
+            client.Until = Math.Max(client.Until, now) + interval;
+    }
+
+    /// <summary>Each client's last grants, the oldest of which must be a window old before another.</summary>
+    private sealed class Log(int count, long window, int clients) : Limit(clients)
+    {
+        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock)
+        {
+            while (client.Granted.TryPeek(out var oldest) && oldest + window <= now)
+                client.Granted.Dequeue();
+            return client.Granted.Count < count
+                ? TimeSpan.Zero
+                : clock.GetElapsedTime(now, client.Granted.Peek() + window);
+        }
+
+        protected override void Take(Client client, long now)
+        {
+            client.Granted.Enqueue(now);
+            client.Until = now + window;
         }
     }
 }

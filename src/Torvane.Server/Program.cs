@@ -80,7 +80,7 @@ var recordBytes = Count(
 var levels = new Option<string[]>("--level")
 {
     Description =
-        "A level with boards of its own; give the option once for each. Without it, the levels of the game's content folder.",
+        "A level with boards of its own; give the option once for each. The levels named replace those of the game's content folder, so name the game's own too to keep their boards.",
 };
 levels.Validators.Add(result =>
 {
@@ -98,6 +98,28 @@ var feedbackKept = Count(
     "Feedback messages kept; past these the oldest give way.",
     storeDefaults.FeedbackKept
 );
+
+var maxConnections = Count(
+    "--max-connections",
+    "Connections held at once; past them, new ones are closed. By default what the limit of open files leaves room for.",
+    hostDefaults.MaxConnections
+);
+maxConnections.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int>() == 0)
+        result.AddError("--max-connections is 1 at the least.");
+});
+var connectionsPerAddress = new Option<int?>("--connections-per-address")
+{
+    Description =
+        "Connections that one address may hold at once, a trusted proxy aside; 0 for no limit. By default a quarter of --max-connections, 128 at most.",
+};
+connectionsPerAddress.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int?>() < 0)
+        result.AddError("--connections-per-address cannot be negative.");
+});
+var maxBoards = new Option<int?>("--max-boards") { Hidden = true };
 
 var feedback = new Command("feedback", "Prints the feedback received, one JSON document to a line.");
 feedback.SetAction(async arguments =>
@@ -139,6 +161,9 @@ var serve = new RootCommand("Hosts Torvane's saves, rankings and feedback.")
     levels,
     storeMegabytes,
     feedbackKept,
+    maxConnections,
+    connectionsPerAddress,
+    maxBoards,
     feedback,
     check,
 };
@@ -172,7 +197,13 @@ serve.SetAction(
             PlayersPerHour = arguments.GetValue(playersPerHour),
             FeedbackPerHour = arguments.GetValue(feedbackPerHour),
             TrustedProxies = arguments.GetValue(trustedProxies) ?? [],
+            MaxConnections = arguments.GetValue(maxConnections),
+            ConnectionsPerAddress = arguments.GetValue(connectionsPerAddress),
         };
+        if (arguments.GetResult(maxBoards) is not null)
+            await Console.Error.WriteLineAsync(
+                "--max-boards no longer does anything: a board is one of the game's levels, or all of them."
+            );
         using var store = new Store(folder, TimeProvider.System, rules: rules);
         await using var host = StoreHost.Create(store, arguments.GetRequiredValue(urls), settings);
         try

@@ -11,7 +11,8 @@ internal static class Routes
     public static void MapStore(this WebApplication host, Store store)
     {
         host.MapPost(Wire.Status, store.OpenAsync);
-        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()));
+        host.MapPost(Wire.CreatePlayer, http => Answer(http, store.CreatePlayerAsync()))
+            .WithMetadata(HourlyAllowance.NewPlayers);
         host.MapPost(Wire.SignIn, http => Answer(http, store.SignInAsync(Token(http))));
         host.MapQuestion<CodeRequest, Credentials>(
             Wire.SignInWithCode,
@@ -36,7 +37,8 @@ internal static class Routes
         host.MapChange<SubmitRequest>(Wire.Submit, store.SubmitAsync);
         host.MapQuestion<TopRequest, LeaderboardPage>(Wire.Top, store.GetTopAsync);
         host.MapQuestion<OwnEntryRequest, LeaderboardEntry?>(Wire.OwnEntry, store.GetOwnEntryAsync);
-        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback));
+        host.MapChange<FeedbackDocument>(Wire.Feedback, (_, feedback) => store.AddFeedbackAsync(feedback))
+            .WithMetadata(HourlyAllowance.Feedback);
     }
 
     /// <summary>Tells the tokens apart without keeping them, or null when the request carries none.</summary>
@@ -45,13 +47,13 @@ internal static class Routes
             ? Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)))
             : null;
 
-    private static void MapChange<TRequest>(
+    private static IEndpointConventionBuilder MapChange<TRequest>(
         this WebApplication host,
         string route,
         Func<string, TRequest, Task> change
     ) => host.MapPost(route, async http => await change(Token(http), await Body<TRequest>(http)));
 
-    private static void MapQuestion<TRequest, TAnswer>(
+    private static IEndpointConventionBuilder MapQuestion<TRequest, TAnswer>(
         this WebApplication host,
         string route,
         Func<string, TRequest, Task<TAnswer>> ask
@@ -61,6 +63,16 @@ internal static class Routes
     {
         if (revision is not null)
             http.Response.Headers[Wire.RevisionHeader] = revision;
+    }
+
+    /// <summary>
+    /// A route whose requests count in an hour's limit of the address as well; the limit is found from the
+    /// route that answers, however the request wrote its path.
+    /// </summary>
+    internal sealed class HourlyAllowance
+    {
+        public static readonly HourlyAllowance NewPlayers = new();
+        public static readonly HourlyAllowance Feedback = new();
     }
 
     private static string Token(HttpContext http) =>

@@ -28,12 +28,16 @@ public static class StoreHost
         builder
             .WebHost.UseUrls(urls)
             .UseKestrelHttpsConfiguration()
-            .ConfigureKestrel(server => server.Limits.MaxRequestBodySize = MaxBodyBytes);
+            .ConfigureKestrel(server =>
+            {
+                server.Limits.MaxRequestBodySize = MaxBodyBytes;
+                Admission.Connections(server, settings);
+            });
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
-        host.Use(Limit(settings, clock ?? TimeProvider.System));
+        host.Use(Admission.Requests(settings, clock ?? TimeProvider.System));
         var noticedFull = 0;
         host.Use(
             (context, next) =>
@@ -74,46 +78,6 @@ public static class StoreHost
         }
         return options;
     }
-
-    /// <summary>
-    /// Every request counts for its address and for its token; a new player and a feedback message count in
-    /// an hour's limit of the address as well. A refusal is 429, with the seconds until the request would be
-    /// granted.
-    /// </summary>
-    private static Func<HttpContext, RequestDelegate, Task> Limit(HostSettings settings, TimeProvider clock)
-    {
-        var limits = new ClientLimits(clock);
-        var minute = TimeSpan.FromMinutes(1);
-        var perAddress = ClientLimits.Of(settings.RequestsPerMinute, minute, settings.RequestsPerMinute / 10);
-        var perToken = ClientLimits.Of(settings.RequestsPerMinute, minute, settings.RequestsPerMinute / 10);
-        var hourly = new Dictionary<PathString, ClientLimits.Limit>
-        {
-            ["/" + Wire.CreatePlayer] = HourlyLimit(settings.PlayersPerHour),
-            ["/" + Wire.Feedback] = HourlyLimit(settings.FeedbackPerHour),
-        };
-        return async (context, next) =>
-        {
-            var client = ClientLimits.ClientOf(context.Connection.RemoteIpAddress);
-            var wait = limits.TryTake(
-                (perAddress, client),
-                (perToken, Routes.TokenKey(context)),
-                (hourly.GetValueOrDefault(context.Request.Path, NoLimit), client)
-            );
-            if (wait <= TimeSpan.Zero)
-            {
-                await next(context);
-                return;
-            }
-            context.Response.Headers.RetryAfter = Math.Max(1, Math.Ceiling(wait.TotalSeconds))
-                .ToString(CultureInfo.InvariantCulture);
-            await Refuse(context, StatusCodes.Status429TooManyRequests, new("Too many requests."));
-        };
-
-        static ClientLimits.Limit HourlyLimit(int perHour) =>
-            ClientLimits.Of(perHour, TimeSpan.FromHours(1), perHour);
-    }
-
-    private static readonly ClientLimits.Limit NoLimit = ClientLimits.Of(0, TimeSpan.FromMinutes(1), 1);
 
     private static async Task ExplainRefusals(
         HttpContext context,
@@ -173,7 +137,7 @@ public static class StoreHost
             ? $"A request's body is {MaxBodyBytes / 1024} kB at most."
             : "The request was cut short or garbled.";
 
-    private static Task Refuse(HttpContext context, int status, Refusal refusal)
+    internal static Task Refuse(HttpContext context, int status, Refusal refusal)
     {
         context.Response.StatusCode = status;
         return context.Response.WriteAsJsonAsync(refusal, Wire.Json);

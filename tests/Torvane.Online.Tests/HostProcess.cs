@@ -3,28 +3,64 @@ using System.Diagnostics;
 namespace Torvane.Online.Tests;
 
 /// <summary>The server program in a process of its own.</summary>
-public sealed class HostProcess(Process process, Uri address) : IDisposable
+public sealed class HostProcess(Process process, Uri address, Task<string> complaints) : IDisposable
 {
     public Uri Address => address;
 
-    public static async Task<HostProcess> StartAsync(
+    /// <summary>Whether the process has ended, of itself or otherwise.</summary>
+    public bool HasExited => process.HasExited;
+
+    /// <summary>What the host said on its error output, once it has ended; read all along, so it never blocks.</summary>
+    public Task<string> ComplaintsAsync() => complaints;
+
+    public static Task<HostProcess> StartAsync(
         string dataFolder,
         string url = "http://127.0.0.1:0",
         params string[] options
-    )
+    ) => StartAsync(Run(["--data-dir", dataFolder, "--urls", url, "--rate-limit", "0", .. options]));
+
+    /// <summary>A host that may open no more than <paramref name="openFiles"/> files, sockets among them.</summary>
+    public static Task<HostProcess> StartWithFileLimitAsync(
+        string dataFolder,
+        int openFiles,
+        params string[] options
+    ) =>
+        StartAsync(
+            Launch(
+                "prlimit",
+                [
+                    $"--nofile={openFiles}:{openFiles}",
+                    "dotnet",
+                    Program,
+                    "--data-dir",
+                    dataFolder,
+                    "--urls",
+                    "http://127.0.0.1:0",
+                    "--rate-limit",
+                    "0",
+                    .. options,
+                ]
+            )
+        );
+
+    private static async Task<HostProcess> StartAsync(Process process)
     {
-        var process = Run(["--data-dir", dataFolder, "--urls", url, "--rate-limit", "0", .. options]);
         var greeting =
             await process.StandardOutput.ReadLineAsync() ?? throw new IOException("The host did not start.");
-        return new HostProcess(process, new Uri(greeting.Split(' ')[^1]));
+        return new HostProcess(
+            process,
+            new Uri(greeting.Split(' ')[^1]),
+            process.StandardError.ReadToEndAsync()
+        );
     }
 
-    public static Process Run(params string[] arguments) =>
+    public static Process Run(params string[] arguments) => Launch("dotnet", [Program, .. arguments]);
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "Torvane.Server.dll");
+
+    private static Process Launch(string command, string[] arguments) =>
         Process.Start(
-            new ProcessStartInfo(
-                "dotnet",
-                [Path.Combine(AppContext.BaseDirectory, "Torvane.Server.dll"), .. arguments]
-            )
+            new ProcessStartInfo(command, arguments)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

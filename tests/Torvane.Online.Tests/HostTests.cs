@@ -107,6 +107,34 @@ public sealed class HostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task Requests_that_the_web_server_itself_refuses_get_a_reason_too()
+    {
+        var host = await _rig.HostAsync();
+        const string Rest = "Host: x\r\nContent-Length: 0\r\n\r\n";
+        (string Request, int Status)[] cases =
+        [
+            ("GARBAGE\r\n\r\n", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nNo colon here\r\n{Rest}", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nHost: x\r\nContent-Length: many\r\n\r\n", 400),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nBig: {new string('a', 40_000)}\r\n{Rest}", 431),
+            ($"POST /{Wire.Status}?{new string('a', 9000)} HTTP/1.1\r\n{Rest}", 414),
+            ($"POST /{Wire.Status} HTTP/1.7\r\n{Rest}", 505),
+            ($"POST /{Wire.Status} HTTP/1.1\r\nContent-Length: 0\r\n\r\n", 400), // no Host
+        ];
+
+        foreach (var (request, status) in cases)
+        {
+            var answer = await RawHttp.SendAsync(host, request);
+            var shown = request[..Math.Min(40, request.Length)];
+            Assert.Equal(
+                (shown, status, "application/json"),
+                (shown, answer.Status, answer.Headers.GetValueOrDefault("Content-Type")?.Split(';')[0])
+            );
+            Assert.Matches(@"\A[A-Z][^$]*\.\z", answer.Reason);
+        }
+    }
+
+    [Fact]
     public async Task A_call_over_the_rate_limit_waits_as_long_as_the_host_asks_and_keeps_the_players_identity()
     {
         var ann = await _rig.SignInAsync(
@@ -245,6 +273,7 @@ public sealed class HostTests : IAsyncDisposable
             ([], "junk1_monthly_distance", 400),
             (["--level", "moon", "--level", "sun"], "moon_daily_distance", 200),
             (["--level", "moon", "--level", "sun"], "bone_wastes_daily_distance", 400),
+            (["--max-boards", "64"], "bone_wastes_daily_distance", 200), // an older host's option, now idle
         ];
 
         foreach (var group in cases.GroupBy(item => string.Join(' ', item.Options)))
@@ -259,6 +288,69 @@ public sealed class HostTests : IAsyncDisposable
                 var refusal = await Record.ExceptionAsync(() => ann.SubmitAsync(board, 9999, null));
                 Assert.Equal((board, status == 200), (board, refusal is null));
             }
+        }
+    }
+
+    [Fact]
+    public async Task A_host_short_of_files_stays_up_and_serves_others_while_one_address_holds_a_thousand_connections()
+    {
+        // 1024 files leave the host room for 468 connections, and 117 of them for one address.
+        using var host = await HostProcess.StartWithFileLimitAsync(_rig.PathOf("host"), 1024);
+        var held = new List<Socket>();
+        try
+        {
+            await OpenAsync(IPAddress.Parse("127.0.0.1"), 1000);
+            Assert.Equal(200, (await StatusFromAsync("127.0.0.2")).Status);
+
+            for (var address = 3; address < 13; address++)
+                await OpenAsync(IPAddress.Parse($"127.0.0.{address}"), 100);
+            Assert.False(host.HasExited);
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+        // Once the crowd has gone the host is as it was; it may still be closing their connections at first.
+        RawHttp.Answer? answer = null;
+        for (var attempt = 0; attempt < 1000 && answer is null; attempt++)
+            try
+            {
+                answer = await StatusFromAsync("127.0.0.2");
+            }
+            catch (Exception error) when (error is IOException or SocketException) { }
+        Assert.Equal(200, answer?.Status);
+        host.Kill();
+        Assert.Equal("", await host.ComplaintsAsync());
+
+        Task<RawHttp.Answer> StatusFromAsync(string address) =>
+            RawHttp.SendAsync(
+                host.Address,
+                $"POST /{Wire.Status} HTTP/1.1\r\nHost: x\r\nContent-Length: 0\r\nConnection: close\r\n\r\n",
+                IPAddress.Parse(address)
+            );
+
+        // Half of them connect and say nothing; the other half begin a request and never finish its headers.
+        async Task OpenAsync(IPAddress from, int count)
+        {
+            var opened = await Task.WhenAll(
+                Enumerable
+                    .Range(0, count)
+                    .Select(async i =>
+                    {
+                        try
+                        {
+                            var socket = await RawHttp.ConnectAsync(host.Address, from);
+                            if (i % 2 == 1)
+                                await socket.SendAsync("POST /v1/status HTTP/1.1\r\nHost: x\r\n"u8.ToArray());
+                            return socket;
+                        }
+                        catch (SocketException)
+                        {
+                            return null;
+                        }
+                    })
+            );
+            held.AddRange(opened.OfType<Socket>());
         }
     }
 

@@ -150,8 +150,127 @@ public sealed class SharedHostTests : IAsyncDisposable
             answers.Add(await host.PostAsync(route, body, null, "10.0.0.1"));
 
         Assert.Equal([200, 200, 429], answers.Select(answer => answer.Status));
-        Assert.InRange(answers[^1].RetryAfterSeconds ?? 0, 1, 30 * 60);
+        Assert.Equal(3600, answers[^1].RetryAfterSeconds); // the clock stands still: the first is an hour from room
         Assert.Equal(200, (await host.PostAsync(route, body, null, "10.0.0.2")).Status);
+    }
+
+    [Fact]
+    public async Task An_hourly_limit_holds_for_its_route_however_the_path_is_written()
+    {
+        var host = (
+            await _rig.StartHostAsync(
+                HostSettings.Unlimited with
+                {
+                    PlayersPerHour = 2,
+                    FeedbackPerHour = 2,
+                    TrustedProxies = [Loopback],
+                }
+            )
+        ).Urls.Single();
+        var address = new Uri(host);
+        const string Feedback =
+            """{"message":"Hi","email":"","playerId":"unknown","playerName":"","appVersion":"1.0.0","datetime":"2025-01-31T18:04:05.1234567Z","platform":"Linux"}""";
+        (string Path, string Route, string Body)[] forms =
+        [
+            ("/v1/players/create/", Wire.CreatePlayer, ""),
+            ("/V1/Players/CREATE", Wire.CreatePlayer, ""),
+            ("/v1/players/./create", Wire.CreatePlayer, ""),
+            ("/v1/./players/../players/create/", Wire.CreatePlayer, ""),
+            ("/v1/players/create?again=1", Wire.CreatePlayer, ""),
+            ("/v1/players/%63reate", Wire.CreatePlayer, ""),
+            ("/v1/feedback/", Wire.Feedback, Feedback),
+            ("/v1/Feedback?x", Wire.Feedback, Feedback),
+            ("/v1/./feedback/", Wire.Feedback, Feedback),
+        ];
+
+        for (var i = 0; i < forms.Length; i++)
+        {
+            var (path, route, body) = forms[i];
+            var client = $"10.7.{i}.1";
+            var answers = new List<int>();
+            for (var n = 0; n < 2; n++)
+                answers.Add((await RawHttp.PostAsync(address, path, body, client)).Status);
+            answers.Add((await RawHttp.PostAsync(address, "/" + route, body, client)).Status);
+            answers.Add((await RawHttp.PostAsync(address, path, body, client)).Status);
+
+            Assert.Equal((path, "200 200 429 429"), (path, string.Join(' ', answers)));
+        }
+    }
+
+    [Fact]
+    public async Task Ten_an_hour_is_at_most_ten_in_any_hour()
+    {
+        var host = await HostAsync(
+            HostSettings.Unlimited with
+            {
+                PlayersPerHour = 10,
+                TrustedProxies = [Loopback],
+            }
+        );
+        async Task<string> MakePlayersAsync()
+        {
+            var made = 0;
+            Answer answer;
+            while ((answer = await host.PostAsync(Wire.CreatePlayer, "", null, "10.0.0.1")).Status == 200)
+                made++;
+            return $"{made} then {answer.Status} for {answer.RetryAfterSeconds} s";
+        }
+
+        var first = await MakePlayersAsync();
+        _rig.Clock.Advance(TimeSpan.FromMinutes(30));
+        var halfAnHourOn = await MakePlayersAsync();
+        _rig.Clock.Advance(TimeSpan.FromMinutes(30));
+        var anHourOn = await MakePlayersAsync();
+
+        Assert.Equal(
+            ("10 then 429 for 3600 s", "0 then 429 for 1800 s", "10 then 429 for 3600 s"),
+            (first, halfAnHourOn, anHourOn)
+        );
+    }
+
+    [Fact]
+    public async Task A_host_that_remembers_all_the_clients_it_can_refuses_new_ones_as_busy_until_one_goes_quiet()
+    {
+        var settings = HostSettings.Unlimited with { ClientsTracked = 3, TrustedProxies = [Loopback] };
+        var perMinute = await HostAsync(settings with { RequestsPerMinute = 60 });
+        var perHour = await HostAsync(settings with { PlayersPerHour = 2 });
+        var answers = new List<string>();
+        async Task SendAsync(Caller host, string route, string address)
+        {
+            var answer = await host.PostAsync(route, "", null, address);
+            answers.Add($"{answer.Status} {answer.RetryAfterSeconds} {answer.Reason}".Trim());
+        }
+
+        foreach (var address in new[] { "10.0.0.1", "10.0.0.2", "10.0.0.3", "10.0.0.4" })
+            await SendAsync(perMinute, Wire.Status, address);
+        await SendAsync(perMinute, Wire.Status, "10.0.0.1");
+        _rig.Clock.Advance(TimeSpan.FromSeconds(1));
+        await SendAsync(perMinute, Wire.Status, "10.0.0.4");
+        // An hour's limit counts an IPv6 /56, a home's prefix, and remembers its clients for the hour.
+        foreach (var address in new[] { "2001:db8:0:1100::1", "2001:db8:0:11ff::2", "2001:db8:0:11ab:1::3" })
+            await SendAsync(perHour, Wire.CreatePlayer, address);
+        await SendAsync(perHour, Wire.CreatePlayer, "2001:db8:0:1200::1");
+        await SendAsync(perHour, Wire.CreatePlayer, "2001:db8:0:1300::1");
+        await SendAsync(perHour, Wire.CreatePlayer, "2001:db8:0:1400::1");
+
+        const string Busy = "429 1 This host is busy with too many clients; try again later.";
+        Assert.Equal(
+            [
+                "200",
+                "200",
+                "200",
+                Busy,
+                "200",
+                "200",
+                "200",
+                "200",
+                "429 3600 Too many requests.",
+                "200",
+                "200",
+                "429 3600 This host is busy with too many clients; try again later.",
+            ],
+            answers
+        );
     }
 
     [Fact]

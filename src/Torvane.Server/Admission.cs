@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Torvane.Server;
+
+/// <summary>What the host lets in: how many requests from each client, and how many connections.</summary>
+internal static class Admission
+{
+    /// <summary>
+    /// Every request counts for its address and for its token; a new player and a feedback message count in
+    /// an hour's limit of the address as well, the address's IPv6 /56 (one home's usual prefix). A refusal is
+    /// 429, with the seconds until the request would be granted.
+    /// </summary>
+    public static Func<HttpContext, RequestDelegate, Task> Requests(HostSettings settings, TimeProvider clock)
+    {
+        var limits = new ClientLimits(clock);
+        var minute = TimeSpan.FromMinutes(1);
+        var perAddress = Spread(settings.RequestsPerMinute);
+        var perToken = Spread(settings.RequestsPerMinute);
+        var hourly = new Dictionary<Routes.HourlyAllowance, ClientLimits.Limit>
+        {
+            [Routes.HourlyAllowance.NewPlayers] = Hourly(settings.PlayersPerHour),
+            [Routes.HourlyAllowance.Feedback] = Hourly(settings.FeedbackPerHour),
+        };
+        return async (context, next) =>
+        {
+            var address = context.Connection.RemoteIpAddress;
+            var allowance = context.GetEndpoint()?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var (wait, busy) = limits.TryTake(
+                (perAddress, ClientLimits.ClientOf(address)),
+                (perToken, Routes.TokenKey(context)),
+                (
+                    allowance is null ? ClientLimits.Limit.None : hourly[allowance],
+                    ClientLimits.ClientOf(address, prefixBits: 56)
+                )
+            );
+            if (wait <= TimeSpan.Zero)
+            {
+                await next(context);
+                return;
+            }
+            context.Response.Headers.RetryAfter = Math.Max(1, Math.Ceiling(wait.TotalSeconds))
+                .ToString(CultureInfo.InvariantCulture);
+            await StoreHost.Refuse(
+                context,
+                StatusCodes.Status429TooManyRequests,
+                new(busy ? "This host is busy with too many clients; try again later." : "Too many requests.")
+            );
+        };
+
+        ClientLimits.Limit Spread(int perMinute) =>
+            limits.Spread(perMinute, minute, perMinute / 10, settings.ClientsTracked);
+
+        ClientLimits.Limit Hourly(int perHour) =>
+            limits.AtMost(perHour, TimeSpan.FromHours(1), settings.ClientsTracked);
+    }
+
+    /// <summary>
+    /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
+    /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
+    /// must come within 10 s. What the web server refuses by itself gets a reason like every other refusal.
+    /// </summary>
+    public static void Connections(KestrelServerOptions server, HostSettings settings)
+    {
+        server.Limits.MaxConcurrentConnections = settings.MaxConnections;
+        server.Limits.MaxConcurrentUpgradedConnections = 0;
+        server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        var perAddress = settings.ConnectionsOfOneAddress;
+        var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
+        var held = new Dictionary<string, int>();
+        server.ConfigureEndpointDefaults(listen =>
+            listen.Use(next =>
+                async connection =>
+                {
+                    var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+                    if (perAddress <= 0 || address is null || proxies.Contains(Plain(address)))
+                    {
+                        await ServerRefusals.ExplainAsync(connection, next);
+                        return;
+                    }
+                    var client = ClientLimits.ClientOf(address);
+                    lock (held)
+                    {
+                        if (held.GetValueOrDefault(client) >= perAddress)
+                            return;
+                        held[client] = held.GetValueOrDefault(client) + 1;
+                    }
+                    try
+                    {
+                        await ServerRefusals.ExplainAsync(connection, next);
+                    }
+                    finally
+                    {
+                        lock (held)
+                            if (--held[client] == 0)
+                                held.Remove(client);
+                    }
+                }
+            )
+        );
+
+        static IPAddress Plain(IPAddress address) =>
+            address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+    }
+}

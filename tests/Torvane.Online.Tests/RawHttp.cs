@@ -1,0 +1,103 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+
+namespace Torvane.Online.Tests;
+
+/// <summary>
+/// HTTP/1.1 written byte for byte, as a stranger's script would send it: paths that no client library would
+/// tidy up, and requests that no client library would send at all.
+/// </summary>
+public static class RawHttp
+{
+    public sealed record Answer(int Status, IReadOnlyDictionary<string, string> Headers, string Body)
+    {
+        public string? Reason =>
+            Body.Length > 0 && Body[0] == '{'
+                ? JsonDocument.Parse(Body).RootElement.GetProperty("reason").GetString()
+                : null;
+    }
+
+    /// <summary>A POST of <paramref name="body"/> to the path exactly as written.</summary>
+    public static Task<Answer> PostAsync(
+        Uri host,
+        string path,
+        string body = "",
+        string? forwardedFor = null
+    ) =>
+        SendAsync(
+            host,
+            $"POST {path} HTTP/1.1\r\nHost: {host.Authority}\r\n"
+                + (forwardedFor is null ? "" : $"X-Forwarded-For: {forwardedFor}\r\n")
+                + $"Content-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n"
+                + $"Connection: close\r\n\r\n{body}"
+        );
+
+    /// <summary>Sends the bytes of <paramref name="request"/> and reads the answer until the host closes.</summary>
+    /// <remarks>A host that has not answered in 30 s is taken to be down, so that a test does not hang on it.</remarks>
+    public static async Task<Answer> SendAsync(Uri host, string request, IPAddress? from = null)
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(
+            TestContext.Current.CancellationToken
+        );
+        patience.CancelAfter(TimeSpan.FromSeconds(30));
+        using var socket = await ConnectAsync(host, from);
+        await socket.SendAsync(Encoding.UTF8.GetBytes(request), patience.Token);
+        using var stream = new NetworkStream(socket);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var text = await reader.ReadToEndAsync(patience.Token);
+        var split = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        if (split < 0)
+            throw new IOException($"The host closed the connection with no answer: '{text}'.");
+        var lines = text[..split].Split("\r\n");
+        var headers = lines
+            .Skip(1)
+            .Select(line => line.Split(':', 2))
+            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim(), StringComparer.OrdinalIgnoreCase);
+        var body = text[(split + 4)..];
+        if (headers.GetValueOrDefault("Transfer-Encoding") == "chunked")
+            body = Unchunk(body);
+        return new Answer(
+            int.Parse(lines[0].Split(" ")[1], System.Globalization.CultureInfo.InvariantCulture),
+            headers,
+            body
+        );
+    }
+
+    /// <summary>A connection to the host from the given local address: every 127.x.y.z reaches loopback.</summary>
+    public static async Task<Socket> ConnectAsync(Uri host, IPAddress? from = null)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            if (from is not null)
+                socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(
+                IPAddress.Parse(host.Host),
+                host.Port,
+                TestContext.Current.CancellationToken
+            );
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private static string Unchunk(string body)
+    {
+        var whole = new StringBuilder();
+        for (var at = 0; ; )
+        {
+            var end = body.IndexOf("\r\n", at, StringComparison.Ordinal);
+            var size = Convert.ToInt32(body[at..end], 16);
+            if (size == 0)
+                return whole.ToString();
+            whole.Append(body, end + 2, size);
+            at = end + 2 + size + 2;
+        }
+    }
+}
