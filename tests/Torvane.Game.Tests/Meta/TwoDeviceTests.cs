@@ -17,7 +17,8 @@ public sealed class TwoDeviceTests : MetaTest
     /// for "arrive"; "full", after a launch or as a step of its own, means that the backup can't be written from
     /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change
     /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
-    /// the next launch or choice on.
+    /// the next launch or choice on. "A old on N" and "A old off N" play a build from before the record of
+    /// earnings on the device, online or not, which earns N.
     /// </summary>
     [Theory]
     [InlineData("A off | earn 12 | A on full | A on full | A on full")]
@@ -46,6 +47,11 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A off | earn 3 | A on | earn 1 | full | earn 4 | A off | earn 2 | B on | A on")]
     [InlineData("A on | A late full | earn 2 | arrive | earn 5 | back | A off | earn 1 | A on | B on")]
     [InlineData("A off | earn 7 | A on full | back | A off | earn 9 | A off | earn 2 | B on | A on")]
+    [InlineData("A old on 300 | A on | earn 1000 | A old on 0 | A on | A old on 0 | A on")]
+    [InlineData("A on | earn 10 | A old off 20 | A on | earn 5 | A old on 7 | B on | A off | earn 1")]
+    [InlineData("A on | earn 10 | A old off 20 | A off | earn 3 | A old off 4 | A on | B on")]
+    [InlineData("A on | B old on 50 | A on | B old on 0 | B on | earn 2 | A on")]
+    [InlineData("A on | earn 4 | B on | earn 8 | A old on 16 | B on | A on")]
     public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
     {
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
@@ -134,6 +140,17 @@ public sealed class TwoDeviceTests : MetaTest
         var words = step.Split(' ');
         switch (words[0])
         {
+            case "A" or "B" when words[1] == "old":
+                Quit();
+                world.Unblock();
+                var earned = int.Parse(words[3], CultureInfo.InvariantCulture);
+                EarlierBuild.Play(
+                    Directory.CreateDirectory(Path.Combine(DataFolder, words[0])).FullName,
+                    words[2] == "on" ? Outside.Saved : null,
+                    earned
+                );
+                world.Earlier(words[0], words[2] == "on", $"earn {world.Events()} {earned}");
+                break;
             case "A" or "B":
                 LaunchDevice(world, words[0], words[1], words.Contains("full"));
                 break;
@@ -250,6 +267,16 @@ public sealed class TwoDeviceTests : MetaTest
                 return;
             Memory.UnionWith(_cloud);
             Saved();
+        }
+
+        /// <summary>An earlier build knows what the device's backup and, online, the cloud hold.</summary>
+        public void Earlier(string device, bool online, string change)
+        {
+            (Device, Online, _full) = (null, online, false);
+            var known = online ? _cloud.Union(_backups[device]) : _backups[device];
+            _backups[device] = [.. known, change];
+            if (online)
+                _cloud = [.. _backups[device]];
         }
 
         public void Arrive()

@@ -51,7 +51,7 @@ internal static class ProgressMerge
 
     /// <summary>The join of the cloud's stored record and the local backup's, as it would be stored.</summary>
     public static SaveData MergeSaveData(SaveData cloud, SaveData backup, SaveFormat format) =>
-        SaveFormat.Write(Merge(format.ReadCloud(cloud), format.ReadBackup(backup)));
+        SaveFormat.Write(Merge(format.ReadCloud(cloud), format.ReadBackup(backup, cloud)));
 
     private static void Larger(
         OrderedDictionary<string, long> merged,

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using static Torvane.Game.Meta.SaveKeys;
@@ -22,6 +23,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     /// <summary>The account of a record from before the ledger, the same on every device, so that it counts once.</summary>
     public const string LegacyAccount = "legacy";
 
+    /// <summary>Accounts of what an earlier game did on a record of this one.</summary>
+    public const string EarlierAccountPrefix = "older-";
+
     /// <summary>The record was written by a later game than this one.</summary>
     public static bool IsWrittenByNewerGame(IReadOnlyDictionary<string, object> data) =>
         data.GetInt(KeyFormat) > Version;
@@ -32,14 +36,28 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     /// <summary>
     /// Reads the local backup. An earlier game marked a backup whose progress was made without the cloud; that
     /// progress is its own, added to the cloud's, under an account named by the time the backup was written.
+    /// An earlier game also rewrites the backup with the balances alone: they are then read against the record
+    /// that this game last wrote there, or, where this device never kept one, against the cloud's.
     /// </summary>
-    public ProgressRecord ReadBackup(SaveData data)
+    public ProgressRecord ReadBackup(SaveData data, SaveData? cloud = null)
     {
-        var account = data.GetFlag(KeyStartedWithoutCloud) is true
-            ? $"unsynced-{LocalSaveBackup.GetBackupTimestamp()}"
-            : LegacyAccount;
+        var flagged = data.GetFlag(KeyStartedWithoutCloud) is true;
+        if (!flagged && !data.ContainsKey(KeyEarned))
+        {
+            if (LocalSaveBackup.LoadLastWritten() is { } own && own.ContainsKey(KeyEarned))
+                return Read(
+                    cloud is not null && SameBalances(data, cloud)
+                        ? own
+                        : Overlaid(own, data, withGeneration: true),
+                    LegacyAccount,
+                    choiceTime: 0
+                );
+            if (cloud is not null && cloud.ContainsKey(KeyEarned))
+                return Read(Overlaid(cloud, data, withGeneration: false), LegacyAccount, choiceTime: 0);
+        }
+        var account = flagged ? $"unsynced-{LocalSaveBackup.GetBackupTimestamp()}" : LegacyAccount;
         var record = Read(data, account, choiceTime: 0);
-        record.StartedWithoutCloud = data.GetFlag(KeyStartedWithoutCloud) is true;
+        record.StartedWithoutCloud = flagged;
         return record;
     }
 
@@ -77,7 +95,10 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero);
 
         if (data.ContainsKey(KeyEarned))
-            ReadLedger(data, record);
+        {
+            if (ReadLedger(data, record) && !IsWrittenByNewerGame(data))
+                CountEarlierGame(data, record);
+        }
         else
             ReadBalances(data, record, legacyAccount);
         record.HeroesWithKeys.UnionWith(data.Keys.Select(HeroOf).OfType<string>().Where(id => id.Length > 0));
@@ -134,9 +155,10 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private static Choice Chosen(string value, long at) =>
         value.Length > 0 ? new Choice(value, at) : Choice.None;
 
-    private static void ReadLedger(SaveData data, ProgressRecord record)
+    /// <summary>False when a part of the ledger could not be read.</summary>
+    private static bool ReadLedger(SaveData data, ProgressRecord record)
     {
-        var earnings = ReadJson<EarningsSave>(data, KeyEarned, "earnings");
+        var intact = TryReadJson<EarningsSave>(data, KeyEarned, "earnings", out var earnings);
         for (var i = 0; i < earnings.Accounts.Count; i++)
         {
             if (earnings.Accounts[i] is not { Length: > 0 } account)
@@ -148,10 +170,11 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         foreach (var (device, at) in earnings.Folded ?? [])
             Put(record.Folded, device, at);
         record.DropFolded();
-        var bought = ReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
+        intact &= TryReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
             data,
             KeyPurchases,
-            "purchases"
+            "purchases",
+            out var bought
         );
         foreach (var (heroId, upgrades) in bought)
         {
@@ -164,6 +187,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                 }
             }
         }
+        return intact;
     }
 
     // Hero, then upgrade, then the price of each level from the first: levels are always bought in order, and
@@ -237,15 +261,101 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private static T ReadJson<T>(SaveData data, string key, string description)
         where T : new()
     {
+        TryReadJson<T>(data, key, description, out var value);
+        return value;
+    }
+
+    private static bool TryReadJson<T>(SaveData data, string key, string description, out T value)
+        where T : new()
+    {
         try
         {
-            return CompactJson.Read<T>(data.GetString(key));
+            value = CompactJson.Read<T>(data.GetString(key));
+            return true;
         }
         catch (JsonException error)
         {
             GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
-            return new T();
+            value = new T();
+            return false;
         }
+    }
+
+    // An earlier game reads and writes the balances alone. Where a record's balances differ from what its own
+    // entries come to, an earlier game has played on it since this game wrote it: the levels it bought are
+    // bought, and what it earned and started is counted under an account named from the two sets of balances,
+    // so that every copy that holds the same change counts it once, under the same name.
+    private void CountEarlierGame(SaveData data, ProgressRecord record)
+    {
+        if (data.GetInt(KeyGold) is not { } gold)
+            return;
+        var written = Balances.Of(record);
+        var seen = new Balances(gold, data.GetInt(KeyRunCount) ?? 0, ReadPurchaseTables(data));
+        if (seen.Text == written.Text)
+            return;
+        var paid = 0L;
+        foreach (var (heroId, table) in seen.Tables)
+        {
+            foreach (var (upgradeId, count) in table)
+            {
+                for (var level = record.GetPurchaseCount(heroId, upgradeId) + 1; level <= count; level++)
+                {
+                    var price = Math.Max(0, priceOf(upgradeId, level));
+                    record.Buy(new(heroId, upgradeId, level), price);
+                    paid += price;
+                }
+            }
+        }
+        var account = EarlierAccountPrefix + Hash($"{seen.Text}|{written.Text}");
+        Put(record.Earned, account, Math.Max(0, seen.Gold - written.Gold + paid));
+        Put(record.Runs, account, Math.Max(0, seen.Runs - written.Runs));
+    }
+
+    /// <summary>The two copies hold the same balances, as an earlier game that wrote both leaves them.</summary>
+    private static bool SameBalances(SaveData a, SaveData b) =>
+        Balances.Read(a).Text == Balances.Read(b).Text;
+
+    // The balances that an earlier game wrote, on the entries that this game last wrote.
+    private static SaveData Overlaid(SaveData entries, SaveData balances, bool withGeneration)
+    {
+        var data = new SaveData();
+        foreach (var key in (string[])[KeyEarned, KeyPurchases, KeyChoiceTimes, KeyFormat, KeyGeneration])
+        {
+            if (entries.TryGetValue(key, out var value) && (withGeneration || key != KeyGeneration))
+                data[key] = value;
+        }
+        foreach (var (key, value) in balances)
+            data[key] = value;
+        return data;
+    }
+
+    private static string Hash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..12];
+
+    /// <summary>The gold, run count and levels that a record shows to an earlier game, and their text.</summary>
+    private sealed record Balances(long Gold, long Runs, OrderedDictionary<string, Table> Tables)
+    {
+        public string Text { get; } =
+            $"{Gold}/{Runs}/"
+            + string.Join(
+                ",",
+                Tables
+                    .SelectMany(hero =>
+                        hero.Value.Where(level => level.Value > 0)
+                            .Select(level => $"{hero.Key}.{level.Key}={level.Value}")
+                    )
+                    .Order(StringComparer.Ordinal)
+            );
+
+        public static Balances Of(ProgressRecord record) =>
+            new(
+                Math.Clamp(record.Gold, 0, int.MaxValue),
+                Math.Min(record.RunCount, int.MaxValue),
+                record.PurchaseTables()
+            );
+
+        public static Balances Read(SaveData data) =>
+            new(data.GetInt(KeyGold) ?? 0, data.GetInt(KeyRunCount) ?? 0, ReadPurchaseTables(data));
     }
 
     /// <summary>
