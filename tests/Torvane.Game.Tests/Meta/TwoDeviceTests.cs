@@ -18,7 +18,8 @@ public sealed class TwoDeviceTests : MetaTest
     /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change
     /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
     /// the next launch or choice on. "A old on N" and "A old off N" play a build from before the record of
-    /// earnings on the device, online or not, which earns N.
+    /// earnings on the device, online or not, which earns N. "copy A C" copies A's data folder to a device C of
+    /// the same machine.
     /// </summary>
     [Theory]
     [InlineData("A off | earn 12 | A on full | A on full | A on full")]
@@ -47,6 +48,7 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A off | earn 3 | A on | earn 1 | full | earn 4 | A off | earn 2 | B on | A on")]
     [InlineData("A on | A late full | earn 2 | arrive | earn 5 | back | A off | earn 1 | A on | B on")]
     [InlineData("A off | earn 7 | A on full | back | A off | earn 9 | A off | earn 2 | B on | A on")]
+    [InlineData("A on | earn 5 | copy A C | C off | earn 7 | A off | earn 100 | A on | C on | A on")]
     [InlineData("A old on 300 | A on | earn 1000 | A old on 0 | A on | A old on 0 | A on")]
     [InlineData("A on | earn 10 | A old off 20 | A on | earn 5 | A old on 7 | B on | A off | earn 1")]
     [InlineData("A on | earn 10 | A old off 20 | A off | earn 3 | A old off 4 | A on | B on")]
@@ -140,7 +142,7 @@ public sealed class TwoDeviceTests : MetaTest
         var words = step.Split(' ');
         switch (words[0])
         {
-            case "A" or "B" when words[1] == "old":
+            case "A" or "B" or "C" when words[1] == "old":
                 Quit();
                 world.Unblock();
                 var earned = int.Parse(words[3], CultureInfo.InvariantCulture);
@@ -151,7 +153,7 @@ public sealed class TwoDeviceTests : MetaTest
                 );
                 world.Earlier(words[0], words[2] == "on", $"earn {world.Events()} {earned}");
                 break;
-            case "A" or "B":
+            case "A" or "B" or "C":
                 LaunchDevice(world, words[0], words[1], words.Contains("full"));
                 break;
             case "earn":
@@ -182,6 +184,12 @@ public sealed class TwoDeviceTests : MetaTest
                 Progress.SetSelectedCharacter(words[1]);
                 world.Happen($"hero {world.Clock.Ticks} {words[1]}");
                 break;
+            case "copy":
+                Quit();
+                world.Unblock();
+                CopyFolder(Path.Combine(DataFolder, words[1]), Path.Combine(DataFolder, words[2]));
+                world.Copy(words[1], words[2]);
+                break;
             case "full":
                 world.Fill();
                 break;
@@ -201,6 +209,13 @@ public sealed class TwoDeviceTests : MetaTest
         }
         if (world.Device is not null)
             Game.RunFrames(2);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     private void Earn(Model world, int gold)
@@ -226,7 +241,12 @@ public sealed class TwoDeviceTests : MetaTest
     /// <summary>What the cloud and each device's backup hold, and what the running game knows.</summary>
     private sealed class Model
     {
-        private readonly Dictionary<string, HashSet<string>> _backups = new() { ["A"] = [], ["B"] = [] };
+        private readonly Dictionary<string, HashSet<string>> _backups = new()
+        {
+            ["A"] = [],
+            ["B"] = [],
+            ["C"] = [],
+        };
         private HashSet<string> _cloud = [$"earn legacy {CloudGold}"];
         private int _events;
         private string? _blocked;
@@ -267,6 +287,12 @@ public sealed class TwoDeviceTests : MetaTest
                 return;
             Memory.UnionWith(_cloud);
             Saved();
+        }
+
+        public void Copy(string from, string to)
+        {
+            Device = null;
+            _backups[to] = [.. _backups[from]];
         }
 
         /// <summary>An earlier build knows what the device's backup and, online, the cloud hold.</summary>

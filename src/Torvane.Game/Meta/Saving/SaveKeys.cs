@@ -40,11 +40,11 @@ public static class SaveKeys
     /// </summary>
     public const string KeyStartedWithoutCloud = "meta_started_without_cloud";
 
-    /// <summary>A device preference: the id of this device's account in saved progress.</summary>
+    /// <summary>A device preference: the id of the account in saved progress that this data folder last used.</summary>
     public const string DeviceId = "device_id";
 
-    /// <summary>A device preference: the machine that <see cref="DeviceId"/> was made on.</summary>
-    public const string DeviceMachine = "device_machine";
+    /// <summary>A device preference: the account of each installation that has used this data folder.</summary>
+    public const string DeviceIds = "device_ids";
 
     /// <summary>A device preference, which knows the chosen hero before progress has loaded.</summary>
     public const string LastSelectedCharacter = "last_selected_character";
