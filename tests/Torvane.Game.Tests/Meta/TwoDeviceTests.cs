@@ -15,7 +15,7 @@ public sealed class TwoDeviceTests : MetaTest
     /// <summary>
     /// Steps, separated by "|": "A on", "A off" and "A late" launch a device whose sign-in works, fails or waits
     /// for "arrive"; "full", after a launch or as a step of its own, means that the backup can't be written from
-    /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change
+    /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" (a dash clears it) and "hero X" change
     /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
     /// the next launch or choice on. "A old on N" and "A old off N" play a build from before the record of
     /// earnings on the device, online or not, which earns N. "copy A C" copies A's data folder to a device C of
@@ -48,6 +48,8 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A off | earn 3 | A on | earn 1 | full | earn 4 | A off | earn 2 | B on | A on")]
     [InlineData("A on | A late full | earn 2 | arrive | earn 5 | back | A off | earn 1 | A on | B on")]
     [InlineData("A off | earn 7 | A on full | back | A off | earn 9 | A off | earn 2 | B on | A on")]
+    [InlineData("B on | name Bea | hero ranger | back | A on | name Ann | hero wizard | B on")]
+    [InlineData("A on | name Ann | back | name Bo | B on | A on | name - | B on")]
     [InlineData("A on | earn 5 | copy A C | C off | earn 7 | A off | earn 100 | A on | C on | A on")]
     [InlineData("A old on 300 | A on | earn 1000 | A old on 0 | A on | A old on 0 | A on")]
     [InlineData("A on | earn 10 | A old off 20 | A on | earn 5 | A old on 7 | B on | A off | earn 1")]
@@ -174,15 +176,13 @@ public sealed class TwoDeviceTests : MetaTest
                 Assert.True(Progress.PurchaseUpgrade("wizard", Upgrade(words[1])), step);
                 world.Happen($"buy {words[1]} {level} {price}");
                 break;
-            case "name":
+            case "name" or "hero":
                 world.Tick(Game.Calendar);
-                Progress.PlayerName = words[1];
-                world.Happen($"name {world.Clock.Ticks} {words[1]}");
-                break;
-            case "hero":
-                world.Tick(Game.Calendar);
-                Progress.SetSelectedCharacter(words[1]);
-                world.Happen($"hero {world.Clock.Ticks} {words[1]}");
+                if (words[0] == "name")
+                    Progress.PlayerName = words[1] == "-" ? "" : words[1];
+                else
+                    Progress.SetSelectedCharacter(words[1]);
+                world.Happen($"{words[0]} {world.Stamp()} {(words[1] == "-" ? "" : words[1])}");
                 break;
             case "copy":
                 Quit();
@@ -353,7 +353,17 @@ public sealed class TwoDeviceTests : MetaTest
                 .Count();
 
         public static string? Latest(HashSet<string> known, string choice) =>
-            Parsed(known, choice).MaxBy(words => long.Parse(words[1], CultureInfo.InvariantCulture))?[2];
+            Parsed(known, choice).MaxBy(Stamp)?[2];
+
+        /// <summary>A choice stands over every choice that the device knew when it was made, whatever its clock.</summary>
+        public long Stamp() =>
+            Math.Max(
+                Clock.Ticks,
+                Parsed(Memory, "name").Concat(Parsed(Memory, "hero")).Select(Stamp).DefaultIfEmpty(0).Max()
+                    + 1
+            );
+
+        private static long Stamp(string[] words) => long.Parse(words[1], CultureInfo.InvariantCulture);
 
         private static IEnumerable<string[]> Parsed(HashSet<string> known, string kind) =>
             known.Select(change => change.Split(' ')).Where(words => words[0] == kind);

@@ -114,7 +114,13 @@ public sealed partial class MetaProgression(
         GameState.OnGamePhaseChanged -= HandlePhaseChanged;
     }
 
-    private static Choice Chosen(string value) => new(value, Time.UtcNow.ToUnixTimeMilliseconds());
+    // A choice is made after every choice that this record holds, whatever the clock says: a device whose clock is
+    // behind, or was set back, still replaces what it has seen.
+    private Choice Chosen(string value) =>
+        new(
+            value,
+            Math.Max(Time.UtcNow.ToUnixTimeMilliseconds(), Math.Max(_record.Name.At, _record.Hero.At) + 1)
+        );
 
     [ResetAtLaunch]
     private static void ResetStatics() =>

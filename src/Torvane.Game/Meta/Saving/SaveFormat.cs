@@ -88,11 +88,13 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         if (record.BestDistancePerLevel.Count == 0 && record.BestDistance > 0)
             record.BestDistancePerLevel[LevelDefinition.DefaultId] = record.BestDistance;
 
-        var times = data.ContainsKey(KeyChoiceTimes)
+        // A name cleared is a choice too, once its time is stored; an earlier game's empty name is no choice.
+        var stamped = data.ContainsKey(KeyChoiceTimes);
+        var times = stamped
             ? ReadJson<ChoiceTimesSave>(data, KeyChoiceTimes, "choice times")
             : new ChoiceTimesSave { Name = choiceTime, Hero = choiceTime };
-        record.Name = Chosen(data.GetString(KeyPlayerName), times.Name);
-        record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero);
+        record.Name = Chosen(data.GetString(KeyPlayerName), times.Name, stamped);
+        record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero, stamped);
 
         if (data.ContainsKey(KeyEarned))
         {
@@ -152,8 +154,8 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         return data;
     }
 
-    private static Choice Chosen(string value, long at) =>
-        value.Length > 0 ? new Choice(value, at) : Choice.None;
+    private static Choice Chosen(string value, long at, bool stamped) =>
+        value.Length > 0 || stamped ? new Choice(value, Math.Max(0, at)) : Choice.None;
 
     /// <summary>False when a part of the ledger could not be read.</summary>
     private static bool ReadLedger(SaveData data, ProgressRecord record)
