@@ -98,7 +98,7 @@ public sealed class SaveFormatTests : MetaTest
             )
         );
         Assert.Equal(
-            """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""",
+            """{"ids":["MetaDamage","MetaHP"],"counts":[2,3]}""",
             Outside.Saved["meta_upgrades_wizard"]
         );
     }
@@ -159,6 +159,53 @@ public sealed class SaveFormatTests : MetaTest
                 Progress.ReviewPromptShown
             )
         );
+    }
+
+    [Fact]
+    public void Two_copies_joined_in_either_order_are_stored_as_the_same_text()
+    {
+        SaveData[] copies =
+        [
+            new()
+            {
+                ["meta_earned"] =
+                    """{"accounts":["zed","amy@9"],"gold":[5,7],"spent":[0,1],"runs":[1,1],"folded":{"zed":3,"amy":1}}""",
+                ["meta_purchases"] = """{"wizard":{"MetaHP":[70]},"ranger":{"MetaSpeed":[50]}}""",
+                ["meta_best_distance_per_level"] =
+                    """{"levelIds":["shadowlands","bone_wastes"],"distances":[9,8]}""",
+                ["meta_upgrades_wizard"] = """{"ids":["MetaHP"],"counts":[1]}""",
+            },
+            new()
+            {
+                ["meta_earned"] =
+                    """{"accounts":["bob","amy@9"],"gold":[4,7],"spent":[0,1],"runs":[2,1],"folded":{"bob":2}}""",
+                ["meta_purchases"] =
+                    """{"ranger":{"MetaSpeed":[50]},"wizard":{"MetaDamage":[60],"MetaHP":[70]}}""",
+                ["meta_best_distance_per_level"] =
+                    """{"levelIds":["cinder_peaks","shadowlands"],"distances":[3,4]}""",
+                ["meta_upgrades_ranger"] = """{"ids":["MetaSpeed"],"counts":[1]}""",
+            },
+        ];
+        var stored = new List<string>();
+        foreach (var (cloud, backup) in new[] { (copies[0], copies[1]), (copies[1], copies[0]) })
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(DataFolder, $"{stored.Count}")).FullName;
+            Launch(dataFolder: folder);
+            Assert.True(LocalSaveBackup.SaveBackup(backup));
+            Quit();
+            Outside.Saved.Clear();
+            foreach (var (key, value) in cloud)
+                Outside.Saved[key] = value;
+            Launch(dataFolder: folder);
+            stored.Add(
+                string.Join(
+                    "\n",
+                    Outside.Saved.Select(entry => $"{entry.Key}={entry.Value}").Order(StringComparer.Ordinal)
+                )
+            );
+        }
+
+        Assert.Equal(stored[0], stored[1]);
     }
 
     [Theory]

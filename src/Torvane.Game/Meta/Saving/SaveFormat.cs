@@ -107,9 +107,13 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         return record;
     }
 
-    /// <summary>Both forms, the balances first, in the order that earlier games wrote them.</summary>
+    /// <summary>
+    /// Both forms, the balances first, in the order that earlier games wrote them. Accounts, heroes, upgrades and
+    /// levels are in the order of their ids, so that a record is stored as the same text however it was joined.
+    /// </summary>
     public static SaveData Write(ProgressRecord record)
     {
+        var accounts = record.Accounts.Order(StringComparer.Ordinal).ToList();
         var data = new SaveData
         {
             [KeyGold] = (int)Math.Clamp(record.Gold, 0, int.MaxValue),
@@ -119,7 +123,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             [KeyPlayerName] = record.PlayerName,
             [KeyHasPlayed] = record.HasPlayed ? 1 : 0,
             [KeyBestDistanceMilestone] = record.BestDistanceMilestone,
-            [KeyBestDistancePerLevel] = PairedSave.Write<DistancePerLevelSave>(record.BestDistancePerLevel),
+            [KeyBestDistancePerLevel] = PairedSave.Write<DistancePerLevelSave>(
+                Sorted(record.BestDistancePerLevel)
+            ),
             [KeySelectedCharacter] = record.SelectedCharacterId,
             [KeyRunCount] = (int)Math.Min(record.RunCount, int.MaxValue),
             [KeyReviewPromptShown] = record.ReviewPromptShown ? 1 : 0,
@@ -128,8 +134,8 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         var tables = record.PurchaseTables();
         foreach (var heroId in record.HeroesWithKeys)
             tables.TryAdd(heroId, []);
-        foreach (var (heroId, table) in tables)
-            data[UpgradeKeyFor(heroId)] = PairedSave.Write<UpgradeSave>(table);
+        foreach (var (heroId, table) in tables.OrderBy(hero => hero.Key, StringComparer.Ordinal))
+            data[UpgradeKeyFor(heroId)] = PairedSave.Write<UpgradeSave>(Sorted(table));
         if (data.TryGetValue(UpgradeKeyFor(CharacterDefinition.DefaultId), out var defaultHeroPurchases))
             data[KeyUpgrades] = defaultHeroPurchases;
 
@@ -137,11 +143,11 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         data[KeyEarned] = CompactJson.Write(
             new EarningsSave
             {
-                Accounts = [.. record.Accounts],
-                Gold = [.. record.Accounts.Select(account => record.Earned.GetValueOrDefault(account))],
-                Spent = [.. record.Accounts.Select(account => record.Spent.GetValueOrDefault(account))],
-                Runs = [.. record.Accounts.Select(account => record.Runs.GetValueOrDefault(account))],
-                Folded = record.Folded.Count > 0 ? new(record.Folded) : null,
+                Accounts = accounts,
+                Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+                Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+                Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+                Folded = record.Folded.Count > 0 ? Sorted(record.Folded) : null,
             }
         );
         data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
@@ -153,6 +159,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             data[KeyStartedWithoutCloud] = 1;
         return data;
     }
+
+    private static OrderedDictionary<string, T> Sorted<T>(OrderedDictionary<string, T> table) =>
+        new(table.OrderBy(entry => entry.Key, StringComparer.Ordinal));
 
     private static Choice Chosen(string value, long at, bool stamped) =>
         value.Length > 0 || stamped ? new Choice(value, Math.Max(0, at)) : Choice.None;
@@ -194,12 +203,18 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
 
     // Hero, then upgrade, then the price of each level from the first: levels are always bought in order, and
     // a join of two such records is one too.
-    private static Dictionary<string, Dictionary<string, List<int>>> PricesByLevel(ProgressRecord record)
+    private static SortedDictionary<string, SortedDictionary<string, List<int>>> PricesByLevel(
+        ProgressRecord record
+    )
     {
-        var prices = new Dictionary<string, Dictionary<string, List<int>>>();
+        var prices = new SortedDictionary<string, SortedDictionary<string, List<int>>>(
+            StringComparer.Ordinal
+        );
         foreach (var (key, price) in record.Purchases.OrderBy(entry => entry.Key.Level))
         {
-            var upgrades = prices.TryGetValue(key.HeroId, out var own) ? own : prices[key.HeroId] = [];
+            var upgrades = prices.TryGetValue(key.HeroId, out var own)
+                ? own
+                : prices[key.HeroId] = new(StringComparer.Ordinal);
             var levels = upgrades.TryGetValue(key.UpgradeId, out var paid)
                 ? paid
                 : upgrades[key.UpgradeId] = [];
