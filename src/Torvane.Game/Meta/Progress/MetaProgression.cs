@@ -78,7 +78,7 @@ public sealed partial class MetaProgression(
     public void MarkReviewPromptShown()
     {
         _record.ReviewPromptShown = ReviewPromptState.Shown = true;
-        _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = false;
+        MarkNewPersonalBest(false);
         SaveNow();
     }
 
@@ -119,8 +119,18 @@ public sealed partial class MetaProgression(
     private Choice Chosen(string value) =>
         new(
             value,
-            Math.Max(Time.UtcNow.ToUnixTimeMilliseconds(), Math.Max(_record.Name.At, _record.Hero.At) + 1)
+            Math.Max(
+                Time.UtcNow.ToUnixTimeMilliseconds(),
+                new[] { _record.Name.At, _record.Hero.At, _record.PersonalBest.At }.Max() + 1
+            )
         );
+
+    // Set by a run's new best and cleared by the next run or the review prompt: the later of two copies stands.
+    private void MarkNewPersonalBest(bool set)
+    {
+        _record.PersonalBest = Chosen(set ? ProgressRecord.Set : "");
+        ReviewPromptState.NewPersonalBest = set;
+    }
 
     [ResetAtLaunch]
     private static void ResetStatics() =>

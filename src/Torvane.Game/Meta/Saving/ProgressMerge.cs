@@ -27,7 +27,7 @@ internal static class ProgressMerge
             Name = Choice.Later(a.Name, b.Name),
             Hero = Choice.Later(a.Hero, b.Hero),
             ReviewPromptShown = a.ReviewPromptShown || b.ReviewPromptShown,
-            NewPersonalBest = a.NewPersonalBest || b.NewPersonalBest,
+            PersonalBest = Choice.Later(a.PersonalBest, b.PersonalBest),
         };
         Larger(merged.Earned, a.Earned, b.Earned);
         Larger(merged.Spent, a.Spent, b.Spent);

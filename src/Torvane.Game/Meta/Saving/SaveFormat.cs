@@ -73,7 +73,6 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             HasPlayed = data.GetFlag(KeyHasPlayed) ?? false,
             BestDistanceMilestone = data.GetInt(KeyBestDistanceMilestone) ?? 0,
             ReviewPromptShown = data.GetFlag(KeyReviewPromptShown) ?? false,
-            NewPersonalBest = data.GetFlag(KeyNewPersonalBest) ?? false,
         };
         foreach (
             var (levelId, feet) in ReadJson<DistancePerLevelSave>(
@@ -95,6 +94,10 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             : new ChoiceTimesSave { Name = choiceTime, Hero = choiceTime };
         record.Name = Chosen(data.GetString(KeyPlayerName), times.Name, stamped);
         record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero, stamped);
+        record.PersonalBest = new(
+            data.GetFlag(KeyNewPersonalBest) is true ? ProgressRecord.Set : "",
+            stamped ? Math.Max(0, times.Best) : 0
+        );
 
         if (data.ContainsKey(KeyEarned))
         {
@@ -152,7 +155,12 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         );
         data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
         data[KeyChoiceTimes] = CompactJson.Write(
-            new ChoiceTimesSave { Name = record.Name.At, Hero = record.Hero.At }
+            new ChoiceTimesSave
+            {
+                Name = record.Name.At,
+                Hero = record.Hero.At,
+                Best = record.PersonalBest.At,
+            }
         );
         data[KeyFormat] = Version;
         if (record.StartedWithoutCloud)
@@ -396,5 +404,8 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     {
         public long Name { get; init; }
         public long Hero { get; init; }
+
+        /// <summary>When the new personal best was last set or cleared.</summary>
+        public long Best { get; init; }
     }
 }
