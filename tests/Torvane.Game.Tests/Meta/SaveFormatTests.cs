@@ -208,6 +208,30 @@ public sealed class SaveFormatTests : MetaTest
         Assert.Equal(stored[0], stored[1]);
     }
 
+    // Level 2 of the hero's health costs 105, 70 times 1.5.
+    [Theory]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,"12"],"spent":[0,0],"runs":[1,1]}""", 325, 2)]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,1.5],"spent":[0,0],"runs":[1,1]}""", 325, 2)]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,99999999999999999999],"runs":[1,{}]}""", 325, 1)]
+    [InlineData("""{"accounts":["x",7,"y"],"gold":[500,5,0],"folded":{"z":"soon","x":1}}""", 325, 0)]
+    [InlineData("""{"accounts":["x"],"gold":[500],"spent":[0],"runs":[0],"bank":{"x":[1,2]}}""", 325, 0)]
+    [InlineData("""{"accounts":{"x":500},"gold":{"x":500}}""", 0, 0)]
+    public void A_damaged_entry_of_the_cloud_loses_only_itself_and_invents_nothing(
+        string earned,
+        int gold,
+        int runs
+    )
+    {
+        Outside.Saved["meta_earned"] = earned;
+        Outside.Saved["meta_purchases"] = """{"wizard":{"MetaHP":[70,"lots"]},"ranger":7}""";
+        Outside.Saved["meta_gold"] = 325L;
+
+        Assert.Equal(
+            (gold, 2, runs),
+            (Progress.GetGoldBalance(), Progress.GetPurchaseCount("wizard", "MetaHP"), Progress.RunCount)
+        );
+    }
+
     [Theory]
     [InlineData("  abcdefghijklmnopqrst ", "abcdefghijklmnop")]
     [InlineData("abcdefghijklmno🐉", "abcdefghijklmno")]

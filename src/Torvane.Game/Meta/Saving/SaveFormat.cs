@@ -174,40 +174,136 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private static Choice Chosen(string value, long at, bool stamped) =>
         value.Length > 0 || stamped ? new Choice(value, Math.Max(0, at)) : Choice.None;
 
-    /// <summary>False when a part of the ledger could not be read.</summary>
-    private static bool ReadLedger(SaveData data, ProgressRecord record)
+    /// <summary>
+    /// Reads the ledger entry by entry: a damaged one (a count that is not a whole number, an account that is not
+    /// a text) is left out alone, and a level whose price is damaged is taken at today's price. False when anything
+    /// was left out.
+    /// </summary>
+    private bool ReadLedger(SaveData data, ProgressRecord record)
     {
-        var intact = TryReadJson<EarningsSave>(data, KeyEarned, "earnings", out var earnings);
-        for (var i = 0; i < earnings.Accounts.Count; i++)
-        {
-            if (earnings.Accounts[i] is not { Length: > 0 } account)
-                continue;
-            Put(record.Earned, account, earnings.Gold.ElementAtOrDefault(i));
-            Put(record.Spent, account, earnings.Spent.ElementAtOrDefault(i));
-            Put(record.Runs, account, earnings.Runs.ElementAtOrDefault(i));
-        }
-        foreach (var (device, at) in earnings.Folded ?? [])
-            Put(record.Folded, device, at);
-        record.DropFolded();
-        intact &= TryReadJson<Dictionary<string, Dictionary<string, List<int>>>>(
-            data,
-            KeyPurchases,
-            "purchases",
-            out var bought
+        var damaged = 0;
+        var earnings = Expect(
+            ReadElement(data, KeyEarned, "earnings", ref damaged),
+            JsonValueKind.Object,
+            ref damaged
         );
-        foreach (var (heroId, upgrades) in bought)
+        var accounts = Items(Expect(Field(earnings, "accounts"), JsonValueKind.Array, ref damaged));
+        var (gold, spent, runs) = (
+            Items(Expect(Field(earnings, "gold"), JsonValueKind.Array, ref damaged)),
+            Items(Expect(Field(earnings, "spent"), JsonValueKind.Array, ref damaged)),
+            Items(Expect(Field(earnings, "runs"), JsonValueKind.Array, ref damaged))
+        );
+        for (var i = 0; i < accounts.Count; i++)
         {
-            foreach (var (upgradeId, prices) in upgrades ?? [])
+            if (
+                accounts[i] is not { ValueKind: JsonValueKind.String } name
+                || name.GetString() is not { Length: > 0 } account
+            )
             {
-                for (var level = 1; level <= (prices?.Count ?? 0); level++)
+                damaged++;
+                continue;
+            }
+            Put(record.Earned, account, Count(gold, i, ref damaged));
+            Put(record.Spent, account, Count(spent, i, ref damaged));
+            Put(record.Runs, account, Count(runs, i, ref damaged));
+        }
+        foreach (
+            var (device, at) in Fields(Expect(Field(earnings, "folded"), JsonValueKind.Object, ref damaged))
+        )
+        {
+            if (Whole(at) is { } time)
+                Put(record.Folded, device, time);
+            else
+                damaged++;
+        }
+        record.DropFolded();
+        var bought = Expect(
+            ReadElement(data, KeyPurchases, "purchases", ref damaged),
+            JsonValueKind.Object,
+            ref damaged
+        );
+        foreach (var (heroId, upgrades) in Fields(bought))
+        {
+            foreach (var (upgradeId, prices) in Fields(Expect(upgrades, JsonValueKind.Object, ref damaged)))
+            {
+                var levels = Items(Expect(prices, JsonValueKind.Array, ref damaged));
+                for (
+                    var level = 1;
+                    level <= levels.Count && heroId.Length > 0 && upgradeId.Length > 0;
+                    level++
+                )
                 {
-                    if (heroId.Length > 0 && upgradeId.Length > 0)
-                        record.Buy(new(heroId, upgradeId, level), Math.Max(0, prices![level - 1]));
+                    var price = Whole(levels[level - 1]) is { } paid and <= int.MaxValue
+                        ? (int)paid
+                        : (int?)null;
+                    damaged += price is null ? 1 : 0;
+                    record.Buy(
+                        new(heroId, upgradeId, level),
+                        Math.Max(0, price ?? priceOf(upgradeId, level))
+                    );
                 }
             }
         }
-        return intact;
+        if (damaged > 0)
+            GameLog.Warn(
+                GameLog.Meta,
+                $"[MetaProgression] Skipped {damaged} damaged entries of saved progress."
+            );
+        return damaged == 0;
     }
+
+    private static JsonElement? ReadElement(SaveData data, string key, string description, ref int damaged)
+    {
+        if (data.GetString(key) is not { Length: > 0 } text)
+            return null;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException error)
+        {
+            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            damaged++;
+            return null;
+        }
+    }
+
+    private static JsonElement? Field(JsonElement? element, string name) =>
+        element is { ValueKind: JsonValueKind.Object } found && found.TryGetProperty(name, out var field)
+            ? field
+            : null;
+
+    private static List<(string Name, JsonElement Value)> Fields(JsonElement? element) =>
+        element is { ValueKind: JsonValueKind.Object } found
+            ? [.. found.EnumerateObject().Select(field => (field.Name, field.Value))]
+            : [];
+
+    private static List<JsonElement> Items(JsonElement? element) =>
+        element is { ValueKind: JsonValueKind.Array } found ? [.. found.EnumerateArray()] : [];
+
+    /// <summary>A value of another kind than expected is damaged; a missing one is not.</summary>
+    private static JsonElement? Expect(JsonElement? element, JsonValueKind kind, ref int damaged)
+    {
+        if (element is null or { ValueKind: JsonValueKind.Null } || element.Value.ValueKind == kind)
+            return element;
+        damaged++;
+        return null;
+    }
+
+    // A missing count is a count of 0, as earlier games wrote no list for what they did not count.
+    private static long Count(List<JsonElement> counts, int index, ref int damaged)
+    {
+        if (index >= counts.Count)
+            return 0;
+        if (Whole(counts[index]) is { } count)
+            return count;
+        damaged++;
+        return 0;
+    }
+
+    private static long? Whole(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var whole) ? whole : null;
 
     // Hero, then upgrade, then the price of each level from the first: levels are always bought in order, and
     // a join of two such records is one too.
