@@ -215,15 +215,16 @@ public sealed class SaveFormatTests : MetaTest
     [InlineData("""{"accounts":["x","y"],"gold":[500,99999999999999999999],"runs":[1,{}]}""", 325, 1)]
     [InlineData("""{"accounts":["x",7,"y"],"gold":[500,5,0],"folded":{"z":"soon","x":1}}""", 325, 0)]
     [InlineData("""{"accounts":["x"],"gold":[500],"spent":[0],"runs":[0],"bank":{"x":[1,2]}}""", 325, 0)]
-    [InlineData("""{"accounts":{"x":500},"gold":{"x":500}}""", 0, 0)]
+    [InlineData("""{"accounts":{"x":500},"gold":{"x":500}}""", 0, 0, """{"wizard":{"MetaHP":[70,105]}}""")]
     public void A_damaged_entry_of_the_cloud_loses_only_itself_and_invents_nothing(
         string earned,
         int gold,
-        int runs
+        int runs,
+        string purchases = """{"wizard":{"MetaHP":[70,"lots"]},"ranger":7}"""
     )
     {
         Outside.Saved["meta_earned"] = earned;
-        Outside.Saved["meta_purchases"] = """{"wizard":{"MetaHP":[70,"lots"]},"ranger":7}""";
+        Outside.Saved["meta_purchases"] = purchases;
         Outside.Saved["meta_gold"] = 325L;
 
         Assert.Equal(
