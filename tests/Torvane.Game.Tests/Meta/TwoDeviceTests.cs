@@ -107,6 +107,30 @@ public sealed class TwoDeviceTests : MetaTest
         Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string.Join(" | ", history));
     }
 
+    [Fact]
+    public void Two_hundred_machines_that_each_fold_an_offline_launch_keep_every_coin_within_the_hosts_limit()
+    {
+        // The host keeps a value of at most 8192 characters.
+        const int HostLimit = 8192;
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
+        var world = new Model();
+        var folders = Enumerable.Range(0, 200).Select(machine => $"machine-{machine}").ToList();
+        foreach (var machine in folders)
+        {
+            Play(world, $"{machine} off");
+            Play(world, "earn 3");
+            Play(world, $"{machine} on");
+            Play(world, "earn 1");
+        }
+        Play(world, "A on");
+        Check(world, "A on after every machine");
+
+        Assert.All(
+            Outside.Saved.Values.OfType<string>(),
+            value => Assert.InRange(value.Length, 0, HostLimit)
+        );
+    }
+
     private (int, int, int, string, string) Seen() =>
         (
             Progress.GetGoldBalance(),
@@ -155,7 +179,7 @@ public sealed class TwoDeviceTests : MetaTest
                 );
                 world.Earlier(words[0], words[2] == "on", $"earn {world.Events()} {earned}");
                 break;
-            case "A" or "B" or "C":
+            case { } when words.Length >= 2 && words[1] is "on" or "off" or "late":
                 LaunchDevice(world, words[0], words[1], words.Contains("full"));
                 break;
             case "earn":
@@ -266,7 +290,7 @@ public sealed class TwoDeviceTests : MetaTest
         public void Start(string device, string how, string folder, bool full)
         {
             (Device, Online, _full, _folder) = (device, how == "on", false, folder);
-            Memory = [.. _backups[device]];
+            Memory = [.. _backups.GetValueOrDefault(device, [])];
             if (full)
                 Fill();
             var late = LateSignIn = how == "late" ? new TaskCompletionSource() : null;
@@ -299,7 +323,7 @@ public sealed class TwoDeviceTests : MetaTest
         public void Earlier(string device, bool online, string change)
         {
             (Device, Online, _full) = (null, online, false);
-            var known = online ? _cloud.Union(_backups[device]) : _backups[device];
+            var known = _backups.GetValueOrDefault(device, []).Union(online ? _cloud : []);
             _backups[device] = [.. known, change];
             if (online)
                 _cloud = [.. _backups[device]];

@@ -18,7 +18,13 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     /// The version of the format that this game writes. A record of a later version may hold what this game
     /// can't read, so it is never written over here.
     /// </summary>
-    public const int Version = 2;
+    public const int Version = 3;
+
+    /// <summary>
+    /// The version of a record whose ledger fits on one page, which games of version 2 read as well: a record is
+    /// marked with version 3 only once its ledger is spread over pages, which they would misread.
+    /// </summary>
+    public const int OnePageVersion = 2;
 
     /// <summary>The account of a record from before the ledger, the same on every device, so that it counts once.</summary>
     public const string LegacyAccount = "legacy";
@@ -143,16 +149,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             data[KeyUpgrades] = defaultHeroPurchases;
 
         data[KeyGeneration] = record.Generation;
-        data[KeyEarned] = CompactJson.Write(
-            new EarningsSave
-            {
-                Accounts = accounts,
-                Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
-                Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
-                Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
-                Folded = record.Folded.Count > 0 ? Sorted(record.Folded) : null,
-            }
-        );
+        var pages = EarningsPages(record, accounts);
+        for (var page = 0; page < EarnedPages; page++)
+            data[EarnedPageKey(page)] = pages.ElementAtOrDefault(page) ?? "";
         data[KeyPurchases] = CompactJson.Write(PricesByLevel(record));
         data[KeyChoiceTimes] = CompactJson.Write(
             new ChoiceTimesSave
@@ -162,7 +161,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                 Best = record.PersonalBest.At,
             }
         );
-        data[KeyFormat] = Version;
+        data[KeyFormat] = pages.Count > 1 ? Version : OnePageVersion;
         if (record.StartedWithoutCloud)
             data[KeyStartedWithoutCloud] = 1;
         return data;
@@ -182,40 +181,8 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private bool ReadLedger(SaveData data, ProgressRecord record)
     {
         var damaged = 0;
-        var earnings = Expect(
-            ReadElement(data, KeyEarned, "earnings", ref damaged),
-            JsonValueKind.Object,
-            ref damaged
-        );
-        var accounts = Items(Expect(Field(earnings, "accounts"), JsonValueKind.Array, ref damaged));
-        var (gold, spent, runs) = (
-            Items(Expect(Field(earnings, "gold"), JsonValueKind.Array, ref damaged)),
-            Items(Expect(Field(earnings, "spent"), JsonValueKind.Array, ref damaged)),
-            Items(Expect(Field(earnings, "runs"), JsonValueKind.Array, ref damaged))
-        );
-        for (var i = 0; i < accounts.Count; i++)
-        {
-            if (
-                accounts[i] is not { ValueKind: JsonValueKind.String } name
-                || name.GetString() is not { Length: > 0 } account
-            )
-            {
-                damaged++;
-                continue;
-            }
-            Put(record.Earned, account, Count(gold, i, ref damaged));
-            Put(record.Spent, account, Count(spent, i, ref damaged));
-            Put(record.Runs, account, Count(runs, i, ref damaged));
-        }
-        foreach (
-            var (device, at) in Fields(Expect(Field(earnings, "folded"), JsonValueKind.Object, ref damaged))
-        )
-        {
-            if (Whole(at) is { } time)
-                Put(record.Folded, device, time);
-            else
-                damaged++;
-        }
+        for (var page = 0; page < EarnedPages; page++)
+            ReadEarnings(data, EarnedPageKey(page), record, ref damaged);
         record.DropFolded();
         var bought = Expect(
             ReadElement(data, KeyPurchases, "purchases", ref damaged),
@@ -250,6 +217,44 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                 $"[MetaProgression] Skipped {damaged} damaged entries of saved progress."
             );
         return damaged == 0;
+    }
+
+    private static void ReadEarnings(SaveData data, string key, ProgressRecord record, ref int damaged)
+    {
+        var earnings = Expect(
+            ReadElement(data, key, "earnings", ref damaged),
+            JsonValueKind.Object,
+            ref damaged
+        );
+        var accounts = Items(Expect(Field(earnings, "accounts"), JsonValueKind.Array, ref damaged));
+        var (gold, spent, runs) = (
+            Items(Expect(Field(earnings, "gold"), JsonValueKind.Array, ref damaged)),
+            Items(Expect(Field(earnings, "spent"), JsonValueKind.Array, ref damaged)),
+            Items(Expect(Field(earnings, "runs"), JsonValueKind.Array, ref damaged))
+        );
+        for (var i = 0; i < accounts.Count; i++)
+        {
+            if (
+                accounts[i] is not { ValueKind: JsonValueKind.String } name
+                || name.GetString() is not { Length: > 0 } account
+            )
+            {
+                damaged++;
+                continue;
+            }
+            Put(record.Earned, account, Count(gold, i, ref damaged));
+            Put(record.Spent, account, Count(spent, i, ref damaged));
+            Put(record.Runs, account, Count(runs, i, ref damaged));
+        }
+        foreach (
+            var (device, at) in Fields(Expect(Field(earnings, "folded"), JsonValueKind.Object, ref damaged))
+        )
+        {
+            if (Whole(at) is { } time)
+                Put(record.Folded, device, time);
+            else
+                damaged++;
+        }
     }
 
     private static JsonElement? ReadElement(SaveData data, string key, string description, ref int damaged)
@@ -327,10 +332,74 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         return prices;
     }
 
+    // An account met twice, on two pages, keeps the larger count, as in any join.
     private static void Put(OrderedDictionary<string, long> counters, string account, long count)
     {
         if (count > 0)
-            counters[account] = Math.Min(count, ProgressRecord.MaxCount);
+            counters[account] = Math.Clamp(
+                count,
+                counters.GetValueOrDefault(account),
+                ProgressRecord.MaxCount
+            );
+    }
+
+    /// <summary>
+    /// The ledger as the text of one page, or, where that would pass what the cloud keeps in one value, spread
+    /// over pages: an account, and a device's watermark, always on the page that its id falls on.
+    /// </summary>
+    private static List<string> EarningsPages(ProgressRecord record, List<string> accounts)
+    {
+        var whole = EarningsPage(record, accounts, record.Folded.Keys);
+        if (whole.Length <= LongestValue)
+            return [whole];
+        var pages = Enumerable
+            .Range(0, EarnedPages)
+            .Select(page =>
+                EarningsPage(
+                    record,
+                    [.. accounts.Where(account => PageOf(account) == page)],
+                    record.Folded.Keys.Where(device => PageOf(device) == page)
+                )
+            )
+            .ToList();
+        if (pages.Any(page => page.Length > LongestValue))
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Saved progress has more accounts than the cloud can keep."
+            );
+        return pages;
+    }
+
+    private static string EarningsPage(
+        ProgressRecord record,
+        List<string> accounts,
+        IEnumerable<string> devices
+    )
+    {
+        var folded = new OrderedDictionary<string, long>(
+            devices
+                .Order(StringComparer.Ordinal)
+                .Select(device => KeyValuePair.Create(device, record.Folded[device]))
+        );
+        return CompactJson.Write(
+            new EarningsSave
+            {
+                Accounts = accounts,
+                Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+                Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+                Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+                Folded = folded.Count > 0 ? folded : null,
+            }
+        );
+    }
+
+    // The same page for an id on every device and in every build: a hash of its characters, not the runtime's.
+    private static int PageOf(string id)
+    {
+        var hash = 2166136261u;
+        foreach (var character in id)
+            hash = (hash ^ character) * 16777619u;
+        return (int)(hash % EarnedPages);
     }
 
     // Balances alone: the account earned what it holds and what its levels cost at today's prices, and paid that.
