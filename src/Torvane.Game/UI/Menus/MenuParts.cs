@@ -34,7 +34,7 @@ internal static class MenuParts
     public static void RefreshGold(this Label balance)
     {
         if (MetaProgression.Instance?.GetGoldOwed() is > 0 and var owed)
-            balance.Show($"Coins: 0 ({owed} owed)");
+            balance.Show($"Owed: {owed}");
         else
             balance.Show($"Coins: {MetaProgression.Instance?.GetGoldBalance() ?? 0}");
     }

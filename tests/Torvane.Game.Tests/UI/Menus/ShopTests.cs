@@ -50,7 +50,7 @@ public sealed class ShopTests : MenuTest
         Tap("UpgradesTab");
 
         var paid = Enumerable.Range(0, 3).Sum(count => MetaProgression.GetScaledCost(health.cost, count));
-        Assert.Equal($"Coins: 0 ({paid - 100} owed)", Game.TextOf("Balance/Value"));
+        Assert.Equal($"Owed: {paid - 100}", Game.TextOf("Balance/Value"));
     }
 
     [Fact]
