@@ -21,12 +21,35 @@ internal static class EarlierBuild
         "meta_new_personal_best",
     ];
 
-    public static void Play(string folder, Dictionary<string, object>? cloud, int earned)
+    /// <summary>Earns, then buys the wizard's next level of an upgrade at its price, when one is given.</summary>
+    public static void Play(
+        string folder,
+        Dictionary<string, object>? cloud,
+        int earned,
+        (string Upgrade, int Price)? bought = null
+    )
     {
         using var preferences = new PreferenceStore(folder, _ => { });
         var backup = ReadBackup(preferences["meta_local_backup"]);
         var known = cloud is null ? backup : Join(Balances(cloud), backup);
-        known["meta_gold"] = (Number(known, "meta_gold") + earned).ToString(CultureInfo.InvariantCulture);
+        var gold = Number(known, "meta_gold") + earned;
+        if (bought is var (upgrade, price))
+        {
+            var table = JsonSerializer.Deserialize<Table>(
+                known.GetValueOrDefault("meta_upgrades_wizard", """{"ids":[],"counts":[]}""")
+            )!;
+            var at = table.ids.IndexOf(upgrade);
+            if (at < 0)
+            {
+                at = table.ids.Count;
+                table.ids.Add(upgrade);
+                table.counts.Add(0);
+            }
+            table.counts[at]++;
+            known["meta_upgrades_wizard"] = known["meta_upgrades"] = JsonSerializer.Serialize(table);
+            gold -= price;
+        }
+        known["meta_gold"] = gold.ToString(CultureInfo.InvariantCulture);
         var keys = known.Keys.ToList();
         preferences["meta_local_backup"] = JsonSerializer.Serialize(
             new { keys, values = keys.Select(key => known[key]) }

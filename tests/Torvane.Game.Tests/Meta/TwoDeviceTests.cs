@@ -18,7 +18,8 @@ public sealed class TwoDeviceTests : MetaTest
     /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" (a dash clears it) and "hero X" change
     /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
     /// the next launch or choice on. "A old on N" and "A old off N" play a build from before the record of
-    /// earnings on the device, online or not, which earns N. "copy A C" copies A's data folder to a device C of
+    /// earnings on the device, online or not, which earns N and
+    /// then, when an upgrade is named, buys the wizard's next level of it. "copy A C" copies A's data folder to a device C of
     /// the same machine.
     /// </summary>
     [Theory]
@@ -55,6 +56,9 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A on | earn 10 | A old off 20 | A on | earn 5 | A old on 7 | B on | A off | earn 1")]
     [InlineData("A on | earn 10 | A old off 20 | A off | earn 3 | A old off 4 | A on | B on")]
     [InlineData("A on | B old on 50 | A on | B old on 0 | B on | earn 2 | A on")]
+    [InlineData(
+        "A on | earn 200 | A old off 0 MetaHP | A on | A old on 80 MetaHP | B on | buy MetaHP | A on"
+    )]
     [InlineData("A on | earn 4 | B on | earn 8 | A old on 16 | B on | A on")]
     public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
     {
@@ -171,13 +175,21 @@ public sealed class TwoDeviceTests : MetaTest
             case "A" or "B" or "C" when words[1] == "old":
                 Quit();
                 world.Unblock();
-                var earned = int.Parse(words[3], CultureInfo.InvariantCulture);
+                var (online, earned) = (words[2] == "on", int.Parse(words[3], CultureInfo.InvariantCulture));
+                var next = words.Length > 4 ? Model.Level(world.Known(words[0], online), words[4]) + 1 : 0;
+                (string, int)? bought =
+                    words.Length > 4
+                        ? (words[4], MetaProgression.GetScaledCost(Upgrade(words[4]).cost, next - 1))
+                        : null;
                 EarlierBuild.Play(
                     Directory.CreateDirectory(Path.Combine(DataFolder, words[0])).FullName,
-                    words[2] == "on" ? Outside.Saved : null,
-                    earned
+                    online ? Outside.Saved : null,
+                    earned,
+                    bought
                 );
-                world.Earlier(words[0], words[2] == "on", $"earn {world.Events()} {earned}");
+                world.Earlier(words[0], online, $"earn {world.Events()} {earned}");
+                if (bought is var (upgrade, cost))
+                    world.Earlier(words[0], online, $"buy {upgrade} {next} {cost}");
                 break;
             case { } when words.Length >= 2 && words[1] is "on" or "off" or "late":
                 LaunchDevice(world, words[0], words[1], words.Contains("full"));
@@ -320,11 +332,13 @@ public sealed class TwoDeviceTests : MetaTest
         }
 
         /// <summary>An earlier build knows what the device's backup and, online, the cloud hold.</summary>
+        public HashSet<string> Known(string device, bool online) =>
+            [.. _backups.GetValueOrDefault(device, []).Union(online ? _cloud : [])];
+
         public void Earlier(string device, bool online, string change)
         {
             (Device, Online, _full) = (null, online, false);
-            var known = _backups.GetValueOrDefault(device, []).Union(online ? _cloud : []);
-            _backups[device] = [.. known, change];
+            _backups[device] = [.. Known(device, online), change];
             if (online)
                 _cloud = [.. _backups[device]];
         }
