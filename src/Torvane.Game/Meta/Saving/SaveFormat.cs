@@ -15,8 +15,9 @@ namespace Torvane.Game.Meta;
 internal sealed class SaveFormat(Func<string, int, int> priceOf)
 {
     /// <summary>
-    /// The version of the format that this game writes. A record of a later version may hold what this game
-    /// can't read, so it is never written over here.
+    /// The latest version of the format, which this game reads and writes where it must (see
+    /// <see cref="OnePageVersion"/>). A record of a later version may hold what this game can't read, so it is
+    /// never written over here.
     /// </summary>
     public const int Version = 3;
 
