@@ -87,6 +87,24 @@ public sealed class ProgressJoinTests : MetaTest
     }
 
     [Fact]
+    public void A_new_personal_best_cleared_by_the_next_run_is_not_set_again_by_an_older_copy()
+    {
+        var (a, b) = (Path.Combine(DataFolder, "A"), Path.Combine(DataFolder, "B"));
+        Launch(dataFolder: a);
+        PlayTo(900);
+        Assert.True(Progress.NewPersonalBest);
+        Assert.True(Launch(dataFolder: b).Progress.NewPersonalBest);
+
+        Launch(dataFolder: a);
+        Game.StartRun();
+        Game.LeaveRun();
+        Assert.False(Progress.NewPersonalBest);
+
+        Assert.False(Launch(dataFolder: b).Progress.NewPersonalBest);
+        Assert.False(Launch(dataFolder: a).Progress.NewPersonalBest);
+    }
+
+    [Fact]
     public void Testing_gold_never_reaches_the_record_even_through_a_late_cloud()
     {
         Outside.Saved["meta_gold"] = 7L;

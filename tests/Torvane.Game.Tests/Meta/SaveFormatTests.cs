@@ -17,9 +17,9 @@ public sealed class SaveFormatTests : MetaTest
         var device = Preferences.GetString("device_id");
 
         Assert.Equal(
-            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades","meta_generation","meta_earned","meta_purchases","meta_choice_times","meta_format"],"""
+            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades","meta_generation","meta_earned","meta_earned_1","meta_earned_2","meta_earned_3","meta_earned_4","meta_earned_5","meta_earned_6","meta_earned_7","meta_earned_8","meta_earned_9","meta_earned_10","meta_earned_11","meta_earned_12","meta_earned_13","meta_earned_14","meta_earned_15","meta_purchases","meta_choice_times","meta_format"],"""
                 + $$$"""
-                "values":["180","900","95.5","0","","1","{{{Progress.BestDistanceMilestone}}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","0","{\"accounts\":[\"{{{device}}}\"],\"gold\":[355],\"spent\":[0],\"runs\":[1]}","{\"wizard\":{\"MetaHP\":[70,105]}}","{\"name\":0,\"hero\":1768392000016}","2"]}
+                "values":["180","900","95.5","0","","1","{{{Progress.BestDistanceMilestone}}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","0","{\"accounts\":[\"{{{device}}}\"],\"gold\":[355],\"spent\":[0],\"runs\":[1]}","","","","","","","","","","","","","","","","{\"wizard\":{\"MetaHP\":[70,105]}}","{\"name\":0,\"hero\":1768392000016,\"best\":1768392000049}","2"]}
                 """,
             Preferences.GetString("meta_local_backup")
         );
@@ -98,7 +98,7 @@ public sealed class SaveFormatTests : MetaTest
             )
         );
         Assert.Equal(
-            """{"ids":["MetaHP","MetaDamage"],"counts":[3,2]}""",
+            """{"ids":["MetaDamage","MetaHP"],"counts":[2,3]}""",
             Outside.Saved["meta_upgrades_wizard"]
         );
     }
@@ -158,6 +158,78 @@ public sealed class SaveFormatTests : MetaTest
                 Progress.RunCount,
                 Progress.ReviewPromptShown
             )
+        );
+    }
+
+    [Fact]
+    public void Two_copies_joined_in_either_order_are_stored_as_the_same_text()
+    {
+        SaveData[] copies =
+        [
+            new()
+            {
+                ["meta_earned"] =
+                    """{"accounts":["zed","amy@9"],"gold":[5,7],"spent":[0,1],"runs":[1,1],"folded":{"zed":3,"amy":1}}""",
+                ["meta_purchases"] = """{"wizard":{"MetaHP":[70]},"ranger":{"MetaSpeed":[50]}}""",
+                ["meta_best_distance_per_level"] =
+                    """{"levelIds":["shadowlands","bone_wastes"],"distances":[9,8]}""",
+                ["meta_upgrades_wizard"] = """{"ids":["MetaHP"],"counts":[1]}""",
+            },
+            new()
+            {
+                ["meta_earned"] =
+                    """{"accounts":["bob","amy@9"],"gold":[4,7],"spent":[0,1],"runs":[2,1],"folded":{"bob":2}}""",
+                ["meta_purchases"] =
+                    """{"ranger":{"MetaSpeed":[50]},"wizard":{"MetaDamage":[60],"MetaHP":[70]}}""",
+                ["meta_best_distance_per_level"] =
+                    """{"levelIds":["cinder_peaks","shadowlands"],"distances":[3,4]}""",
+                ["meta_upgrades_ranger"] = """{"ids":["MetaSpeed"],"counts":[1]}""",
+            },
+        ];
+        var stored = new List<string>();
+        foreach (var (cloud, backup) in new[] { (copies[0], copies[1]), (copies[1], copies[0]) })
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(DataFolder, $"{stored.Count}")).FullName;
+            Launch(dataFolder: folder);
+            Assert.True(LocalSaveBackup.SaveBackup(backup));
+            Quit();
+            Outside.Saved.Clear();
+            foreach (var (key, value) in cloud)
+                Outside.Saved[key] = value;
+            Launch(dataFolder: folder);
+            stored.Add(
+                string.Join(
+                    "\n",
+                    Outside.Saved.Select(entry => $"{entry.Key}={entry.Value}").Order(StringComparer.Ordinal)
+                )
+            );
+        }
+
+        Assert.Equal(stored[0], stored[1]);
+    }
+
+    // Level 2 of the hero's health costs 105, 70 times 1.5.
+    [Theory]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,"12"],"spent":[0,0],"runs":[1,1]}""", 325, 2)]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,1.5],"spent":[0,0],"runs":[1,1]}""", 325, 2)]
+    [InlineData("""{"accounts":["x","y"],"gold":[500,99999999999999999999],"runs":[1,{}]}""", 325, 1)]
+    [InlineData("""{"accounts":["x",7,"y"],"gold":[500,5,0],"folded":{"z":"soon","x":1}}""", 325, 0)]
+    [InlineData("""{"accounts":["x"],"gold":[500],"spent":[0],"runs":[0],"bank":{"x":[1,2]}}""", 325, 0)]
+    [InlineData("""{"accounts":{"x":500},"gold":{"x":500}}""", 0, 0, """{"wizard":{"MetaHP":[70,105]}}""")]
+    public void A_damaged_entry_of_the_cloud_loses_only_itself_and_invents_nothing(
+        string earned,
+        int gold,
+        int runs,
+        string purchases = """{"wizard":{"MetaHP":[70,"lots"]},"ranger":7}"""
+    )
+    {
+        Outside.Saved["meta_earned"] = earned;
+        Outside.Saved["meta_purchases"] = purchases;
+        Outside.Saved["meta_gold"] = 325L;
+
+        Assert.Equal(
+            (gold, 2, runs),
+            (Progress.GetGoldBalance(), Progress.GetPurchaseCount("wizard", "MetaHP"), Progress.RunCount)
         );
     }
 

@@ -15,9 +15,12 @@ public sealed class TwoDeviceTests : MetaTest
     /// <summary>
     /// Steps, separated by "|": "A on", "A off" and "A late" launch a device whose sign-in works, fails or waits
     /// for "arrive"; "full", after a launch or as a step of its own, means that the backup can't be written from
-    /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" and "hero X" change
+    /// then until the next launch. "earn N", "buy UPGRADE" (the wizard's next level), "name X" (a dash clears it) and "hero X" change
     /// progress; "crash N" earns N and is killed before the cloud has it; "back" sets the clock a day back, from
-    /// the next launch or choice on.
+    /// the next launch or choice on. "A old on N" and "A old off N" play a build from before the record of
+    /// earnings on the device, online or not, which earns N and
+    /// then, when an upgrade is named, buys the wizard's next level of it. "copy A C" copies A's data folder to a device C of
+    /// the same machine.
     /// </summary>
     [Theory]
     [InlineData("A off | earn 12 | A on full | A on full | A on full")]
@@ -46,6 +49,17 @@ public sealed class TwoDeviceTests : MetaTest
     [InlineData("A off | earn 3 | A on | earn 1 | full | earn 4 | A off | earn 2 | B on | A on")]
     [InlineData("A on | A late full | earn 2 | arrive | earn 5 | back | A off | earn 1 | A on | B on")]
     [InlineData("A off | earn 7 | A on full | back | A off | earn 9 | A off | earn 2 | B on | A on")]
+    [InlineData("B on | name Bea | hero ranger | back | A on | name Ann | hero wizard | B on")]
+    [InlineData("A on | name Ann | back | name Bo | B on | A on | name - | B on")]
+    [InlineData("A on | earn 5 | copy A C | C off | earn 7 | A off | earn 100 | A on | C on | A on")]
+    [InlineData("A old on 300 | A on | earn 1000 | A old on 0 | A on | A old on 0 | A on")]
+    [InlineData("A on | earn 10 | A old off 20 | A on | earn 5 | A old on 7 | B on | A off | earn 1")]
+    [InlineData("A on | earn 10 | A old off 20 | A off | earn 3 | A old off 4 | A on | B on")]
+    [InlineData("A on | B old on 50 | A on | B old on 0 | B on | earn 2 | A on")]
+    [InlineData(
+        "A on | earn 200 | A old off 0 MetaHP | A on | A old on 80 MetaHP | B on | buy MetaHP | A on"
+    )]
+    [InlineData("A on | earn 4 | B on | earn 8 | A old on 16 | B on | A on")]
     public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
     {
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
@@ -202,6 +216,30 @@ public sealed class TwoDeviceTests : MetaTest
             Outside.Saved[key] = value;
     }
 
+    [Fact]
+    public void Two_hundred_machines_that_each_fold_an_offline_launch_keep_every_coin_within_the_hosts_limit()
+    {
+        // The host keeps a value of at most 8192 characters.
+        const int HostLimit = 8192;
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
+        var world = new Model();
+        var folders = Enumerable.Range(0, 200).Select(machine => $"machine-{machine}").ToList();
+        foreach (var machine in folders)
+        {
+            Play(world, $"{machine} off");
+            Play(world, "earn 3");
+            Play(world, $"{machine} on");
+            Play(world, "earn 1");
+        }
+        Play(world, "A on");
+        Check(world, "A on after every machine");
+
+        Assert.All(
+            Outside.Saved.Values.OfType<string>(),
+            value => Assert.InRange(value.Length, 0, HostLimit)
+        );
+    }
+
     private (int, int, int, string, string) Seen() =>
         (
             Progress.GetGoldBalance(),
@@ -239,7 +277,26 @@ public sealed class TwoDeviceTests : MetaTest
         var words = step.Split(' ');
         switch (words[0])
         {
-            case "A" or "B":
+            case "A" or "B" or "C" when words[1] == "old":
+                Quit();
+                world.Unblock();
+                var (online, earned) = (words[2] == "on", int.Parse(words[3], CultureInfo.InvariantCulture));
+                var next = words.Length > 4 ? Model.Level(world.Known(words[0], online), words[4]) + 1 : 0;
+                (string, int)? bought =
+                    words.Length > 4
+                        ? (words[4], MetaProgression.GetScaledCost(Upgrade(words[4]).cost, next - 1))
+                        : null;
+                EarlierBuild.Play(
+                    Directory.CreateDirectory(Path.Combine(DataFolder, words[0])).FullName,
+                    online ? Outside.Saved : null,
+                    earned,
+                    bought
+                );
+                world.Earlier(words[0], online, $"earn {world.Events()} {earned}");
+                if (bought is var (upgrade, cost))
+                    world.Earlier(words[0], online, $"buy {upgrade} {next} {cost}");
+                break;
+            case { } when words.Length >= 2 && words[1] is "on" or "off" or "late":
                 LaunchDevice(world, words[0], words[1], words.Contains("full"));
                 break;
             case "earn":
@@ -260,15 +317,19 @@ public sealed class TwoDeviceTests : MetaTest
                 Assert.True(Progress.PurchaseUpgrade("wizard", Upgrade(words[1])), step);
                 world.Happen($"buy {words[1]} {level} {price}");
                 break;
-            case "name":
+            case "name" or "hero":
                 world.Tick(Game.Calendar);
-                Progress.PlayerName = words[1];
-                world.Happen($"name {world.Clock.Ticks} {words[1]}");
+                if (words[0] == "name")
+                    Progress.PlayerName = words[1] == "-" ? "" : words[1];
+                else
+                    Progress.SetSelectedCharacter(words[1]);
+                world.Happen($"{words[0]} {world.Stamp()} {(words[1] == "-" ? "" : words[1])}");
                 break;
-            case "hero":
-                world.Tick(Game.Calendar);
-                Progress.SetSelectedCharacter(words[1]);
-                world.Happen($"hero {world.Clock.Ticks} {words[1]}");
+            case "copy":
+                Quit();
+                world.Unblock();
+                CopyFolder(Path.Combine(DataFolder, words[1]), Path.Combine(DataFolder, words[2]));
+                world.Copy(words[1], words[2]);
                 break;
             case "full":
                 world.Fill();
@@ -289,6 +350,13 @@ public sealed class TwoDeviceTests : MetaTest
         }
         if (world.Device is not null)
             Game.RunFrames(2);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     private void Earn(Model world, int gold)
@@ -314,7 +382,12 @@ public sealed class TwoDeviceTests : MetaTest
     /// <summary>What the cloud and each device's backup hold, and what the running game knows.</summary>
     private sealed class Model
     {
-        private readonly Dictionary<string, HashSet<string>> _backups = new() { ["A"] = [], ["B"] = [] };
+        private readonly Dictionary<string, HashSet<string>> _backups = new()
+        {
+            ["A"] = [],
+            ["B"] = [],
+            ["C"] = [],
+        };
         private HashSet<string> _cloud = [$"earn legacy {CloudGold}"];
         private int _events;
         private string? _blocked;
@@ -334,7 +407,7 @@ public sealed class TwoDeviceTests : MetaTest
         public void Start(string device, string how, string folder, bool full)
         {
             (Device, Online, _full, _folder) = (device, how == "on", false, folder);
-            Memory = [.. _backups[device]];
+            Memory = [.. _backups.GetValueOrDefault(device, [])];
             if (full)
                 Fill();
             var late = LateSignIn = how == "late" ? new TaskCompletionSource() : null;
@@ -355,6 +428,24 @@ public sealed class TwoDeviceTests : MetaTest
                 return;
             Memory.UnionWith(_cloud);
             Saved();
+        }
+
+        public void Copy(string from, string to)
+        {
+            Device = null;
+            _backups[to] = [.. _backups[from]];
+        }
+
+        /// <summary>An earlier build knows what the device's backup and, online, the cloud hold.</summary>
+        public HashSet<string> Known(string device, bool online) =>
+            [.. _backups.GetValueOrDefault(device, []).Union(online ? _cloud : [])];
+
+        public void Earlier(string device, bool online, string change)
+        {
+            (Device, Online, _full) = (null, online, false);
+            _backups[device] = [.. Known(device, online), change];
+            if (online)
+                _cloud = [.. _backups[device]];
         }
 
         public void Arrive()
@@ -405,7 +496,17 @@ public sealed class TwoDeviceTests : MetaTest
                 .Count();
 
         public static string? Latest(HashSet<string> known, string choice) =>
-            Parsed(known, choice).MaxBy(words => long.Parse(words[1], CultureInfo.InvariantCulture))?[2];
+            Parsed(known, choice).MaxBy(Stamp)?[2];
+
+        /// <summary>A choice stands over every choice that the device knew when it was made, whatever its clock.</summary>
+        public long Stamp() =>
+            Math.Max(
+                Clock.Ticks,
+                Parsed(Memory, "name").Concat(Parsed(Memory, "hero")).Select(Stamp).DefaultIfEmpty(0).Max()
+                    + 1
+            );
+
+        private static long Stamp(string[] words) => long.Parse(words[1], CultureInfo.InvariantCulture);
 
         private static IEnumerable<string[]> Parsed(HashSet<string> known, string kind) =>
             known.Select(change => change.Split(' ')).Where(words => words[0] == kind);

@@ -17,6 +17,12 @@ public sealed partial class MetaProgression
     /// <summary>Never below zero, even while two devices that spent the same coins owe them.</summary>
     public int GetGoldBalance() => (int)Math.Clamp(_record.Gold + _testingGold, 0, int.MaxValue);
 
+    /// <summary>
+    /// What new earnings pay back before the balance rises above zero: levels bought with testing gold once
+    /// testing mode is off, or the same coins spent on two devices.
+    /// </summary>
+    public int GetGoldOwed() => (int)Math.Clamp(-(_record.Gold + _testingGold), 0, int.MaxValue);
+
     /// <summary>Does not save: call <see cref="SaveNow"/> afterwards to keep the gold at once.</summary>
     public void AddGold(int amount)
     {

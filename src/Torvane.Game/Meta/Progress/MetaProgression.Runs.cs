@@ -17,7 +17,7 @@ public sealed partial class MetaProgression
         _heroOfRun = GetSelectedCharacterId();
         GoldAwardedThisRun = 0;
         WasFirstRunCompletion = false;
-        _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = false;
+        MarkNewPersonalBest(false);
         _record.CountRun(Account);
         ReviewPromptState.RunCount = RunCount;
         Log.Info($"[ReviewPrompt] Run started — runCount now {RunCount}");
@@ -47,7 +47,7 @@ public sealed partial class MetaProgression
     {
         if (distance > BestDistance)
         {
-            _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = true;
+            MarkNewPersonalBest(true);
             _record.BestDistance = distance;
         }
         _record.BestTime = Math.Max(BestTime, elapsed);

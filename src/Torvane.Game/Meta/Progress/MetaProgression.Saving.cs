@@ -278,7 +278,7 @@ public sealed partial class MetaProgression
     private void MergeReviewState()
     {
         ReviewPromptState.RunCount = RunCount;
-        _record.NewPersonalBest = ReviewPromptState.NewPersonalBest |= _record.NewPersonalBest;
+        ReviewPromptState.NewPersonalBest = _record.NewPersonalBest;
         _record.ReviewPromptShown = ReviewPromptState.Shown |= _record.ReviewPromptShown;
     }
 

@@ -82,7 +82,7 @@ public sealed partial class MetaProgression(
     public void MarkReviewPromptShown()
     {
         _record.ReviewPromptShown = ReviewPromptState.Shown = true;
-        _record.NewPersonalBest = ReviewPromptState.NewPersonalBest = false;
+        MarkNewPersonalBest(false);
         SaveNow();
     }
 
@@ -118,7 +118,23 @@ public sealed partial class MetaProgression(
         GameState.OnGamePhaseChanged -= HandlePhaseChanged;
     }
 
-    private static Choice Chosen(string value) => new(value, Time.UtcNow.ToUnixTimeMilliseconds());
+    // A choice is made after every choice that this record holds, whatever the clock says: a device whose clock is
+    // behind, or was set back, still replaces what it has seen.
+    private Choice Chosen(string value) =>
+        new(
+            value,
+            Math.Max(
+                Time.UtcNow.ToUnixTimeMilliseconds(),
+                new[] { _record.Name.At, _record.Hero.At, _record.PersonalBest.At }.Max() + 1
+            )
+        );
+
+    // Set by a run's new best and cleared by the next run or the review prompt: the later of two copies stands.
+    private void MarkNewPersonalBest(bool set)
+    {
+        _record.PersonalBest = Chosen(set ? ProgressRecord.Set : "");
+        ReviewPromptState.NewPersonalBest = set;
+    }
 
     [ResetAtLaunch]
     private static void ResetStatics() =>

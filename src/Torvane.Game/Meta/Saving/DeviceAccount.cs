@@ -5,18 +5,22 @@ namespace Torvane.Game.Meta;
 /// <summary>The accounts under which this device records what it earns, spends and starts.</summary>
 internal static class DeviceAccount
 {
-    /// <summary>This device's own, made once and kept in its preferences; a data folder copied to another machine makes its own there.</summary>
+    private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
+
+    /// <summary>
+    /// This installation's own, made once and kept in its preferences. An installation is a data folder on a
+    /// machine: a folder copied elsewhere, on this machine or another, makes an account of its own the first
+    /// time it is used there, and a folder that two machines share keeps one for each.
+    /// </summary>
     public static string Device()
     {
-        var machine = Environment.MachineName;
-        if (
-            Preferences.GetString(SaveKeys.DeviceId) is { Length: > 0 } id
-            && Preferences.GetString(SaveKeys.DeviceMachine) == machine
-        )
+        var installation = Installation();
+        var known = ReadInstallations();
+        if (known.GetValueOrDefault(installation) is { Length: > 0 } id)
             return id;
-        id = NewId(12);
+        known[installation] = id = NewId(12);
+        Preferences.SetString(SaveKeys.DeviceIds, CompactJson.Write(known));
         Preferences.SetString(SaveKeys.DeviceId, id);
-        Preferences.SetString(SaveKeys.DeviceMachine, machine);
         Preferences.Save();
         return id;
     }
@@ -57,4 +61,30 @@ internal static class DeviceAccount
     }
 
     private static string NewId(int length) => Guid.NewGuid().ToString("N")[..length];
+
+    private static Dictionary<string, string> ReadInstallations()
+    {
+        try
+        {
+            return CompactJson.Read<Dictionary<string, string>>(Preferences.GetString(SaveKeys.DeviceIds));
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+    }
+
+    // The machine's own id where the system keeps one, which a machine's name is not: two machines may be
+    // called the same. With the data folder's full path, it tells this installation from a copy of it.
+    private static string Installation()
+    {
+        var machine = MachineIdFiles
+            .Where(File.Exists)
+            .Select(path => File.ReadAllText(path).Trim())
+            .FirstOrDefault(text => text.Length > 0);
+        var text = $"{machine ?? Environment.MachineName}\n{Path.GetFullPath(App.DataFolder)}";
+        return Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text))
+        )[..16];
+    }
 }

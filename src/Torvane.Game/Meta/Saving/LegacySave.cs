@@ -9,7 +9,7 @@ public static class LegacySave
         SaveKeys.UpgradeKeyFor("ranger"),
         SaveKeys.KeySelectedCharacter,
         SaveKeys.KeyGeneration,
-        SaveKeys.KeyEarned,
+        .. Enumerable.Range(0, SaveKeys.EarnedPages).Select(SaveKeys.EarnedPageKey),
         SaveKeys.KeyPurchases,
         SaveKeys.KeyChoiceTimes,
     ];

@@ -9,6 +9,12 @@ public static class LocalSaveBackup
     public const string BackupKey = "meta_local_backup";
     public const string TimestampKey = "meta_backup_timestamp";
 
+    /// <summary>
+    /// The same record again, under a key that earlier games don't know: they rewrite the backup with the
+    /// balances alone, and this copy tells what they changed since this game wrote it.
+    /// </summary>
+    public const string LastWrittenKey = "meta_last_written";
+
     private static readonly string[] IntegerKeyWords = ["gold", "distance", "kills", "played", "milestone"];
 
     /// <summary>
@@ -18,8 +24,11 @@ public static class LocalSaveBackup
     {
         if (data is not { Count: > 0 })
             return true;
-        var backup = new BackupData { Keys = [.. data.Keys], Values = [.. data.Keys.Select(data.GetString)] };
-        Preferences.SetString(BackupKey, CompactJson.Write(backup));
+        var backup = CompactJson.Write(
+            new BackupData { Keys = [.. data.Keys], Values = [.. data.Keys.Select(data.GetString)] }
+        );
+        Preferences.SetString(BackupKey, backup);
+        Preferences.SetString(LastWrittenKey, backup);
         Preferences.SetString(TimestampKey, Time.UtcNow.UtcDateTime.ToString("o"));
         if (Preferences.Save())
             return true;
@@ -31,13 +40,17 @@ public static class LocalSaveBackup
     }
 
     /// <summary>Answers null when there is no backup or it is damaged.</summary>
-    public static SaveData? LoadBackup()
+    public static SaveData? LoadBackup() => HasBackup() ? Load(BackupKey) : null;
+
+    /// <summary>The record that this game last wrote to the backup; null when there is none.</summary>
+    internal static SaveData? LoadLastWritten() =>
+        Preferences.Has(LastWrittenKey) ? Load(LastWrittenKey) : null;
+
+    private static SaveData? Load(string preference)
     {
-        if (!HasBackup())
-            return null;
         try
         {
-            var backup = CompactJson.Read<BackupData>(Preferences.GetString(BackupKey));
+            var backup = CompactJson.Read<BackupData>(Preferences.GetString(preference));
             if (backup.Keys.Count != backup.Values.Count)
                 return null;
             var data = new SaveData();
@@ -60,6 +73,7 @@ public static class LocalSaveBackup
     public static void ClearBackup()
     {
         Preferences.Delete(BackupKey);
+        Preferences.Delete(LastWrittenKey);
         Preferences.Delete(TimestampKey);
         Preferences.Save();
     }

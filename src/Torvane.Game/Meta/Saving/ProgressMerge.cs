@@ -27,7 +27,7 @@ internal static class ProgressMerge
             Name = Choice.Later(a.Name, b.Name),
             Hero = Choice.Later(a.Hero, b.Hero),
             ReviewPromptShown = a.ReviewPromptShown || b.ReviewPromptShown,
-            NewPersonalBest = a.NewPersonalBest || b.NewPersonalBest,
+            PersonalBest = Choice.Later(a.PersonalBest, b.PersonalBest),
         };
         Larger(merged.Earned, a.Earned, b.Earned);
         Larger(merged.Spent, a.Spent, b.Spent);
@@ -51,7 +51,7 @@ internal static class ProgressMerge
 
     /// <summary>The join of the cloud's stored record and the local backup's, as it would be stored.</summary>
     public static SaveData MergeSaveData(SaveData cloud, SaveData backup, SaveFormat format) =>
-        SaveFormat.Write(Merge(format.ReadCloud(cloud), format.ReadBackup(backup)));
+        SaveFormat.Write(Merge(format.ReadCloud(cloud), format.ReadBackup(backup, cloud)));
 
     private static void Larger(
         OrderedDictionary<string, long> merged,

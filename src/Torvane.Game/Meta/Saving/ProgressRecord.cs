@@ -58,7 +58,13 @@ internal sealed class ProgressRecord
     public Choice Name { get; set; } = Choice.None;
     public Choice Hero { get; set; } = Choice.None;
     public bool ReviewPromptShown { get; set; }
-    public bool NewPersonalBest { get; set; }
+
+    /// <summary>The last ended run set a new best distance: <see cref="Set"/>, or empty once cleared.</summary>
+    public Choice PersonalBest { get; set; } = Choice.None;
+
+    public const string Set = "1";
+
+    public bool NewPersonalBest => PersonalBest.Value.Length > 0;
 
     /// <summary>
     /// Heroes whose purchase key has been stored: it is written again, empty if need be, so that neither a reset

@@ -25,6 +25,21 @@ public static class SaveKeys
     /// <summary>What each account (a device, or one launch of it) earned, spent and started.</summary>
     public const string KeyEarned = "meta_earned";
 
+    /// <summary>
+    /// How many values the ledger of <see cref="KeyEarned"/> may be spread over, that key first: each value the
+    /// cloud keeps is of limited length, and a player with many devices needs more than one.
+    /// </summary>
+    public const int EarnedPages = 16;
+
+    /// <summary>The most characters that the cloud keeps in one value.</summary>
+    public const int LongestValue = 8192;
+
+    /// <summary>The key of one page of the ledger, counted from 0, which is <see cref="KeyEarned"/> itself.</summary>
+    public static string EarnedPageKey(int page) =>
+        page == 0
+            ? KeyEarned
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{KeyEarned}_{page}");
+
     /// <summary>Every level of a permanent upgrade, with the price paid for it.</summary>
     public const string KeyPurchases = "meta_purchases";
 
@@ -40,11 +55,11 @@ public static class SaveKeys
     /// </summary>
     public const string KeyStartedWithoutCloud = "meta_started_without_cloud";
 
-    /// <summary>A device preference: the id of this device's account in saved progress.</summary>
+    /// <summary>A device preference: the id of the account in saved progress that this data folder last used.</summary>
     public const string DeviceId = "device_id";
 
-    /// <summary>A device preference: the machine that <see cref="DeviceId"/> was made on.</summary>
-    public const string DeviceMachine = "device_machine";
+    /// <summary>A device preference: the account of each installation that has used this data folder.</summary>
+    public const string DeviceIds = "device_ids";
 
     /// <summary>A device preference, which knows the chosen hero before progress has loaded.</summary>
     public const string LastSelectedCharacter = "last_selected_character";
@@ -73,7 +88,7 @@ public static class SaveKeys
             KeyReviewPromptShown,
             KeyNewPersonalBest,
             KeyGeneration,
-            KeyEarned,
+            .. Enumerable.Range(0, EarnedPages).Select(EarnedPageKey),
             KeyPurchases,
             KeyChoiceTimes,
             KeyFormat,

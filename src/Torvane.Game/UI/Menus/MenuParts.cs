@@ -29,8 +29,15 @@ internal static class MenuParts
         return balance;
     }
 
-    public static void RefreshGold(this Label balance) =>
-        balance.Show($"Coins: {MetaProgression.Instance?.GetGoldBalance() ?? 0}");
+    // Coins owed, for levels bought with testing gold or coins spent on two devices, are told: else new earnings
+    // would seem to vanish.
+    public static void RefreshGold(this Label balance)
+    {
+        if (MetaProgression.Instance?.GetGoldOwed() is > 0 and var owed)
+            balance.Show($"Owed: {owed}");
+        else
+            balance.Show($"Coins: {MetaProgression.Instance?.GetGoldBalance() ?? 0}");
+    }
 
     /// <summary>Adds a button at each end of a parent, to step back and on. The screen plays their click.</summary>
     public static (Button Left, Button Right) AddArrows(this Component parent) =>

@@ -32,6 +32,28 @@ public sealed class ShopTests : MenuTest
     }
 
     [Fact]
+    public void Coins_owed_for_levels_bought_with_testing_gold_are_told_beside_the_balance()
+    {
+        var settings = Path.Combine(
+            Directory.CreateDirectory(Path.Combine(DataFolder, "Balance")).FullName,
+            "GameBalance.csv"
+        );
+        File.WriteAllText(settings, "testing_mode,1\nstarting_gold,5000");
+        Launch();
+        var health = Upgrade("MetaHP");
+        for (var level = 0; level < 3; level++)
+            Assert.True(Progress.PurchaseUpgrade("wizard", health));
+        File.Delete(settings);
+        Launch();
+        Progress.AddGold(100);
+
+        Tap("UpgradesTab");
+
+        var paid = Enumerable.Range(0, 3).Sum(count => MetaProgression.GetScaledCost(health.cost, count));
+        Assert.Equal($"Owed: {paid - 100}", Game.TextOf("Balance/Value"));
+    }
+
+    [Fact]
     public void A_refused_purchase_only_blinks_red()
     {
         Tap("UpgradesTab", "Card0/BuyButton", "Card0/BuyButton");
