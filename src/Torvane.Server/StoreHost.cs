@@ -34,6 +34,7 @@ public static class StoreHost
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
         host.Use(Limit(settings, clock ?? TimeProvider.System));
+        store.Notice = Console.Error.WriteLine;
         var noticedFull = 0;
         host.Use(
             (context, next) =>
@@ -138,6 +139,10 @@ public static class StoreHost
         catch (StoreFullException error)
         {
             noticeFull(error.Message);
+            await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
+        }
+        catch (DiskRefusedException error)
+        {
             await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
         }
         catch (SignInException error)

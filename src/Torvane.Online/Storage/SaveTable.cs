@@ -5,21 +5,8 @@ namespace Torvane.Online;
 /// <summary>Each player's named values, kept as JSON so that they keep their types.</summary>
 internal static class SaveTable
 {
-    /// <summary>
-    /// What a record may still grow to in a store that is past its budget: many times what the game writes for
-    /// a player who has bought and played everything, so that honest saves still pass.
-    /// </summary>
-    private const int HonestRecordBytes = 16 * 1024;
-
-    public static void Save(
-        Sql sql,
-        string player,
-        SaveRequest request,
-        int maxRecordBytes,
-        bool isStorePastBudget
-    )
+    public static void Save(Sql sql, string player, SaveRequest request, int maxRecordBytes)
     {
-        var bytesBefore = isStorePastBudget ? RecordBytes(sql, player) : 0;
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
             sql.Execute(
@@ -54,10 +41,6 @@ internal static class SaveTable
             bytes <= maxRecordBytes,
             $"A player's saved values come to {maxRecordBytes} bytes at most."
         );
-        if (isStorePastBudget && bytes > bytesBefore && bytes > HonestRecordBytes)
-            throw new StoreFullException(
-                "This host is full, and a player's saved values cannot grow any more."
-            );
     }
 
     /// <summary>The size of the record as a load sends it: {"key":value,...} in UTF-8.</summary>
