@@ -22,9 +22,11 @@ internal sealed class Database : IDisposable
         """;
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const int ReadOnly = 8;
     private const int IOError = 10;
     private const int Corrupt = 11;
     private const int DiskFull = 13;
+    private const int CannotOpen = 14;
     private const int NotADatabase = 26;
 
     /// <summary>
@@ -53,6 +55,7 @@ internal sealed class Database : IDisposable
     private bool _isDiskFull;
     private long? _diskPages;
     private bool _wasDiskLimited;
+    private FileStream? _hostLock;
 
     public Database(string folder, bool isPersonal)
     {
@@ -177,7 +180,44 @@ internal sealed class Database : IDisposable
         );
     }
 
-    public void Dispose() => CloseConnections();
+    public void Dispose()
+    {
+        CloseConnections();
+        _hostLock?.Dispose();
+    }
+
+    /// <summary>
+    /// Holds the folder for this process, so that a second host on it, which would count its players' limits
+    /// apart, refuses to start. The lock goes with the process, however it ends.
+    /// </summary>
+    /// <exception cref="IOException">Another host holds the folder.</exception>
+    public void HoldAsOnlyHost()
+    {
+        var path = Path.Combine(_folder, "store.lock");
+        try
+        {
+            CreateFolder();
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.OpenOrCreate,
+                Access = FileAccess.ReadWrite,
+                Share = FileShare.None,
+            };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = OwnerOnly;
+            _hostLock = new FileStream(path, options);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw CannotWriteFolder();
+        }
+        catch (IOException)
+        {
+            throw new IOException(
+                $"Another host is serving {_folder}. Stop it first, or give this one a --data-dir of its own."
+            );
+        }
+    }
 
     private void CloseConnections()
     {
@@ -189,6 +229,60 @@ internal sealed class Database : IDisposable
     {
         if (_prepared)
             return;
+        if (_isPersonal)
+        {
+            PrepareFiles();
+            return;
+        }
+        // A shared store has someone to look after it, who is told in one line what keeps it from being served.
+        var readOnlyFile = new[] { _path, _path + "-wal", _path + "-shm" }.FirstOrDefault(file =>
+            File.Exists(file) && !CanReadAndWrite(file)
+        );
+        if (readOnlyFile is not null)
+            throw new UnauthorizedAccessException(
+                $"This user cannot read and write {readOnlyFile}. Let the host's user read and write it (chmod u+rw {readOnlyFile}), or run the host as its owner."
+            );
+        try
+        {
+            PrepareFiles();
+            using var connection = Connect();
+            using var transaction = connection.BeginTransaction();
+            // Proves that the store takes writes before anyone is told that it is served.
+            var sql = new Sql(connection);
+            sql.Execute($"PRAGMA user_version = {sql.Scalar("PRAGMA user_version")}");
+            transaction.Commit();
+        }
+        catch (Exception error)
+            when (error
+                    is UnauthorizedAccessException
+                        or SqliteException { SqliteErrorCode: ReadOnly or CannotOpen }
+            )
+        {
+            _prepared = false;
+            throw CannotWriteFolder();
+        }
+    }
+
+    private UnauthorizedAccessException CannotWriteFolder() =>
+        new(
+            $"This user cannot write in {_folder}, as the store must. Let the host's user write it (chmod u+rwx {_folder}), or run the host as its owner."
+        );
+
+    private static bool CanReadAndWrite(string file)
+    {
+        try
+        {
+            new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void PrepareFiles()
+    {
         CreateFolder();
         if (!File.Exists(_path))
             CreateEmpty();
@@ -216,8 +310,19 @@ internal sealed class Database : IDisposable
     /// Reads every page of the store and answers what is wrong with it, or null when it is sound. It does not
     /// make a store where there is none.
     /// </summary>
-    public string? CheckWhole() =>
-        File.Exists(_path) ? FindFault(quick: false) : $"There is no store in {_folder}.";
+    public string? CheckWhole()
+    {
+        if (!File.Exists(_path))
+            return $"There is no store in {_folder}.";
+        try
+        {
+            return FindFault(quick: false);
+        }
+        catch (Exception error) when (error is SqliteException or UnauthorizedAccessException or IOException)
+        {
+            return $"This user cannot read {_path}, or cannot write in its folder as reading it takes. Run the check as the host's user.";
+        }
+    }
 
     /// <summary>
     /// A store is made whole under another name and then put in place, so that a store.db without a

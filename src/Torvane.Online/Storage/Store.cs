@@ -17,6 +17,18 @@ public sealed class Store(
 
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
+    /// <summary>
+    /// Opens the store for a host that serves it: the only one on its folder, and one that has proved that the
+    /// store takes writes.
+    /// </summary>
+    /// <exception cref="IOException">Another host serves the folder.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user cannot write the store; the message says how to mend it.</exception>
+    public Task OpenAsOnlyHostAsync()
+    {
+        _database.HoldAsOnlyHost();
+        return OpenAsync();
+    }
+
     /// <summary>Reads all of the store; answers what is wrong with it, or null when it is sound.</summary>
     public Task<string?> CheckAsync() => Task.Run(_database.CheckWhole);
 
