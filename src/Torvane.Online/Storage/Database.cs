@@ -155,14 +155,21 @@ internal sealed class Database : IDisposable
         return log.Exists ? log.Length : 0;
     }
 
-    /// <summary>Folds the log into the store and empties it, when no reader is in the way.</summary>
+    /// <summary>
+    /// Folds the log into the store, as far as the readers let it, so that the next write starts it afresh and
+    /// cuts it back to <see cref="LogBytes"/>. Only a log that has still grown far past that waits for the
+    /// readers, since waiting holds up every write.
+    /// </summary>
     private void KeepLogSmall(Sql sql)
     {
-        if (_isPersonal || LogLength() <= LogBytes)
+        var log = LogLength();
+        if (_isPersonal || log <= LogBytes)
             return;
         try
         {
-            sql.Scalar("PRAGMA wal_checkpoint(TRUNCATE)");
+            sql.Scalar(
+                log > 4 * LogBytes ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)"
+            );
         }
         // The change is committed; the log is folded at a later write.
         catch (SqliteException) { }
