@@ -30,8 +30,8 @@ internal sealed class Database : IDisposable
     private const int NotADatabase = 26;
 
     /// <summary>
-    /// The log of a shared store is folded into the file and emptied once it passes this, so that it takes a
-    /// fixed room on disk beside the store, however many write to it.
+    /// The log of a shared store is folded into the file and cut back to this once it passes it, so that it takes
+    /// a fixed room on disk beside the store, however many write to it.
     /// </summary>
     internal const long LogBytes = 1 << 20;
 
