@@ -208,7 +208,7 @@ serve.SetAction(
         await using var host = StoreHost.Create(store, arguments.GetRequiredValue(urls), settings);
         try
         {
-            await store.OpenAsync();
+            await store.OpenAsOnlyHostAsync();
             await host.StartAsync(stopping);
         }
         catch (Exception error)

@@ -38,6 +38,7 @@ public static class StoreHost
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
         host.Use(Admission.Requests(settings, clock ?? TimeProvider.System));
+        store.Notice = Console.Error.WriteLine;
         var noticedFull = 0;
         host.Use(
             (context, next) =>
@@ -107,6 +108,10 @@ public static class StoreHost
         catch (SaveConflictException error)
         {
             await Refuse(context, StatusCodes.Status409Conflict, new(error.Message));
+        }
+        catch (DiskRefusedException error)
+        {
+            await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
         }
         catch (SignInException error)
         {

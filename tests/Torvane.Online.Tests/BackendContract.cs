@@ -223,9 +223,13 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
     [Fact]
     public async Task A_full_store_is_told_apart_from_an_outage()
     {
+        // A store with no room to spare still takes what fits in the pages that it has, but no save that grows it.
         await using var full = new Rig(new StoreRules { StoreBytes = 1 });
-        var host = hosted ? await full.HostAsync() : null;
-        await Assert.ThrowsAsync<StoreFullException>(() => full.SignInAsync("ann", host));
+        var ann = await full.SignInAsync("ann", hosted ? await full.HostAsync() : null);
+        var grown = Enumerable
+            .Range(0, 8)
+            .ToDictionary(key => $"k{key}", object (_) => new string('x', 8000));
+        await Assert.ThrowsAsync<StoreFullException>(() => ann.SaveAsync(grown));
     }
 
     /// <summary>The score of a run that climbed so many feet in 95 s.</summary>

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Torvane.Server;
@@ -261,6 +263,128 @@ public sealed class HostTests : IAsyncDisposable
         Assert.Equal(1, refused.ExitCode);
         Assert.Matches(@"\ACannot serve .*: The store holds no database\. [^\n]*\n\z", complaint);
         Assert.Equal(text, await File.ReadAllTextAsync(path, Stop));
+    }
+
+    [Theory]
+    [InlineData("store.db", 0b100_000_000, "store.db")]
+    [InlineData("store.db-wal", 0b100_000_000, "store.db-wal")]
+    [InlineData("", 0b101_000_000, "")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_store_that_the_hosts_user_cannot_write_is_refused_at_start_in_one_line_that_says_how_to_mend_it(
+        string file,
+        int mode,
+        string named
+    )
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "The store's permissions are those of Unix.");
+        var folder = _rig.PathOf("host");
+        using (var store = new Store(folder, _rig.Clock))
+            await store.CreatePlayerAsync();
+        // The log files that a host left behind, as SQLite makes them, with the store's permissions.
+        if (file == "store.db-wal")
+            foreach (var log in new[] { "store.db-wal", "store.db-shm" })
+                await File.WriteAllBytesAsync(Path.Combine(folder, log), [], Stop);
+        var target = Path.Combine(folder, file);
+        var owned = OwnedByAnotherUser(folder);
+
+        File.SetUnixFileMode(target, (UnixFileMode)mode);
+        if (file == "store.db-wal")
+            File.SetUnixFileMode(Path.Combine(folder, "store.db-shm"), (UnixFileMode)mode);
+        var (served, serveSaid) = await RunAsync(owned, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var (checkedCode, checkSaid) = await RunAsync(owned, "check", "--data-dir", folder);
+
+        var fix = named == "" ? $"(chmod u+rwx {folder})" : $"(chmod u+rw {Path.Combine(folder, named)})";
+        Assert.Equal(1, served);
+        Assert.Matches(
+            $@"\ACannot serve {Regex.Escape(folder)}: This user cannot [^\n]*{Regex.Escape(fix)}[^\n]*\n\z",
+            serveSaid
+        );
+        Assert.Matches(@"\A[^\n]+\n\z", checkSaid);
+        Assert.StartsWith($"{folder}: ", checkSaid);
+        Assert.Equal(checkSaid.Contains("The store is sound.") ? 0 : 1, checkedCode);
+    }
+
+    [Fact]
+    public async Task A_second_host_on_the_same_folder_refuses_in_one_line()
+    {
+        var folder = _rig.PathOf("host");
+        using var first = await HostProcess.StartAsync(folder);
+
+        var second = await RunAsync(null, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+
+        Assert.Equal(
+            (
+                1,
+                $"Cannot serve {folder}: Another host is serving {folder}. Stop it first, or give this one a --data-dir of its own.\n"
+            ),
+            second
+        );
+        using var http = new HttpClient();
+        using var stillServed = await http.PostAsync(new Uri(first.Address, Wire.Status), null, Stop);
+        Assert.Equal(HttpStatusCode.OK, stillServed.StatusCode);
+    }
+
+    /// <summary>
+    /// Hands the folder to a user other than root, to whom permissions apply, when the tests run as root;
+    /// answers the user who then runs the host, or null for this one.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private string? OwnedByAnotherUser(string folder)
+    {
+        if (Environment.UserName != "root")
+            return null;
+        Assert.SkipUnless(
+            File.Exists("/usr/bin/setpriv"),
+            "Permissions do not bind root, and there is no setpriv."
+        );
+        using (var chown = Process.Start("chown", ["-R", "nobody", folder]))
+            chown.WaitForExit();
+        File.SetUnixFileMode(_rig.Folder.FullName, (UnixFileMode)0b111_101_101);
+        return "nobody";
+    }
+
+    /// <summary>Runs the server program to its end, as the user given, and answers its exit code and output.</summary>
+    private static async Task<(int ExitCode, string Said)> RunAsync(string? user, params string[] arguments)
+    {
+        var server = Path.Combine(AppContext.BaseDirectory, "Torvane.Server.dll");
+        using var process = user is null
+            ? HostProcess.Run(arguments)
+            : Process.Start(
+                new ProcessStartInfo(
+                    "setpriv",
+                    [
+                        $"--reuid={user}",
+                        "--regid=nogroup",
+                        "--clear-groups",
+                        "env",
+                        "DOTNET_CLI_HOME=/tmp",
+                        "dotnet",
+                        server,
+                        .. arguments,
+                    ]
+                )
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                }
+            )!;
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(Stop);
+        patience.CancelAfter(Ample);
+        string said;
+        try
+        {
+            said =
+                await process.StandardOutput.ReadToEndAsync(patience.Token)
+                + await process.StandardError.ReadToEndAsync(patience.Token);
+            await process.WaitForExitAsync(patience.Token);
+        }
+        finally
+        {
+            // One that serves, where it should have refused, is ended with the test.
+            if (!process.HasExited)
+                process.Kill();
+        }
+        return (process.ExitCode, said);
     }
 
     [Fact]

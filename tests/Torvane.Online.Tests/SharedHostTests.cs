@@ -356,53 +356,141 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task A_full_store_refuses_new_players_and_growing_records_and_serves_the_rest()
+    public async Task A_full_store_keeps_its_files_to_the_budget_refuses_what_grows_it_and_serves_the_rest()
     {
+        const int Budget = 256 * 1024;
         await _rig.DisposeAsync();
-        _rig = new Rig(new StoreRules { StoreBytes = 256 * 1024 });
+        _rig = new Rig(new StoreRules { StoreBytes = Budget });
         var caller = new Caller(await _rig.HostAsync());
-        var value = new string('x', 8000);
+        var bigValue = new string('x', 8000);
+        var ann = await _rig.Store.CreatePlayerAsync();
+        await _rig.Store.SaveAsync(
+            ann.Token,
+            new(Guid.NewGuid(), 1, new Values { ["a"] = bigValue, ["b"] = bigValue })
+        );
         var players = new List<Credentials>();
-        // Players with honest records of 8 kB fill the store, until it is past its budget.
-        await Assert.ThrowsAsync<StoreFullException>(async () =>
+        // A stranger makes players until the host makes no more, then has each of them grow as far as it may.
+        var noNewcomer = await Assert.ThrowsAsync<StoreFullException>(async () =>
         {
-            for (var i = 0; i < 100; i++)
-            {
+            for (var i = 0; i < 100_000; i++)
                 players.Add(await _rig.Store.CreatePlayerAsync());
-                await _rig.Store.SaveAsync(
-                    players[^1].Token,
-                    new(Guid.NewGuid(), 1, new Values { ["key0"] = value })
-                );
-            }
         });
-        var (ann, bob) = (players[0], players[^1]);
+        var cjk = new string('界', 64);
+        var refused = new List<string>();
+        foreach (var (player, i) in players.Take(200).Select((player, i) => (player, i)))
+        {
+            var answers = new[]
+            {
+                await caller.PostAsync(
+                    Wire.Save,
+                    Save(new() { ["a"] = bigValue, ["b"] = bigValue }),
+                    player.Token
+                ),
+                await caller.PostAsync(
+                    Wire.Submit,
+                    Submission(
+                        Daily,
+                        9999,
+                        metadata: new()
+                        {
+                            ["n"] = "Ann",
+                            ["b"] = cjk,
+                            ["c"] = cjk,
+                            ["d"] = cjk,
+                        }
+                    ),
+                    player.Token
+                ),
+                await caller.PostAsync(Wire.Feedback, Feedback(new string('界', 8000)), null),
+            };
+            refused.AddRange(
+                answers.Where(answer => answer.Status != 200).Select(a => $"{a.Status} {a.Reason}")
+            );
+        }
+        var onDisk = Directory
+            .GetFiles(_rig.PathOf("store"), "store.db*")
+            .Sum(file => new FileInfo(file).Length);
 
-        var newPlayer = await caller.PostAsync(Wire.CreatePlayer, "", null);
-        var annGrows = await caller.PostAsync(
-            Wire.Save,
-            Save(new() { ["more"] = value[..5000], ["most"] = value[..5000] }),
-            ann.Token
-        );
-        var annRewrites = await caller.PostAsync(Wire.Save, Save(new() { ["key0"] = "y" }), ann.Token);
-        var bobPlays = await caller.PostAsync(Wire.Save, Save(new() { ["meta_gold"] = 120 }), bob.Token);
-        var carolSignsIn = await caller.PostAsync(Wire.SignIn, "", players[1].Token);
-        var bobScores = await caller.PostAsync(Wire.Submit, Submission(Daily, 19999), bob.Token);
+        // The players' own writes may take a sixteenth more, and the log a fixed room beside the store.
+        Assert.Equal("This host is full and makes no new players.", noNewcomer.Message);
+        Assert.InRange(onDisk, Budget, Budget + Budget / 16 + Database.LogBytes + 64 * 1024);
+        Assert.Contains("507 This host is full, and a player's saved values cannot grow any more.", refused);
+        Assert.Contains("507 This host is full and takes no new scores for now.", refused);
+        Assert.Contains("507 This host is full and takes no more feedback for now.", refused);
+        Assert.All(refused, refusal => Assert.StartsWith("507 This host is full", refusal));
 
-        Assert.Equal(
-            (507, "This host is full and makes no new players."),
-            (newPlayer.Status, newPlayer.Reason)
+        var bob = players[^1];
+        var annShrinks = await caller.PostAsync(Wire.Save, Save(new() { ["a"] = "y" }), ann.Token);
+        var annDeletes = await caller.PostAsync(Wire.Delete, """{"key":"b"}""", ann.Token);
+        var bobSignsIn = await caller.PostAsync(Wire.SignIn, "", bob.Token);
+        var bobReads = await caller.PostAsync(
+            Wire.Top,
+            """{"boardId":"daily_distance","limit":50}""",
+            bob.Token
         );
-        Assert.Equal(507, annGrows.Status);
-        Assert.StartsWith("This host is full", annGrows.Reason);
         Assert.Equal(
             (200, 200, 200, 200),
-            (annRewrites.Status, bobPlays.Status, bobScores.Status, carolSignsIn.Status)
+            (annShrinks.Status, annDeletes.Status, bobSignsIn.Status, bobReads.Status)
         );
-        Assert.Equal(120L, (await _rig.Store.LoadAsync(bob.Token, new(["meta_gold"])))["meta_gold"]);
-
-        static string Save(Values values) =>
-            System.Text.Json.JsonSerializer.Serialize(new SaveRequest(Guid.NewGuid(), 1, values), Wire.Json);
+        Assert.Equal("y", Assert.Single(await _rig.Store.LoadAsync(ann.Token, new(["a", "b"]))).Value);
     }
+
+    [Fact]
+    public async Task A_disk_that_refuses_writes_is_a_507_with_a_reason_told_once_and_the_host_recovers()
+    {
+        var caller = new Caller(await _rig.HostAsync());
+        var notices = new List<string>();
+        _rig.Store.Notice = notices.Add;
+        var ann = await _rig.Store.CreatePlayerAsync();
+        var value = new string('x', 8000);
+
+        // The disk has no page left for the store to grow into.
+        _rig.Store.DiskPages = 1;
+        var answers = new List<Answer>();
+        for (var i = 0; i < 5; i++)
+        {
+            answers.Add(await caller.PostAsync(Wire.Save, Save(new() { [$"key{i}"] = value }), ann.Token));
+            answers.Add(await caller.PostAsync(Wire.Feedback, Feedback(value), null));
+        }
+        var load = await caller.PostAsync(Wire.Load, """{"keys":["key0"]}""", ann.Token);
+        var fullNotices = notices.Count;
+        _rig.Store.DiskPages = null;
+        var again = await caller.PostAsync(Wire.Save, Save(new() { ["key0"] = value }), ann.Token);
+
+        Assert.All(
+            answers,
+            answer =>
+                Assert.Equal(
+                    (507, "The host cannot write to its disk for now. Try again later."),
+                    (answer.Status, answer.Reason)
+                )
+        );
+        Assert.Equal((200, 200), (load.Status, again.Status));
+        Assert.Equal(1, fullNotices);
+        Assert.Collection(
+            notices,
+            full => Assert.Contains("is full or failing", full),
+            room => Assert.Contains("takes the store's changes again", room)
+        );
+        Assert.Equal(value, (await _rig.Store.LoadAsync(ann.Token, new(["key0"])))["key0"]);
+    }
+
+    private static string Save(Values values) =>
+        System.Text.Json.JsonSerializer.Serialize(new SaveRequest(Guid.NewGuid(), 1, values), Wire.Json);
+
+    private static string Feedback(string message) =>
+        System.Text.Json.JsonSerializer.Serialize(
+            new FeedbackDocument(
+                message,
+                "",
+                "unknown",
+                "",
+                "1.0.0",
+                "2025-01-31T18:04:05.1234567Z",
+                "Linux"
+            ),
+            Wire.Json
+        );
 
     [Fact]
     public async Task A_token_is_taken_whatever_the_letter_case_of_its_scheme()
@@ -423,12 +511,17 @@ public sealed class SharedHostTests : IAsyncDisposable
     private async Task<Caller> HostAsync(HostSettings settings) =>
         new(new Uri((await _rig.StartHostAsync(settings)).Urls.Single()));
 
-    private static string Submission(string board, double score, string? name = null) =>
+    private static string Submission(
+        string board,
+        double score,
+        string? name = null,
+        Dictionary<string, string>? metadata = null
+    ) =>
         System.Text.Json.JsonSerializer.Serialize(
             new SubmitRequest(
                 board,
                 score,
-                name is null ? null : new Dictionary<string, string> { ["n"] = name }
+                metadata ?? (name is null ? null : new Dictionary<string, string> { ["n"] = name })
             ),
             Wire.Json
         );

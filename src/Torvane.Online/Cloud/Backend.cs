@@ -14,6 +14,12 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     /// <summary>The pause when a host that had too many requests did not say how long to wait.</summary>
     private static readonly TimeSpan UnnamedPause = TimeSpan.FromSeconds(5);
 
+    /// <summary>The shortest pause, whatever the host asks for.</summary>
+    internal static readonly TimeSpan ShortestPause = TimeSpan.FromSeconds(1);
+
+    /// <summary>The pause of a kept score when the host was out of reach, full or failing.</summary>
+    internal static readonly TimeSpan PassingPause = TimeSpan.FromMinutes(1);
+
     private readonly IBackendApi _api;
     private readonly TokenFile _tokenFile;
     private readonly KeptScores _keptScores;
@@ -103,27 +109,35 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     public Task DeleteAsync(string key) => Call(() => _api.DeleteAsync(Token, new(key)));
 
     /// <summary>
-    /// A score that the host turns away for a while is kept, in this launch and the next, and sent again when
-    /// the host asks; the call then fails, saying so.
+    /// A score that the host could not take for a passing reason, or that was made before a player could be, is
+    /// kept, in this launch and the next, and sent again when the host asks or once signed in; the call then
+    /// fails, saying so.
     /// </summary>
     public async Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata)
     {
         var request = new SubmitRequest(boardId, score, metadata);
+        var now = _clock.GetUtcNow();
+        if (_player is null)
+        {
+            _keptScores.Add(request, now, now);
+            throw new BackendException("No player is signed in yet. The score is kept and sent once one is.");
+        }
         try
         {
             await Once(() => _api.SubmitAsync(Token, request));
         }
-        catch (TooManyRequestsException refusal)
+        catch (Exception error) when (IsPassing(error))
         {
-            var pause = PauseOf(refusal);
-            var now = _clock.GetUtcNow();
+            var pause = PauseAfter(error);
             _keptScores.Add(request, now, now + pause);
             DeliverKeptScores();
-            throw new TooManyRequestsException(
-                $"{refusal.Message} The score is kept and sent again in {Math.Ceiling(pause.TotalSeconds)} s.",
-                refusal.RetryAfter
-            );
+            var kept =
+                $"{error.Message} The score is kept and sent again in {Math.Ceiling(pause.TotalSeconds)} s.";
+            throw error is TooManyRequestsException refusal
+                ? new TooManyRequestsException(kept, refusal.RetryAfter)
+                : new BackendException(kept);
         }
+        DeliverKeptScores();
     }
 
     public Task<LeaderboardPage> GetTopAsync(string boardId, int limit) =>
@@ -219,13 +233,13 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
             await Once(() => _api.SubmitAsync(Token, score.Request));
             _keptScores.Remove(score);
         }
-        catch (TooManyRequestsException refusal)
-        {
-            _keptScores.Postpone(score, _clock.GetUtcNow() + PauseOf(refusal));
-        }
         catch (Exception error) when (error is InvalidRequestException or SignInException)
         {
             _keptScores.Remove(score);
+        }
+        catch (Exception error) when (IsPassing(error))
+        {
+            _keptScores.Postpone(score, _clock.GetUtcNow() + PauseAfter(error));
         }
         catch (Exception)
         {
@@ -246,11 +260,31 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         }
     }
 
-    /// <summary>The pause that the host asked for, but never longer than <see cref="LongestPause"/>.</summary>
-    private static TimeSpan PauseOf(TooManyRequestsException refusal) =>
-        refusal.RetryAfter is { } asked
-            ? TimeSpan.FromTicks(Math.Clamp(asked.Ticks, 0, LongestPause.Ticks))
-            : UnnamedPause;
+    /// <summary>
+    /// Whether the host could not take a call for a while: it was out of reach, too busy, full, or failing.
+    /// </summary>
+    internal static bool IsPassing(Exception error) =>
+        error
+            is TooManyRequestsException
+                or StoreFullException
+                or DiskRefusedException
+                or HostUnavailableException
+                or HttpRequestException
+                or TimeoutException
+                or TaskCanceledException;
+
+    /// <summary>
+    /// The pause that the host asked for, at least <see cref="ShortestPause"/>, so that a host or a proxy that
+    /// says "now" is not asked again in a tight loop.
+    /// </summary>
+    internal static TimeSpan PauseOf(TooManyRequestsException refusal) =>
+        TimeSpan.FromTicks(Math.Max((refusal.RetryAfter ?? UnnamedPause).Ticks, ShortestPause.Ticks));
+
+    /// <summary>How long a kept score waits before it is sent again, never longer than <see cref="LongestPause"/>.</summary>
+    private static TimeSpan PauseAfter(Exception error) =>
+        error is TooManyRequestsException refusal
+            ? TimeSpan.FromTicks(Math.Min(PauseOf(refusal).Ticks, LongestPause.Ticks))
+            : PassingPause;
 
     private async Task<T> Call<T>(Func<Task<T>> call)
     {
@@ -276,8 +310,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
                 await Once(call);
                 return;
             }
-            catch (TooManyRequestsException refusal)
-                when (paused + (refusal.RetryAfter ?? UnnamedPause) <= LongestPause)
+            catch (TooManyRequestsException refusal) when (paused + PauseOf(refusal) <= LongestPause)
             {
                 var pause = PauseOf(refusal);
                 paused += pause;

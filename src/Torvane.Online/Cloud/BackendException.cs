@@ -12,6 +12,12 @@ public sealed class SaveConflictException(string reason) : BackendException(reas
 /// <summary>The store has used the room it was given on disk, and takes no more of this.</summary>
 public sealed class StoreFullException(string reason) : BackendException(reason);
 
+/// <summary>The store's disk is full or failed to write; nothing was changed, and a later try may work.</summary>
+public sealed class DiskRefusedException(string reason) : BackendException(reason);
+
+/// <summary>The host failed for a while, or its disk did: a later try may work.</summary>
+public sealed class HostUnavailableException(string reason) : BackendException(reason);
+
 /// <summary>The host has had too many requests from this player or address, and asks for a pause.</summary>
 /// <param name="retryAfter">How long the host asked the caller to wait; null when it did not say.</param>
 public sealed class TooManyRequestsException(string reason, TimeSpan? retryAfter) : BackendException(reason)

@@ -98,25 +98,42 @@ public sealed class HttpBackendApi : IBackendApi
             _ => null,
         };
 
+    /// <summary>
+    /// The host's refusal as the game knows it. One whose body cannot be read, as from a proxy before the host,
+    /// is told by its status alone.
+    /// </summary>
     private static async Task<BackendException> ReadFailureAsync(HttpResponseMessage response)
     {
-        Refusal? refusal = null;
-        if (response.Content.Headers.ContentType?.MediaType == "application/json")
-            refusal = await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json);
-
+        var refusal = await ReadRefusalAsync(response);
+        var status = (int)response.StatusCode;
+        var reason = refusal?.Reason ?? $"The host answered with status {status}.";
         return (refusal, response.StatusCode) switch
         {
             (_, HttpStatusCode.TooManyRequests) => new TooManyRequestsException(
                 refusal?.Reason ?? "Too many requests.",
                 RetryAfter(response)
             ),
-            (null, var status) => new BackendException($"The host answered with status {(int)status}."),
-            (_, HttpStatusCode.Conflict) => new SaveConflictException(refusal.Reason),
-            (_, HttpStatusCode.InsufficientStorage) => new StoreFullException(refusal.Reason),
-            ({ SignInError: { } error }, _) => new SignInException(error, refusal.Reason),
-            (_, HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge) =>
-                new InvalidRequestException(refusal.Reason),
-            _ => new BackendException(refusal.Reason),
+            (_, HttpStatusCode.Conflict) => new SaveConflictException(reason),
+            (_, HttpStatusCode.InsufficientStorage) => new StoreFullException(reason),
+            _ when status >= 500 => new HostUnavailableException(reason),
+            ({ SignInError: { } error }, _) => new SignInException(error, reason),
+            ({ }, HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge) =>
+                new InvalidRequestException(reason),
+            _ => new BackendException(reason),
         };
+    }
+
+    private static async Task<Refusal?> ReadRefusalAsync(HttpResponseMessage response)
+    {
+        if (response.Content.Headers.ContentType?.MediaType != "application/json")
+            return null;
+        try
+        {
+            return await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 }

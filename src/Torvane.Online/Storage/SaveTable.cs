@@ -7,25 +7,12 @@ namespace Torvane.Online;
 /// <summary>Each player's named values, kept as JSON so that they keep their types.</summary>
 internal static class SaveTable
 {
-    /// <summary>
-    /// What a record may still grow to in a store that is past its budget: many times what the game writes for
-    /// a player who has bought and played everything, so that honest saves still pass.
-    /// </summary>
-    private const int HonestRecordBytes = 16 * 1024;
-
     /// <summary>Answers the revision of the player's values once they are stored.</summary>
     /// <exception cref="SaveConflictException">The request names a revision that is no longer the stored one.</exception>
-    public static string Save(
-        Sql sql,
-        string player,
-        SaveRequest request,
-        int maxRecordBytes,
-        bool isStorePastBudget
-    )
+    public static string Save(Sql sql, string player, SaveRequest request, int maxRecordBytes)
     {
         if (request.Revision is { } madeFrom && madeFrom != Revision(sql, player))
             throw new SaveConflictException("The saved values have changed since they were read.");
-        var bytesBefore = isStorePastBudget ? RecordBytes(sql, player) : 0;
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
             sql.Execute(
@@ -60,10 +47,6 @@ internal static class SaveTable
             bytes <= maxRecordBytes,
             $"A player's saved values come to {maxRecordBytes} bytes at most."
         );
-        if (isStorePastBudget && bytes > bytesBefore && bytes > HonestRecordBytes)
-            throw new StoreFullException(
-                "This host is full, and a player's saved values cannot grow any more."
-            );
         return Revision(sql, player);
     }
 

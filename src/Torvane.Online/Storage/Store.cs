@@ -17,23 +17,34 @@ public sealed class Store(
 
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
+    /// <summary>
+    /// Opens the store for a host that serves it: the only one on its folder, and one that has proved that the
+    /// store takes writes.
+    /// </summary>
+    /// <exception cref="IOException">Another host serves the folder.</exception>
+    /// <exception cref="UnauthorizedAccessException">This user cannot write the store; the message says how to mend it.</exception>
+    public Task OpenAsOnlyHostAsync()
+    {
+        _database.HoldAsOnlyHost();
+        return OpenAsync();
+    }
+
     /// <summary>Reads all of the store; answers what is wrong with it, or null when it is sound.</summary>
     public Task<string?> CheckAsync() => Task.Run(_database.CheckWhole);
 
     public async Task<Credentials> CreatePlayerAsync()
     {
         var player = PlayerTable.NewCredentials();
-        await _database.WriteAsync(sql =>
-        {
-            if (isPersonal && PlayerTable.HandNewest(sql, player.Token) is { } knownId)
-                player = player with { PlayerId = knownId };
-            else
+        await _database.WriteAsync(
+            sql =>
             {
-                if (IsPastBudget(sql))
-                    throw new StoreFullException("This host is full and makes no new players.");
-                PlayerTable.Add(sql, player);
-            }
-        });
+                if (isPersonal && PlayerTable.HandNewest(sql, player.Token) is { } knownId)
+                    player = player with { PlayerId = knownId };
+                else
+                    PlayerTable.Add(sql, player);
+            },
+            ForNewcomers("This host is full and makes no new players.")
+        );
         return player;
     }
 
@@ -50,8 +61,8 @@ public sealed class Store(
         string? revision = null;
         await WriteAs(
             token,
-            (sql, player) =>
-                revision = SaveTable.Save(sql, player, request, _rules.RecordBytes, IsPastBudget(sql))
+            (sql, player) => revision = SaveTable.Save(sql, player, request, _rules.RecordBytes),
+            ForPlayers("This host is full, and a player's saved values cannot grow any more.")
         );
         return revision;
     }
@@ -63,7 +74,11 @@ public sealed class Store(
         WriteAs(token, (sql, player) => SaveTable.Delete(sql, player, request));
 
     public Task SubmitAsync(string token, SubmitRequest request) =>
-        WriteAs(token, (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow(), _rules));
+        WriteAs(
+            token,
+            (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow(), _rules),
+            ForPlayers("This host is full and takes no new scores for now.")
+        );
 
     public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
         ReadAs(token, (sql, _) => BoardTable.Top(sql, request, clock.GetUtcNow()));
@@ -72,21 +87,36 @@ public sealed class Store(
         ReadAs(token, (sql, player) => BoardTable.OwnEntry(sql, player, request, clock.GetUtcNow()));
 
     public Task AddFeedbackAsync(FeedbackDocument feedback) =>
-        _database.WriteAsync(sql => FeedbackTable.Add(sql, feedback, _rules.FeedbackKept));
+        _database.WriteAsync(
+            sql => FeedbackTable.Add(sql, feedback, _rules.FeedbackKept),
+            ForNewcomers("This host is full and takes no more feedback for now.")
+        );
 
     /// <summary>Answers one line of JSON for each message, with control characters escaped.</summary>
     public Task<List<string>> ReadFeedbackAsync() => _database.ReadAsync(FeedbackTable.All);
 
     public void Dispose() => _database.Dispose();
 
-    /// <summary>Whether the pages in use, free ones left out, have come to the store's budget.</summary>
-    private bool IsPastBudget(Sql sql) =>
-        _rules.StoreBytes > 0
-        && sql.Scalar(
-            "SELECT (page_count - freelist_count) * page_size FROM pragma_page_count, pragma_freelist_count, pragma_page_size"
-        )
-            as long?
-            >= _rules.StoreBytes;
+    /// <summary>Told, in one line, when the disk refuses the store's writes and when it takes them again.</summary>
+    public Action<string>? Notice
+    {
+        set => _database.Notice = value;
+    }
+
+    /// <inheritdoc cref="Database.DiskPages"/>
+    internal long? DiskPages
+    {
+        set => _database.DiskPages = value;
+    }
+
+    /// <summary>Strangers' writes, new players and feedback, stop at the budget.</summary>
+    private Room ForNewcomers(string reason) => new(_rules.StoreBytes, reason);
+
+    /// <summary>
+    /// The players' own writes may go a sixteenth past the budget, so that a host full for newcomers still takes
+    /// its players' runs for a while; that room does not grow with the number of players.
+    /// </summary>
+    private Room ForPlayers(string reason) => new(_rules.StoreBytes + _rules.StoreBytes / 16, reason);
 
     private static SignInException CannotVerifyCodes() =>
         new(SignInError.NotRecognized, "This store cannot verify games-service codes.");
@@ -94,6 +124,6 @@ public sealed class Store(
     private Task<T> ReadAs<T>(string token, Func<Sql, string, T> read) =>
         _database.ReadAsync(sql => read(sql, PlayerTable.OwnerOf(sql, token)));
 
-    private Task WriteAs(string token, Action<Sql, string> write) =>
-        _database.WriteAsync(sql => write(sql, PlayerTable.OwnerOf(sql, token)));
+    private Task WriteAs(string token, Action<Sql, string> write, Room? room = null) =>
+        _database.WriteAsync(sql => write(sql, PlayerTable.OwnerOf(sql, token)), room);
 }

@@ -93,6 +93,40 @@ public sealed class BusyHostTests : MetaTest
         Assert.False(Progress.IsDirty);
     }
 
+    [Fact]
+    public void A_game_whose_player_the_host_cannot_make_yet_asks_again_after_each_pause_and_hands_on_its_runs()
+    {
+        Outside.Saved["meta_gold"] = 300L;
+        Outside.Saved["meta_has_played"] = 1L;
+        var signIns = 0;
+        // Behind a busy address the host makes no new player for now, twice, and names the wait.
+        Outside.BeforeCall = name =>
+            name == "SignInAnonymouslyAsync" && ++signIns <= 2
+                ? Task.FromException(
+                    new TooManyRequestsException("Too many requests.", TimeSpan.FromSeconds(30))
+                )
+                : Task.CompletedTask;
+        Launch(options: new LaunchOptions { LogCategories = ["Core"] })
+            .RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        PlayTo(Feet);
+        Game.RunFrames();
+        var boardsWhileSigningIn = Outside.Leaderboards.BoardIds.Count();
+
+        Game.RunSeconds(25f);
+        var signInsBeforeThePause = signIns;
+        Game.RunSeconds(40f);
+
+        Assert.Equal((6, 1, 3), (boardsWhileSigningIn, signInsBeforeThePause, signIns));
+        Assert.True(Outside.IsSignedIn);
+        Assert.Equal(300 + Feet / 5, Progress.GetGoldBalance());
+        Assert.Contains(
+            Game.LogEntries,
+            entry =>
+                entry.Message
+                == "[GameManager] The host could not sign the player in yet (non-fatal): Too many requests. Trying again in 30 s."
+        );
+    }
+
     private static HostSettings Limited => HostSettings.Unlimited with { RequestsPerMinute = 100 };
 
     private static string[] Boards => [.. LeaderboardService.BoardsOf("shadowlands")];

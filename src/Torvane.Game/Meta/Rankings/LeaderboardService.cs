@@ -11,10 +11,13 @@ public static partial class LeaderboardService
 
     public static bool IsReady() => Services.IsSignedIn;
 
-    /// <summary>Enters a run on the level's three boards and then on the three of all levels.</summary>
+    /// <summary>
+    /// Enters a run on the level's three boards and then on the three of all levels. While the launch is still
+    /// trying to sign in, the back-end keeps the scores until it has.
+    /// </summary>
     public static void SubmitScore(int distanceFt, float survivalTimeSec, string? playerName, string? levelId)
     {
-        if (IsReady())
+        if (IsReady() || GameManager.IsSigningIn)
             SubmitToAll(EncodeScore(distanceFt, survivalTimeSec), playerName, levelId).Forget();
     }
 

@@ -3,14 +3,78 @@ namespace Torvane.Game.Meta;
 // Signing in: with the games-service account where there is one, anonymously otherwise.
 public sealed partial class GameManager
 {
+    /// <summary>The pause before a new player is asked for again, when the host did not name one.</summary>
+    private const float RefusedPlayerPause = 60f;
+
     private static IIdentity Identity => Services.Current.Identity;
+
+    /// <summary>
+    /// The launch is still trying to sign in: the back-end keeps what is sent meanwhile, such as a run's scores,
+    /// until it can.
+    /// </summary>
+    internal static bool IsSigningIn { get; private set; }
 
     private async Task ConnectAsync()
     {
-        GameLog.Log(GameLog.Core, "[GameManager] Initializing online services...");
-        await Identity.InitializeAsync();
-        GameLog.Log(GameLog.Core, "[GameManager] Online services initialized.");
-        await SignInWithAuthAsync(await TryGamesServiceSignInAsync());
+        IsSigningIn = true;
+        try
+        {
+            GameLog.Log(GameLog.Core, "[GameManager] Initializing online services...");
+            await Identity.InitializeAsync();
+            GameLog.Log(GameLog.Core, "[GameManager] Online services initialized.");
+            await SignInWithAuthAsync(await TryGamesServiceSignInAsync());
+        }
+        finally
+        {
+            IsSigningIn = false;
+        }
+    }
+
+    /// <summary>
+    /// A host that cannot make a new player for a while, being busy, full or failing, is asked again after the
+    /// pause that it names, for as long as the launch lasts.
+    /// </summary>
+    private static async Task SignInAnonymouslyAsync()
+    {
+        while (true)
+        {
+            try
+            {
+                await Identity.SignInAnonymouslyAsync();
+                return;
+            }
+            catch (BackendException error)
+                when (error
+                        is TooManyRequestsException
+                            or StoreFullException
+                            or DiskRefusedException
+                            or HostUnavailableException
+                    && Instance is { } manager
+                )
+            {
+                var pause = error is TooManyRequestsException { RetryAfter: { } asked }
+                    ? Math.Max(1f, (float)Math.Ceiling(asked.TotalSeconds))
+                    : RefusedPlayerPause;
+                GameLog.Warn(
+                    GameLog.Core,
+                    $"[GameManager] The host could not sign the player in yet (non-fatal): {error.Message} Trying again in {pause:F0} s."
+                );
+                await manager.PauseAsync(pause);
+            }
+        }
+    }
+
+    private Task PauseAsync(float realSeconds)
+    {
+        var paused = new TaskCompletionSource();
+        Run(Pause(realSeconds, paused));
+        return paused.Task;
+    }
+
+    private static IEnumerable<Wait> Pause(float realSeconds, TaskCompletionSource paused)
+    {
+        yield return Wait.RealSeconds(realSeconds);
+        paused.SetResult();
     }
 
     private async Task<string?> TryGamesServiceSignInAsync()
@@ -41,7 +105,7 @@ public sealed partial class GameManager
         else if (string.IsNullOrEmpty(gamesServiceAuthCode))
         {
             GameLog.Log(GameLog.Core, "[GameManager] Signing in anonymously...");
-            await Identity.SignInAnonymouslyAsync();
+            await SignInAnonymouslyAsync();
             GameLog.Log(GameLog.Core, $"[GameManager] Signed in anonymously. Player ID: {Identity.PlayerId}");
         }
         else
@@ -66,7 +130,7 @@ public sealed partial class GameManager
                 GameLog.Core,
                 "[GameManager] Games-service identity not recognised — signing in anonymously and linking."
             );
-            await Identity.SignInAnonymouslyAsync();
+            await SignInAnonymouslyAsync();
             await TryLinkGamesService(authCode);
         }
         catch (Exception error)
@@ -75,7 +139,7 @@ public sealed partial class GameManager
                 GameLog.Core,
                 $"[GameManager] Games-service sign-in failed, falling back to anonymous: {error.Message}"
             );
-            await Identity.SignInAnonymouslyAsync();
+            await SignInAnonymouslyAsync();
         }
     }
 

@@ -124,5 +124,9 @@ public sealed partial class GameManager : SingleInstance<GameManager>
     }
 
     [ResetAtLaunch]
-    private static void ResetSession() => _sessionLogged = false;
+    private static void ResetSession()
+    {
+        _sessionLogged = false;
+        IsSigningIn = false;
+    }
 }
