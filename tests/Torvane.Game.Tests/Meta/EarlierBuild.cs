@@ -102,8 +102,10 @@ internal static class EarlierBuild
             .ToDictionary(pair => pair.First, pair => pair.Second);
     }
 
+    // Every key that it doesn't know: the ledger and its pages.
     private static bool IsLedger(string key) =>
-        key is "meta_generation" or "meta_earned" or "meta_purchases" or "meta_choice_times" or "meta_format";
+        key.StartsWith("meta_earned", StringComparison.Ordinal)
+        || key is "meta_generation" or "meta_purchases" or "meta_choice_times" or "meta_format";
 
     private static int Levels(Dictionary<string, string> copy) =>
         copy.Where(entry => entry.Key.StartsWith("meta_upgrades_", StringComparison.Ordinal))

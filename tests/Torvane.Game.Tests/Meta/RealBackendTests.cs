@@ -86,22 +86,43 @@ public sealed class RealBackendTests : MetaTest
         );
     }
 
-    /// <summary>A second device of the same player saves through the host while the first plays.</summary>
-    [Fact]
-    public void What_another_device_saved_meanwhile_is_joined_through_a_host()
+    /// <summary>
+    /// A second device of the same player saves through the host while the first plays: what it earned is joined,
+    /// and a reset there reaches the first at its next save, which keeps only what it earns after that.
+    /// </summary>
+    [Theory]
+    [InlineData("earns", 120 + 300 + 140 + 160, 770)]
+    [InlineData("earns on a copy of this folder", 120 + 300 + 140 + 160, 770)]
+    [InlineData("resets", 0, 50)]
+    public void What_another_device_saved_meanwhile_is_joined_through_a_host(
+        string meanwhile,
+        int goldAfterItsSave,
+        int goldAtTheEnd
+    )
     {
         using var store = OpenHostStore();
         using var host = StartHost(store);
         var address = new Uri(host.Urls.Single());
         Session(address, () => PlayTo(600));
         var other = Directory.CreateDirectory(Path.Combine(DataFolder, "other")).FullName;
-        foreach (var token in Directory.GetFiles(DataFolder, "player-*.token"))
-            File.Copy(token, Path.Combine(other, Path.GetFileName(token)));
+        var copied = meanwhile.Contains("copy", StringComparison.Ordinal) ? "*" : "player-*.token";
+        foreach (var file in Directory.GetFiles(DataFolder, copied))
+            File.Copy(file, Path.Combine(other, Path.GetFileName(file)));
         using var otherDevice = Backend.Hosted(address, other);
         Finished(otherDevice.SignInAnonymouslyAsync());
         var read = Finished(otherDevice.LoadAsync(SavedKeys));
         // What the other device sends is made by the real game from the record that the first then reads.
-        Session(address, () => Earn(300), other);
+        Session(
+            address,
+            () =>
+            {
+                if (meanwhile == "resets")
+                    Progress.ResetAllProgress();
+                else
+                    Earn(300);
+            },
+            other
+        );
         var sent = Finished(otherDevice.LoadAsync(SavedKeys));
         Finished(otherDevice.SaveAsync(read));
 
@@ -113,11 +134,66 @@ public sealed class RealBackendTests : MetaTest
                 // Off the game's thread, whose awaits resume only as it runs frames.
                 Finished(Task.Run(() => otherDevice.SaveAsync(sent)));
                 Earn(160);
-                Assert.Equal(120 + 300 + 140 + 160, Progress.GetGoldBalance());
+                Assert.Equal(goldAfterItsSave, Progress.GetGoldBalance());
+                Earn(50);
             }
         );
         QuitAndLoseBackup();
-        Session(address, () => Assert.Equal(720, Progress.GetGoldBalance()));
+        Session(address, () => Assert.Equal(goldAtTheEnd, Progress.GetGoldBalance()));
+    }
+
+    /// <summary>
+    /// A player of many installations, past what one value of the host keeps: the host takes every save, and a
+    /// new installation that has nothing but the host reads every coin.
+    /// </summary>
+    [Fact]
+    public void Hundreds_of_installations_keep_every_coin_through_a_host()
+    {
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => Earn(10));
+        // Installations of this game that save to a cloud of their own, and what they stored there: 21
+        // characters for each account, more than one value of the host keeps.
+        foreach (var machine in Enumerable.Range(0, 420))
+        {
+            Launch(
+                    dataFolder: Directory
+                        .CreateDirectory(Path.Combine(DataFolder, $"machine-{machine}"))
+                        .FullName
+                )
+                .RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+            Progress.AddGold(3);
+            Progress.SaveNow();
+            Game.RunFrames(3);
+            Quit();
+        }
+        Assert.NotEqual("", Outside.Saved[SaveKeys.EarnedPageKey(1)]);
+        var other = Directory.CreateDirectory(Path.Combine(DataFolder, "other")).FullName;
+        foreach (var token in Directory.GetFiles(DataFolder, "player-*.token"))
+            File.Copy(token, Path.Combine(other, Path.GetFileName(token)));
+        using (var otherDevice = Backend.Hosted(address, other))
+        {
+            Finished(otherDevice.SignInAnonymouslyAsync());
+            var read = Finished(otherDevice.LoadAsync(SavedKeys));
+            Finished(otherDevice.SaveAsync(new Dictionary<string, object>(Outside.Saved), read.Revision));
+        }
+
+        foreach (var folder in new[] { DataFolder, other })
+            Session(address, () => Earn(5), folder);
+        QuitAndLoseBackup();
+        var fresh = Directory.CreateDirectory(Path.Combine(DataFolder, "fresh")).FullName;
+        foreach (var token in Directory.GetFiles(DataFolder, "player-*.token"))
+            File.Copy(token, Path.Combine(fresh, Path.GetFileName(token)));
+        Session(
+            address,
+            () =>
+            {
+                Assert.Equal(10 + 420 * 3 + 5 + 5, Progress.GetGoldBalance());
+                Assert.DoesNotContain("Progress not saved online", Game.VisibleTexts());
+            },
+            fresh
+        );
     }
 
     private void Earn(int gold)

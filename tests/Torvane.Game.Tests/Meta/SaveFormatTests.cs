@@ -233,6 +233,24 @@ public sealed class SaveFormatTests : MetaTest
         );
     }
 
+    /// <summary>A choice time past any date can't have been stamped by a clock: it stands over no later choice.</summary>
+    [Fact]
+    public void A_damaged_choice_time_gives_way_to_the_next_choice_on_every_device()
+    {
+        Outside.Saved["meta_player_name"] = "Ann";
+        Outside.Saved["meta_choice_times"] = $$"""{"name":{{long.MaxValue}},"hero":0,"best":0}""";
+        var (a, b) = (Path.Combine(DataFolder, "A"), Path.Combine(DataFolder, "B"));
+        foreach (var folder in new[] { b, a })
+            Launch(dataFolder: Directory.CreateDirectory(folder).FullName);
+        Assert.Equal("Ann", Progress.PlayerName);
+
+        Progress.PlayerName = "Bo";
+        Game.RunFrames(3);
+        Launch(dataFolder: b);
+
+        Assert.Equal("Bo", Progress.PlayerName);
+    }
+
     [Theory]
     [InlineData("  abcdefghijklmnopqrst ", "abcdefghijklmnop")]
     [InlineData("abcdefghijklmno🐉", "abcdefghijklmno")]
@@ -252,6 +270,23 @@ public sealed class SaveFormatTests : MetaTest
 
         Assert.Equal(kept, Progress.PlayerName);
         Assert.Equal(kept, LeaderboardService.GetPlayerNameFromMetadata(Answer(entry)));
+    }
+
+    [Fact]
+    public void A_reset_holds_over_a_generation_that_cant_be_raised()
+    {
+        Outside.Saved["meta_generation"] = (long)int.MaxValue;
+        Outside.Saved["meta_earned"] = """{"accounts":["x"],"gold":[500],"spent":[0],"runs":[1]}""";
+        var (a, b) = (Path.Combine(DataFolder, "A"), Path.Combine(DataFolder, "B"));
+        foreach (var folder in new[] { b, a })
+            Launch(dataFolder: Directory.CreateDirectory(folder).FullName);
+        Assert.Equal(500, Progress.GetGoldBalance());
+
+        Progress.ResetAllProgress();
+        Game.RunFrames(3);
+        Launch(dataFolder: b);
+
+        Assert.Equal(0, Progress.GetGoldBalance());
     }
 
     [Fact]

@@ -60,6 +60,7 @@ public sealed class TwoDeviceTests : MetaTest
         "A on | earn 200 | A old off 0 MetaHP | A on | A old on 80 MetaHP | B on | buy MetaHP | A on"
     )]
     [InlineData("A on | earn 4 | B on | earn 8 | A old on 16 | B on | A on")]
+    [InlineData("A on | earn 10 | B old on 30 | A old off 5 | A on | B on")]
     public void Every_coin_earned_stays_every_level_is_paid_once_and_the_devices_agree(string history)
     {
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);

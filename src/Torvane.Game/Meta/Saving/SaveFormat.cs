@@ -73,7 +73,10 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     {
         var record = new ProgressRecord
         {
-            Generation = Math.Max(0, data.GetInt(KeyGeneration) ?? 0),
+            // The last generation is damaged: a reset could raise no copy above it.
+            Generation = data.GetInt(KeyGeneration) is { } generation and < int.MaxValue
+                ? Math.Max(0, generation)
+                : 0,
             BestDistance = data.GetInt(KeyBestDistance) ?? 0,
             BestTime = data.GetFloat(KeyBestTime) ?? 0f,
             BestKills = data.GetInt(KeyBestKills) ?? 0,
@@ -103,7 +106,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         record.Hero = Chosen(data.GetString(KeySelectedCharacter), times.Hero, stamped);
         record.PersonalBest = new(
             data.GetFlag(KeyNewPersonalBest) is true ? ProgressRecord.Set : "",
-            stamped ? Math.Max(0, times.Best) : 0
+            stamped ? Stamp(times.Best) : 0
         );
 
         if (data.ContainsKey(KeyEarned))
@@ -172,7 +175,12 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
         new(table.OrderBy(entry => entry.Key, StringComparer.Ordinal));
 
     private static Choice Chosen(string value, long at, bool stamped) =>
-        value.Length > 0 || stamped ? new Choice(value, Math.Max(0, at)) : Choice.None;
+        value.Length > 0 || stamped ? new Choice(value, Stamp(at)) : Choice.None;
+
+    // A time past any date that a clock gives is damaged, and stands over nothing: a choice made after it is
+    // stamped one later than every stamp held, which such a time would leave no room for.
+    private static long Stamp(long at) =>
+        at <= DateTimeOffset.MaxValue.ToUnixTimeMilliseconds() ? Math.Max(0, at) : 0;
 
     /// <summary>
     /// Reads the ledger entry by entry: a damaged one (a count that is not a whole number, an account that is not
