@@ -305,6 +305,31 @@ public sealed class HostTests : IAsyncDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_store_whose_disk_fails_is_refused_at_start_and_by_the_check_in_one_line_that_says_so()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "A file that cannot be mapped is made with mkfifo.");
+        var folder = _rig.PathOf("host");
+        using (var store = new Store(folder, _rig.Clock))
+            await store.CreatePlayerAsync();
+        // The store's shared memory cannot be mapped, as on a full or failing disk: every open of it fails.
+        var shared = Path.Combine(folder, "store.db-shm");
+        File.Delete(shared);
+        using (var mkfifo = Process.Start("mkfifo", [shared]))
+            await mkfifo.WaitForExitAsync(Stop);
+
+        var served = await RunAsync(null, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var (checkedCode, verdict) = await CheckAsync(folder);
+
+        var disk = Regex.Escape($"The disk of {Path.Combine(folder, "store.db")} is full or failing");
+        Assert.Equal(1, served.ExitCode);
+        Assert.Matches($@"\ACannot serve {Regex.Escape(folder)}: {disk}[^\n]*\n\z", served.Said);
+        Assert.Equal(1, checkedCode);
+        Assert.Matches($@"\A{Regex.Escape(folder)}: {disk}[^\n]*\z", verdict);
+        Assert.DoesNotContain("SQLite", served.Said + verdict);
+    }
+
+    [Fact]
     public async Task A_second_host_on_the_same_folder_refuses_in_one_line()
     {
         var folder = _rig.PathOf("host");
