@@ -487,7 +487,8 @@ public sealed class HostTests : IAsyncDisposable
             catch (Exception error) when (error is IOException or SocketException) { }
         Assert.Equal(200, answer?.Status);
         host.Kill();
-        Assert.Equal("", await host.ComplaintsAsync());
+        // Nor does it write a line for each connection that it closed.
+        Assert.Equal(("", ""), (await host.ComplaintsAsync(), await host.OutputAsync()));
 
         Task<RawHttp.Answer> StatusFromAsync(string address) =>
             RawHttp.SendAsync(
