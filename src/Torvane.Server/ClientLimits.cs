@@ -25,13 +25,11 @@ internal sealed class ClientLimits(TimeProvider clock)
 
     /// <summary>
     /// A limit of <paramref name="count"/> in any <paramref name="window"/>, all of them at once if the client
-    /// likes; 0 is none. It keeps the times of each client's last <paramref name="count"/>, and so remembers as
-    /// many clients as <paramref name="clients"/> clients' ten times would take.
+    /// likes; 0 is none. It keeps the times of each client's last <paramref name="count"/>: for
+    /// <paramref name="clients"/> clients at most, and ten times for each of them, however they share them.
     /// </summary>
     public Limit AtMost(int count, TimeSpan window, int clients) =>
-        count <= 0
-            ? Limit.None
-            : new Log(count, Ticks(window), (int)Math.Clamp(clients * 10L / Math.Max(count, 10), 1, clients));
+        count <= 0 ? Limit.None : new Log(count, Ticks(window), clients, clients * 10L);
 
     private long Ticks(TimeSpan span) => (long)(span.TotalSeconds * clock.TimestampFrequency);
 
@@ -106,12 +104,23 @@ internal sealed class ClientLimits(TimeProvider clock)
         public virtual (TimeSpan Wait, bool Busy) WaitFor(string name, long now, TimeProvider clock)
         {
             if (_known.TryGetValue(name, out var known))
-                return (WaitFor(known.Value, now, clock), false);
+            {
+                var own = WaitFor(known.Value, now, clock);
+                if (own > TimeSpan.Zero || HasRoom)
+                    return (own, false);
+            }
             Forget(now, 1);
-            return _known.Count < clients || _byLastGrant.First is not { } oldest
+            var hasRoom = HasRoom && (known is not null || _known.Count < clients);
+            return hasRoom || _byLastGrant.First is not { } oldest
                 ? (TimeSpan.Zero, false)
                 : (clock.GetElapsedTime(now, oldest.Value.Until), true);
         }
+
+        /// <summary>Whether the limit can remember one more grant of a client that it knows.</summary>
+        protected virtual bool HasRoom => true;
+
+        /// <summary>Lets go of what the limit kept for a client that it forgets.</summary>
+        protected virtual void Forgotten(Client client) { }
 
         public virtual void Take(string name, long now)
         {
@@ -135,6 +144,7 @@ internal sealed class ClientLimits(TimeProvider clock)
             {
                 _byLastGrant.RemoveFirst();
                 _known.Remove(oldest.Value.Name);
+                Forgotten(oldest.Value);
             }
         }
 
@@ -166,13 +176,23 @@ internal sealed class ClientLimits(TimeProvider clock)
             client.Until = Math.Max(client.Until, now) + interval;
     }
 
-    /// <summary>Each client's last grants, the oldest of which must be a window old before another.</summary>
-    private sealed class Log(int count, long window, int clients) : Limit(clients)
+    /// <summary>
+    /// Each client's last grants, the oldest of which must be a window old before another; <paramref name="times"/>
+    /// of them at most in all.
+    /// </summary>
+    private sealed class Log(int count, long window, int clients, long times) : Limit(clients)
     {
+        private long _kept;
+
+        protected override bool HasRoom => _kept < times;
+
         protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock)
         {
             while (client.Granted.TryPeek(out var oldest) && oldest + window <= now)
+            {
                 client.Granted.Dequeue();
+                _kept--;
+            }
             return client.Granted.Count < count
                 ? TimeSpan.Zero
                 : clock.GetElapsedTime(now, client.Granted.Peek() + window);
@@ -181,7 +201,10 @@ internal sealed class ClientLimits(TimeProvider clock)
         protected override void Take(Client client, long now)
         {
             client.Granted.Enqueue(now);
+            _kept++;
             client.Until = now + window;
         }
+
+        protected override void Forgotten(Client client) => _kept -= client.Granted.Count;
     }
 }

@@ -124,9 +124,24 @@ var maxBoards = new Option<int?>("--max-boards") { Hidden = true };
 var feedback = new Command("feedback", "Prints the feedback received, one JSON document to a line.");
 feedback.SetAction(async arguments =>
 {
-    using var store = new Store(arguments.GetRequiredValue(dataFolder), TimeProvider.System);
-    foreach (var line in await store.ReadFeedbackAsync())
+    var folder = Path.GetFullPath(arguments.GetRequiredValue(dataFolder));
+    List<string> lines;
+    try
+    {
+        // A mistyped folder is told so, not given a new store.
+        if (!File.Exists(Path.Combine(folder, "store.db")))
+            throw new IOException($"There is no store in {folder}.");
+        using var store = new Store(folder, TimeProvider.System);
+        lines = await store.ReadFeedbackAsync();
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+    {
+        await Console.Error.WriteLineAsync($"Cannot read {folder}: {error.Message}");
+        return 1;
+    }
+    foreach (var line in lines)
         Console.WriteLine(line);
+    return 0;
 });
 
 var check = new Command(

@@ -22,9 +22,11 @@ public static class StoreHost
         var builder = WebApplication.CreateSlimBuilder(
             new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
         );
+        // A connection closed at the limit is not worth a line: a crowd of them would flood the log.
         builder
             .Logging.SetMinimumLevel(LogLevel.Warning)
-            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None)
+            .AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         builder
             .WebHost.UseUrls(urls)
             .UseKestrelHttpsConfiguration()

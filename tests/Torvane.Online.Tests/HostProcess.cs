@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Torvane.Online.Tests;
 
 /// <summary>The server program in a process of its own.</summary>
-public sealed class HostProcess(Process process, Uri address, Task<string> complaints) : IDisposable
+public sealed class HostProcess(Process process, Uri address, Task<string> complaints, Task<string> output)
+    : IDisposable
 {
     public Uri Address => address;
 
@@ -12,6 +13,9 @@ public sealed class HostProcess(Process process, Uri address, Task<string> compl
 
     /// <summary>What the host said on its error output, once it has ended; read all along, so it never blocks.</summary>
     public Task<string> ComplaintsAsync() => complaints;
+
+    /// <summary>What the host said on its standard output after its greeting, once it has ended.</summary>
+    public Task<string> OutputAsync() => output;
 
     public static Task<HostProcess> StartAsync(
         string dataFolder,
@@ -50,7 +54,8 @@ public sealed class HostProcess(Process process, Uri address, Task<string> compl
         return new HostProcess(
             process,
             new Uri(greeting.Split(' ')[^1]),
-            process.StandardError.ReadToEndAsync()
+            process.StandardError.ReadToEndAsync(),
+            process.StandardOutput.ReadToEndAsync()
         );
     }
 

@@ -291,6 +291,8 @@ public sealed class HostTests : IAsyncDisposable
         if (file == "store.db-wal")
             File.SetUnixFileMode(Path.Combine(folder, "store.db-shm"), (UnixFileMode)mode);
         var (served, serveSaid) = await RunAsync(owned, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var feedback = await RunAsync(owned, "feedback", "--data-dir", folder);
+        // Opening the store, the check may leave its log files writable again, so it goes last.
         var (checkedCode, checkSaid) = await RunAsync(owned, "check", "--data-dir", folder);
 
         var fix = named == "" ? $"(chmod u+rwx {folder})" : $"(chmod u+rw {Path.Combine(folder, named)})";
@@ -302,6 +304,47 @@ public sealed class HostTests : IAsyncDisposable
         Assert.Matches(@"\A[^\n]+\n\z", checkSaid);
         Assert.StartsWith($"{folder}: ", checkSaid);
         Assert.Equal(checkSaid.Contains("The store is sound.") ? 0 : 1, checkedCode);
+        Assert.Equal(1, feedback.ExitCode);
+        Assert.Matches($@"\ACannot read {Regex.Escape(folder)}: This user cannot [^\n]*\n\z", feedback.Said);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_store_whose_disk_fails_is_refused_at_start_and_by_the_check_in_one_line_that_says_so()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "A file that cannot be mapped is made with mkfifo.");
+        var folder = _rig.PathOf("host");
+        using (var store = new Store(folder, _rig.Clock))
+            await store.CreatePlayerAsync();
+        // The store's shared memory cannot be mapped, as on a full or failing disk: every open of it fails.
+        var shared = Path.Combine(folder, "store.db-shm");
+        File.Delete(shared);
+        using (var mkfifo = Process.Start("mkfifo", [shared]))
+            await mkfifo.WaitForExitAsync(Stop);
+
+        var served = await RunAsync(null, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+        var (checkedCode, verdict) = await CheckAsync(folder);
+        var feedback = await RunAsync(null, "feedback", "--data-dir", folder);
+
+        var disk = Regex.Escape($"The disk of {Path.Combine(folder, "store.db")} is full or failing");
+        Assert.Equal(1, served.ExitCode);
+        Assert.Matches($@"\ACannot serve {Regex.Escape(folder)}: {disk}[^\n]*\n\z", served.Said);
+        Assert.Equal(1, checkedCode);
+        Assert.Matches($@"\A{Regex.Escape(folder)}: {disk}[^\n]*\z", verdict);
+        Assert.Equal(1, feedback.ExitCode);
+        Assert.Matches($@"\ACannot read {Regex.Escape(folder)}: {disk}[^\n]*\n\z", feedback.Said);
+        Assert.DoesNotContain("SQLite", served.Said + verdict + feedback.Said);
+    }
+
+    [Fact]
+    public async Task Reading_the_feedback_of_a_folder_without_a_store_says_so_and_makes_none()
+    {
+        var folder = _rig.PathOf("mistyped");
+
+        var feedback = await RunAsync(null, "feedback", "--data-dir", folder);
+
+        Assert.Equal((1, $"Cannot read {folder}: There is no store in {folder}.\n"), feedback);
+        Assert.False(Directory.Exists(folder));
     }
 
     [Fact]
@@ -444,7 +487,8 @@ public sealed class HostTests : IAsyncDisposable
             catch (Exception error) when (error is IOException or SocketException) { }
         Assert.Equal(200, answer?.Status);
         host.Kill();
-        Assert.Equal("", await host.ComplaintsAsync());
+        // Nor does it write a line for each connection that it closed.
+        Assert.Equal(("", ""), (await host.ComplaintsAsync(), await host.OutputAsync()));
 
         Task<RawHttp.Answer> StatusFromAsync(string address) =>
             RawHttp.SendAsync(

@@ -274,6 +274,41 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task An_hourly_limit_raised_past_ten_remembers_as_many_clients_and_ten_grants_for_each()
+    {
+        var host = await HostAsync(
+            HostSettings.Unlimited with
+            {
+                ClientsTracked = 3,
+                PlayersPerHour = 20,
+                TrustedProxies = [Loopback],
+            }
+        );
+        async Task<string> MakePlayersAsync(string address)
+        {
+            var made = 0;
+            Answer answer;
+            while ((answer = await host.PostAsync(Wire.CreatePlayer, "", null, address)).Status == 200)
+                made++;
+            return $"{made} then {answer.Reason}";
+        }
+        const string Busy = "This host is busy with too many clients; try again later.";
+
+        var firsts = new List<int>();
+        foreach (var address in new[] { "10.0.0.1", "10.0.0.2", "10.0.0.3" })
+            firsts.Add((await host.PostAsync(Wire.CreatePlayer, "", null, address)).Status);
+        var stranger = await MakePlayersAsync("10.0.0.4");
+        var first = await MakePlayersAsync("10.0.0.1");
+        // Three clients' ten grants make thirty: the second has the eight that the first left.
+        var second = await MakePlayersAsync("10.0.0.2");
+
+        Assert.Equal(
+            ("200 200 200", $"0 then {Busy}", "19 then Too many requests.", $"8 then {Busy}"),
+            (string.Join(' ', firsts), stranger, first, second)
+        );
+    }
+
+    [Fact]
     public async Task Feedback_keeps_its_characters_and_the_oldest_gives_way_past_the_cap()
     {
         await _rig.DisposeAsync();

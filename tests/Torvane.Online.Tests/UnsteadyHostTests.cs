@@ -81,6 +81,13 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
                 "The host answered with status 502."
             ),
             (503, "text/plain", "", typeof(HostUnavailableException), "The host answered with status 503."),
+            (
+                503,
+                "application/json; charset=nonsense",
+                "{}",
+                typeof(HostUnavailableException),
+                "The host answered with status 503."
+            ),
             (507, "application/json", """{"reason":"Full."}""", typeof(StoreFullException), "Full."),
             (507, "application/json", "{", typeof(StoreFullException), "The host answered with status 507."),
         ];
@@ -108,6 +115,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
     [InlineData(503, "")]
     [InlineData(507, """{"reason":"The host cannot write to its disk for now. Try again later."}""")]
     [InlineData(0, "")]
+    [InlineData(503, """{"reason":"The host is bus""")]
     public async Task A_score_that_the_host_could_not_take_for_a_while_is_kept_and_sent_when_it_can(
         int status,
         string body
@@ -130,6 +138,15 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
                 }
                 context.Response.StatusCode = status;
                 context.Response.ContentType = "application/json";
+                // A refusal cut short: the connection ends before the whole of its body came.
+                if (body is [_, ..] && !body.EndsWith('}'))
+                {
+                    context.Response.ContentLength = body.Length + 100;
+                    await context.Response.WriteAsync(body);
+                    await context.Response.Body.FlushAsync();
+                    context.Abort();
+                    return;
+                }
                 await context.Response.WriteAsync(body);
             }
             else if (route == Wire.Submit)

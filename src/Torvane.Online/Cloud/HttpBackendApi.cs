@@ -131,7 +131,8 @@ public sealed class HttpBackendApi : IBackendApi
         {
             return await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json);
         }
-        catch (JsonException)
+        // Not JSON after all, or in a character set that has no name.
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
         {
             return null;
         }

@@ -268,7 +268,17 @@ internal sealed class Database : IDisposable
             _prepared = false;
             throw CannotWriteFolder();
         }
+        catch (SqliteException error) when (error.SqliteErrorCode is DiskFull or IOError)
+        {
+            _prepared = false;
+            throw DiskFails("opened");
+        }
     }
+
+    private IOException DiskFails(string what) =>
+        new(
+            $"The disk of {_path} is full or failing, so the store cannot be {what}. Make room on it, or mend it, and try again."
+        );
 
     private UnauthorizedAccessException CannotWriteFolder() =>
         new(
@@ -324,6 +334,10 @@ internal sealed class Database : IDisposable
         try
         {
             return FindFault(quick: false);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is DiskFull or IOError)
+        {
+            return DiskFails("read").Message;
         }
         catch (Exception error) when (error is SqliteException or UnauthorizedAccessException or IOException)
         {
