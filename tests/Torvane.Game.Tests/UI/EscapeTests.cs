@@ -108,14 +108,18 @@ public sealed class EscapeTests : MenuTest
         string screen
     )
     {
-        var (reach, check) = Rows[screen];
-        reach(this);
-        Game.RunSeconds(0.3f);
+        PressOn(screen, Key.Escape);
 
-        Game.Tap(Key.Escape);
-        Game.RunSeconds(0.3f);
+        Rows[screen].Check(this);
+    }
 
-        check(this);
+    // Reaches the screen of a row, lets it settle, and presses the key once.
+    private void PressOn(string screen, Key key)
+    {
+        Rows[screen].Reach(this);
+        Game.RunSeconds(0.3f);
+        Game.Tap(key);
+        Game.RunSeconds(0.3f);
     }
 
     /// <summary>What Enter does where it differs from Esc: it presses the main button of the popup on top.</summary>
@@ -145,15 +149,10 @@ public sealed class EscapeTests : MenuTest
         string screen
     )
     {
-        var (reach, check) = Rows[screen];
-        reach(this);
-        Game.RunSeconds(0.3f);
-
-        Game.Tap(Key.Enter);
-        Game.RunSeconds(0.3f);
+        PressOn(screen, Key.Enter);
 
         // A notice's one button answers both keys.
-        (AfterEnter.GetValueOrDefault(screen) ?? check)(this);
+        (AfterEnter.GetValueOrDefault(screen) ?? Rows[screen].Check)(this);
     }
 
     /// <param name="presses">Esc presses that come together, in one frame.</param>
