@@ -241,6 +241,39 @@ public sealed class TwoDeviceTests : MetaTest
         );
     }
 
+    [Fact]
+    public void A_folder_whose_preferences_never_reach_the_disk_keeps_one_account_however_often_it_launches()
+    {
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
+        var world = new Model();
+        for (var launch = 0; launch < 30; launch++)
+        {
+            Play(world, "A on full");
+            Play(world, "earn 1");
+        }
+        Play(world, "B on");
+        Check(world, "B on after every launch of A");
+
+        using var ledger = System.Text.Json.JsonDocument.Parse((string)Outside.Saved[SaveKeys.KeyEarned]);
+        Assert.Equal(2, ledger.RootElement.GetProperty("accounts").GetArrayLength());
+    }
+
+    [Fact]
+    public void One_folder_reached_by_another_spelling_of_its_path_keeps_its_account()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "games", "torvane")).FullName;
+        var link = Path.Combine(DataFolder, "link");
+        Directory.CreateSymbolicLink(link, Path.Combine("games", "torvane"));
+        foreach (
+            var spelling in new[] { folder, folder + "/", Path.Combine(link, "..", "games", "torvane"), link }
+        )
+            Session(spelling, () => Earn(5));
+
+        Session(folder, () => Assert.Equal(20, Progress.GetGoldBalance()));
+        using var ledger = System.Text.Json.JsonDocument.Parse((string)Outside.Saved[SaveKeys.KeyEarned]);
+        Assert.Equal(1, ledger.RootElement.GetProperty("accounts").GetArrayLength());
+    }
+
     private (int, int, int, string, string) Seen() =>
         (
             Progress.GetGoldBalance(),

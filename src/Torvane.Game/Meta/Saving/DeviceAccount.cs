@@ -18,12 +18,31 @@ internal static class DeviceAccount
         var known = ReadInstallations();
         if (known.GetValueOrDefault(installation) is { Length: > 0 } id)
             return id;
-        known[installation] = id = NewId(12);
+        Keep(known, installation, NewId(12));
+        if (Preferences.Save())
+            return known[installation];
+
+        // The id would be lost with this launch, and a new one made at the next: a folder that can't be written
+        // would leave an account in the record at every launch. Its account is then named after the
+        // installation, the same at every launch, though two machines cloned with one machine id share it.
+        Keep(known, installation, StableId(installation));
+        Preferences.Save();
+        return known[installation];
+    }
+
+    private static void Keep(Dictionary<string, string> known, string installation, string id)
+    {
+        known[installation] = id;
         Preferences.SetString(SaveKeys.DeviceIds, CompactJson.Write(known));
         Preferences.SetString(SaveKeys.DeviceId, id);
-        Preferences.Save();
-        return id;
     }
+
+    private static string StableId(string installation) =>
+        Convert.ToHexStringLower(
+            System.Security.Cryptography.SHA256.HashData(
+                System.Text.Encoding.UTF8.GetBytes($"account\n{installation}")
+            )
+        )[..12];
 
     /// <summary>
     /// An account for one launch alone, <c>&lt;device&gt;@&lt;time&gt;</c>. A launch that has not read the cloud
@@ -82,9 +101,32 @@ internal static class DeviceAccount
             .Where(File.Exists)
             .Select(path => File.ReadAllText(path).Trim())
             .FirstOrDefault(text => text.Length > 0);
-        var text = $"{machine ?? Environment.MachineName}\n{Path.GetFullPath(App.DataFolder)}";
+        var text = $"{machine ?? Environment.MachineName}\n{Canonical(App.DataFolder)}";
         return Convert.ToHexStringLower(
             System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text))
         )[..16];
+    }
+
+    // The folder's path as the file system names it, so that a trailing separator or a link on the way doesn't
+    // make the same folder another installation.
+    private static string Canonical(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var path = Path.GetPathRoot(full) ?? "";
+        foreach (
+            var part in full[path.Length..]
+                .Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries)
+        )
+        {
+            path = Path.Combine(path, part);
+            try
+            {
+                if (new DirectoryInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                    path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(target.FullName));
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return path;
     }
 }
