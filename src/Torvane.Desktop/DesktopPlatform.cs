@@ -7,12 +7,16 @@ namespace Torvane.Desktop;
 /// <summary>The clipboard and browser of the desktop that the window is open on.</summary>
 internal sealed class DesktopPlatform : IPlatform
 {
+    private readonly Lazy<string?> _machineId = new(MachineIdentity.Read);
+
     public string Name =>
         OperatingSystem.IsWindows() ? "Windows"
         : OperatingSystem.IsMacOS() ? "macOS"
         : "Linux";
 
     public string GraphicsDevice => "OpenGL 3.3";
+
+    public string? MachineId => _machineId.Value;
 
     public float DotsPerInch => 96f * Raylib.GetWindowScaleDPI().X;
 

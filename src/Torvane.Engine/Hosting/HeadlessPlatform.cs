@@ -7,6 +7,7 @@ public sealed class HeadlessPlatform : IPlatform
     public string GraphicsDevice => "none";
     public float DotsPerInch => 96f;
     public string Clipboard { get; set; } = "";
+    public string? MachineId { get; init; }
     public bool KeepsScreenOn { get; set; }
     public List<Uri> OpenedPages { get; } = [];
     public List<int> Vibrations { get; } = [];

@@ -274,6 +274,44 @@ public sealed class TwoDeviceTests : MetaTest
         Assert.Equal(1, ledger.RootElement.GetProperty("accounts").GetArrayLength());
     }
 
+    /// <summary>
+    /// A home folder synced between two machines called the same: each machine plays on its own copy of the
+    /// folder, at the same path, and each is told by its own id.
+    /// </summary>
+    [Fact]
+    public void Two_machines_called_the_same_with_one_synced_folder_keep_an_account_each()
+    {
+        var home = Path.Combine(DataFolder, "home");
+        On("one", online: true, () => Earn(5));
+        CopyFolder(Copy("one"), Copy("two"));
+        On("two", online: false, () => Earn(7));
+        On("one", online: false, () => Earn(100));
+        foreach (var machine in new[] { "one", "two", "one" })
+            On(machine, online: true, () => { });
+
+        On("two", online: true, () => Assert.Equal(112, Progress.GetGoldBalance()));
+
+        // The path holds the copy of the machine that plays; the other machine's copy is kept aside.
+        void On(string machine, bool online, Action play)
+        {
+            if (Directory.Exists(home))
+                Directory.Delete(home, recursive: true);
+            CopyFolder(Copy(machine), home);
+            Outside.BeforeCall = name =>
+                name == "SignInAnonymouslyAsync" && !online ? Failure : Task.CompletedTask;
+            var platform = new HeadlessPlatform { MachineId = machine };
+            Launch(adjust: settings => settings with { Platform = platform }, dataFolder: home)
+                .RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+            Game.RunFrames(3);
+            play();
+            Quit();
+            CopyFolder(home, Copy(machine));
+        }
+
+        string Copy(string machine) =>
+            Directory.CreateDirectory(Path.Combine(DataFolder, $"copy-{machine}")).FullName;
+    }
+
     private (int, int, int, string, string) Seen() =>
         (
             Progress.GetGoldBalance(),

@@ -5,8 +5,6 @@ namespace Torvane.Game.Meta;
 /// <summary>The accounts under which this device records what it earns, spends and starts.</summary>
 internal static class DeviceAccount
 {
-    private static readonly string[] MachineIdFiles = ["/etc/machine-id", "/var/lib/dbus/machine-id"];
-
     /// <summary>
     /// This installation's own, made once and kept in its preferences. An installation is a data folder on a
     /// machine: a folder copied elsewhere, on this machine or another, makes an account of its own the first
@@ -97,11 +95,7 @@ internal static class DeviceAccount
     // called the same. With the data folder's full path, it tells this installation from a copy of it.
     private static string Installation()
     {
-        var machine = MachineIdFiles
-            .Where(File.Exists)
-            .Select(path => File.ReadAllText(path).Trim())
-            .FirstOrDefault(text => text.Length > 0);
-        var text = $"{machine ?? Environment.MachineName}\n{Canonical(App.DataFolder)}";
+        var text = $"{App.Platform.MachineId ?? Environment.MachineName}\n{Canonical(App.DataFolder)}";
         return Convert.ToHexStringLower(
             System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text))
         )[..16];
