@@ -63,6 +63,6 @@ internal static partial class MachineIdentity
         public nint Nanoseconds;
     }
 
-    [LibraryImport("libc")]
+    [LibraryImport("/usr/lib/libSystem.B.dylib")]
     private static unsafe partial int gethostuuid(byte* id, TimeSpec* wait);
 }
