@@ -35,12 +35,7 @@ internal static class DeviceAccount
         Preferences.SetString(SaveKeys.DeviceId, id);
     }
 
-    private static string StableId(string installation) =>
-        Convert.ToHexStringLower(
-            System.Security.Cryptography.SHA256.HashData(
-                System.Text.Encoding.UTF8.GetBytes($"account\n{installation}")
-            )
-        )[..12];
+    private static string StableId(string installation) => Digest($"account\n{installation}", 12);
 
     /// <summary>
     /// An account for one launch alone, <c>&lt;device&gt;@&lt;time&gt;</c>. A launch that has not read the cloud
@@ -93,13 +88,13 @@ internal static class DeviceAccount
 
     // The machine's own id where the system keeps one, which a machine's name is not: two machines may be
     // called the same. With the data folder's full path, it tells this installation from a copy of it.
-    private static string Installation()
-    {
-        var text = $"{App.Platform.MachineId ?? Environment.MachineName}\n{Canonical(App.DataFolder)}";
-        return Convert.ToHexStringLower(
+    private static string Installation() =>
+        Digest($"{App.Platform.MachineId ?? Environment.MachineName}\n{Canonical(App.DataFolder)}", 16);
+
+    private static string Digest(string text, int length) =>
+        Convert.ToHexStringLower(
             System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text))
-        )[..16];
-    }
+        )[..length];
 
     // The folder's path as the file system names it, so that a trailing separator or a link on the way doesn't
     // make the same folder another installation.
