@@ -11,6 +11,12 @@ public sealed class SharedHostTests : IAsyncDisposable
 {
     private const string Daily = "daily_distance";
     private static readonly IPAddress Loopback = IPAddress.Loopback;
+
+    // A host that takes the test's own address for a proxy, so that X-Forwarded-For names each client.
+    private static readonly HostSettings BehindProxy = HostSettings.Unlimited with
+    {
+        TrustedProxies = [Loopback],
+    };
     private Rig _rig = new();
 
     private static CancellationToken Stop => TestContext.Current.CancellationToken;
@@ -90,13 +96,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     [Fact]
     public async Task Requests_are_limited_for_each_address_and_each_token_and_told_when_to_come_back()
     {
-        var trusting = await HostAsync(
-            HostSettings.Unlimited with
-            {
-                RequestsPerMinute = 20,
-                TrustedProxies = [Loopback],
-            }
-        );
+        var trusting = await HostAsync(BehindProxy with { RequestsPerMinute = 20 });
         var doubting = await HostAsync(HostSettings.Unlimited with { RequestsPerMinute = 20 });
         // A minute's limit comes a tenth at a time: two at once, then one every three seconds.
         (Caller Host, Func<int, string> Address, Func<int, string> Token, string Case)[] cases =
@@ -136,14 +136,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     )]
     public async Task New_players_and_feedback_are_limited_for_each_address(string route, string body)
     {
-        var host = await HostAsync(
-            HostSettings.Unlimited with
-            {
-                PlayersPerHour = 2,
-                FeedbackPerHour = 2,
-                TrustedProxies = [Loopback],
-            }
-        );
+        var host = await HostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 });
 
         var answers = new List<Answer>();
         for (var i = 0; i < 3; i++)
@@ -158,14 +151,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     public async Task An_hourly_limit_holds_for_its_route_however_the_path_is_written()
     {
         var host = (
-            await _rig.StartHostAsync(
-                HostSettings.Unlimited with
-                {
-                    PlayersPerHour = 2,
-                    FeedbackPerHour = 2,
-                    TrustedProxies = [Loopback],
-                }
-            )
+            await _rig.StartHostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 })
         ).Urls.Single();
         var address = new Uri(host);
         const string Feedback =
@@ -200,13 +186,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     [Fact]
     public async Task Ten_an_hour_is_at_most_ten_in_any_hour()
     {
-        var host = await HostAsync(
-            HostSettings.Unlimited with
-            {
-                PlayersPerHour = 10,
-                TrustedProxies = [Loopback],
-            }
-        );
+        var host = await HostAsync(BehindProxy with { PlayersPerHour = 10 });
         async Task<string> MakePlayersAsync()
         {
             var made = 0;
@@ -231,7 +211,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     [Fact]
     public async Task A_host_that_remembers_all_the_clients_it_can_refuses_new_ones_as_busy_until_one_goes_quiet()
     {
-        var settings = HostSettings.Unlimited with { ClientsTracked = 3, TrustedProxies = [Loopback] };
+        var settings = BehindProxy with { ClientsTracked = 3 };
         var perMinute = await HostAsync(settings with { RequestsPerMinute = 60 });
         var perHour = await HostAsync(settings with { PlayersPerHour = 2 });
         var answers = new List<string>();
@@ -276,14 +256,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     [Fact]
     public async Task An_hourly_limit_raised_past_ten_remembers_as_many_clients_and_ten_grants_for_each()
     {
-        var host = await HostAsync(
-            HostSettings.Unlimited with
-            {
-                ClientsTracked = 3,
-                PlayersPerHour = 20,
-                TrustedProxies = [Loopback],
-            }
-        );
+        var host = await HostAsync(BehindProxy with { ClientsTracked = 3, PlayersPerHour = 20 });
         async Task<string> MakePlayersAsync(string address)
         {
             var made = 0;
