@@ -220,8 +220,6 @@ public sealed class TwoDeviceTests : MetaTest
     [Fact]
     public void Two_hundred_machines_that_each_fold_an_offline_launch_keep_every_coin_within_the_hosts_limit()
     {
-        // The host keeps a value of at most 8192 characters.
-        const int HostLimit = 8192;
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
         var world = new Model();
         var folders = Enumerable.Range(0, 200).Select(machine => $"machine-{machine}").ToList();
@@ -237,7 +235,7 @@ public sealed class TwoDeviceTests : MetaTest
 
         Assert.All(
             Outside.Saved.Values.OfType<string>(),
-            value => Assert.InRange(value.Length, 0, HostLimit)
+            value => Assert.InRange(value.Length, 0, ICloudSaves.LongestText)
         );
     }
 

@@ -1,0 +1,121 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using static Torvane.Game.Meta.SaveKeys;
+
+namespace Torvane.Game.Meta;
+
+/// <summary>
+/// What each account earned, spent and started, as it is stored: one value while that fits in what the cloud
+/// keeps of one, else spread over <see cref="EarnedPages"/> values, each account and each device's watermark on
+/// the page that its id falls on.
+/// </summary>
+internal static class LedgerPages
+{
+    /// <summary>The pages of the record's ledger: one, or else every page, an empty one too.</summary>
+    public static List<string> Write(ProgressRecord record)
+    {
+        var accounts = record.Accounts.Order(StringComparer.Ordinal).ToList();
+        var whole = Page(record, accounts, record.Folded.Keys);
+        if (whole.Length <= ICloudSaves.LongestText)
+            return [whole];
+        var pages = Enumerable
+            .Range(0, EarnedPages)
+            .Select(page =>
+                Page(
+                    record,
+                    [.. accounts.Where(account => PageOf(account) == page)],
+                    record.Folded.Keys.Where(device => PageOf(device) == page)
+                )
+            )
+            .ToList();
+        if (pages.Any(page => page.Length > ICloudSaves.LongestText))
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Saved progress has more accounts than the cloud can keep."
+            );
+        return pages;
+    }
+
+    /// <summary>Reads every page into the record: an account met on two pages keeps the larger counts.</summary>
+    public static void Read(SaveData data, ProgressRecord record, TolerantJson json)
+    {
+        for (var page = 0; page < EarnedPages; page++)
+            ReadPage(data, EarnedPageKey(page), record, json);
+    }
+
+    private static void ReadPage(SaveData data, string key, ProgressRecord record, TolerantJson json)
+    {
+        var earnings = json.Object(json.Parse(data, key, "earnings"));
+        var accounts = json.Items(TolerantJson.Field(earnings, "accounts"));
+        var (gold, spent, runs) = (
+            json.Items(TolerantJson.Field(earnings, "gold")),
+            json.Items(TolerantJson.Field(earnings, "spent")),
+            json.Items(TolerantJson.Field(earnings, "runs"))
+        );
+        for (var i = 0; i < accounts.Count; i++)
+        {
+            if (
+                accounts[i] is not { ValueKind: JsonValueKind.String } name
+                || name.GetString() is not { Length: > 0 } account
+            )
+            {
+                json.Damage();
+                continue;
+            }
+            ProgressRecord.KeepLarger(record.Earned, account, json.Count(gold, i));
+            ProgressRecord.KeepLarger(record.Spent, account, json.Count(spent, i));
+            ProgressRecord.KeepLarger(record.Runs, account, json.Count(runs, i));
+        }
+        foreach (var (device, at) in json.Fields(TolerantJson.Field(earnings, "folded")))
+        {
+            if (TolerantJson.Whole(at) is { } time)
+                ProgressRecord.KeepLarger(record.Folded, device, time);
+            else
+                json.Damage();
+        }
+    }
+
+    private static string Page(ProgressRecord record, List<string> accounts, IEnumerable<string> devices)
+    {
+        var folded = new OrderedDictionary<string, long>(
+            devices
+                .Order(StringComparer.Ordinal)
+                .Select(device => KeyValuePair.Create(device, record.Folded[device]))
+        );
+        return CompactJson.Write(
+            new EarningsSave
+            {
+                Accounts = accounts,
+                Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+                Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+                Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+                Folded = folded.Count > 0 ? folded : null,
+            }
+        );
+    }
+
+    // The same page for an id on every device and in every build: a hash of its characters, not the runtime's.
+    private static int PageOf(string id)
+    {
+        var hash = 2166136261u;
+        foreach (var character in id)
+            hash = (hash ^ character) * 16777619u;
+        return (int)(hash % EarnedPages);
+    }
+
+    /// <summary>
+    /// What each account earned, spent and started, paired by index, and each device's watermark of folded
+    /// launch accounts. The watermarks come last and only when there are any, so that earlier games, which skip
+    /// what they don't know, read the rest as before.
+    /// </summary>
+    private sealed class EarningsSave
+    {
+        public List<string> Accounts { get; init; } = [];
+        public List<long> Gold { get; init; } = [];
+        public List<long> Spent { get; init; } = [];
+        public List<long> Runs { get; init; } = [];
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public OrderedDictionary<string, long>? Folded { get; init; }
+    }
+}
