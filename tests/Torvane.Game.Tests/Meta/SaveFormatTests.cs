@@ -233,6 +233,73 @@ public sealed class SaveFormatTests : MetaTest
         );
     }
 
+    /// <summary>
+    /// A ledger spread over its sixteen pages, ten coins on each, that lost one page on the way: the gap between
+    /// its gold and its entries is what could not be read, not what an earlier game earned. A device whose backup
+    /// still holds the page brings it back, and nothing is counted twice.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_earned_5", false)]
+    [InlineData("meta_earned_5", true)]
+    [InlineData("meta_earned", false)]
+    public void A_page_lost_from_the_ledger_is_damage_and_comes_back_with_a_copy_that_holds_it(
+        string lost,
+        bool blank
+    )
+    {
+        var paged = PagedLedger();
+        var (holder, fresh) = (Path.Combine(DataFolder, "holder"), Path.Combine(DataFolder, "fresh"));
+        Launch(dataFolder: Directory.CreateDirectory(holder).FullName);
+        Assert.True(LocalSaveBackup.SaveBackup(paged));
+        Quit();
+        Outside.Saved.Clear();
+        foreach (var (key, value) in paged.Where(entry => entry.Key != lost))
+            Outside.Saved[key] = value;
+        if (blank)
+            Outside.Saved[lost] = "";
+
+        Launch(dataFolder: Directory.CreateDirectory(fresh).FullName);
+        Assert.Equal(150, Progress.GetGoldBalance());
+        Launch(dataFolder: holder);
+        Assert.Equal(160, Progress.GetGoldBalance());
+        Launch(dataFolder: fresh);
+        Assert.Equal(160, Progress.GetGoldBalance());
+    }
+
+    /// <summary>
+    /// An earlier game rewrote the backup of a device whose ledger is spread over pages, and earned 5 offline:
+    /// what it earned is told against the whole ledger that this game last wrote there, every page of it.
+    /// </summary>
+    [Fact]
+    public void An_earlier_game_on_a_device_whose_ledger_spreads_over_pages_adds_what_it_earned()
+    {
+        var paged = PagedLedger();
+        Launch();
+        Assert.True(LocalSaveBackup.SaveBackup(paged));
+        Quit();
+        foreach (var (key, value) in paged)
+            Outside.Saved[key] = value;
+
+        EarlierBuild.Play(DataFolder, cloud: null, earned: 5);
+
+        Assert.Equal(165, Progress.GetGoldBalance());
+    }
+
+    // Sixteen installations of ten coins each, one on each page of the ledger.
+    private static SaveData PagedLedger()
+    {
+        var paged = new SaveData
+        {
+            ["meta_gold"] = 160,
+            ["meta_has_played"] = 1,
+            ["meta_format"] = 3,
+        };
+        for (var page = 0; page < 16; page++)
+            paged[page == 0 ? "meta_earned" : $"meta_earned_{page}"] =
+                $$"""{"accounts":["installation{{page}}"],"gold":[10],"spent":[0],"runs":[1]}""";
+        return paged;
+    }
+
     /// <summary>A choice time past any date can't have been stamped by a clock: it stands over no later choice.</summary>
     [Fact]
     public void A_damaged_choice_time_gives_way_to_the_next_choice_on_every_device()

@@ -15,6 +15,16 @@ internal sealed class EarlierGameBalances(Func<string, int, int> priceOf)
     /// <summary>Accounts of what an earlier game did on a record of this one.</summary>
     public const string AccountPrefix = "older-";
 
+    // What this game keeps beside the balances: the ledger's pages, the levels' prices and the choices' times.
+    private static readonly string[] EntryKeys =
+    [
+        .. Enumerable.Range(0, EarnedPages).Select(EarnedPageKey),
+        KeyPurchases,
+        KeyChoiceTimes,
+        KeyFormat,
+        KeyGeneration,
+    ];
+
     /// <summary>
     /// Balances alone: the account earned what it holds and what its levels cost at today's prices, and paid
     /// that, so that its gold comes out unchanged.
@@ -73,11 +83,11 @@ internal sealed class EarlierGameBalances(Func<string, int, int> priceOf)
     /// <summary>The two copies hold the same balances, as an earlier game that wrote both leaves them.</summary>
     public static bool Same(SaveData a, SaveData b) => Balances.Read(a).Text == Balances.Read(b).Text;
 
-    /// <summary>The balances that an earlier game wrote, on the entries that this game last wrote.</summary>
+    /// <summary>The balances that an earlier game wrote, on the entries that this game last wrote: every page.</summary>
     public static SaveData Overlaid(SaveData entries, SaveData balances, bool withGeneration)
     {
         var data = new SaveData();
-        foreach (var key in (string[])[KeyEarned, KeyPurchases, KeyChoiceTimes, KeyFormat, KeyGeneration])
+        foreach (var key in EntryKeys)
         {
             if (entries.TryGetValue(key, out var value) && (withGeneration || key != KeyGeneration))
                 data[key] = value;

@@ -36,11 +36,33 @@ internal static class LedgerPages
         return pages;
     }
 
-    /// <summary>Reads every page into the record: an account met on two pages keeps the larger counts.</summary>
+    /// <summary>
+    /// The record holds a ledger: a page of it, or the mark of its format, which only a game that writes one
+    /// stores. Games from before the ledger write neither.
+    /// </summary>
+    public static bool Held(SaveData data) =>
+        data.ContainsKey(KeyEarned)
+        || data.ContainsKey(KeyFormat)
+        || Enumerable.Range(1, EarnedPages - 1).Any(page => data.GetString(EarnedPageKey(page)).Length > 0);
+
+    /// <summary>
+    /// Reads every page into the record: an account met on two pages keeps the larger counts. A page that is
+    /// missing or empty where one was written is damaged: the first always, and every other once the record is
+    /// marked as spread over pages.
+    /// </summary>
     public static void Read(SaveData data, ProgressRecord record, TolerantJson json)
     {
+        var paged = data.GetInt(KeyFormat) == SaveFormat.Version;
         for (var page = 0; page < EarnedPages; page++)
-            ReadPage(data, EarnedPageKey(page), record, json);
+        {
+            var key = EarnedPageKey(page);
+            if ((page == 0 || paged) && data.GetString(key).Length == 0)
+            {
+                GameLog.Warn(GameLog.Meta, $"[MetaProgression] Saved progress has lost {key}.");
+                json.Damage();
+            }
+            ReadPage(data, key, record, json);
+        }
     }
 
     private static void ReadPage(SaveData data, string key, ProgressRecord record, TolerantJson json)

@@ -44,9 +44,9 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     public ProgressRecord ReadBackup(SaveData data, SaveData? cloud = null)
     {
         var flagged = data.GetFlag(KeyStartedWithoutCloud) is true;
-        if (!flagged && !data.ContainsKey(KeyEarned))
+        if (!flagged && !LedgerPages.Held(data))
         {
-            if (LocalSaveBackup.LoadLastWritten() is { } own && own.ContainsKey(KeyEarned))
+            if (LocalSaveBackup.LoadLastWritten() is { } own && LedgerPages.Held(own))
                 return Read(
                     cloud is not null && EarlierGameBalances.Same(data, cloud)
                         ? own
@@ -54,7 +54,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
                     LegacyAccount,
                     choiceTime: 0
                 );
-            if (cloud is not null && cloud.ContainsKey(KeyEarned))
+            if (cloud is not null && LedgerPages.Held(cloud))
                 return Read(
                     EarlierGameBalances.Overlaid(cloud, data, withGeneration: false),
                     LegacyAccount,
@@ -107,7 +107,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             stamped ? Stamp(times.Best) : 0
         );
 
-        if (data.ContainsKey(KeyEarned))
+        if (LedgerPages.Held(data))
         {
             if (ReadLedger(data, record) && !IsWrittenByNewerGame(data))
                 _earlier.CountChange(data, record);
