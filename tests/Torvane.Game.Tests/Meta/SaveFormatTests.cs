@@ -285,6 +285,55 @@ public sealed class SaveFormatTests : MetaTest
         Assert.Equal(165, Progress.GetGoldBalance());
     }
 
+    /// <summary>
+    /// A build of the ledger from before its pages reads the first page alone. Four hundred installations of ten
+    /// coins each, less 332 paid for three levels, are spread over pages, and that build earns 5 on an account of
+    /// the first page or of another one, online or offline: it sees the whole balance, and the 5 stay.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_earned", true)]
+    [InlineData("meta_earned_1", true)]
+    [InlineData("meta_earned_1", false)]
+    public void A_build_from_before_the_pages_sees_the_whole_balance_and_what_it_earns_stays(
+        string page,
+        bool online
+    )
+    {
+        var accounts = Enumerable.Range(0, 400).Select(i => $"installation{i:000}").ToList();
+        Outside.Saved["meta_earned"] = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts,
+                gold = accounts.Select(_ => 10),
+                spent = accounts.Select(_ => 0),
+                runs = accounts.Select(_ => 1),
+            }
+        );
+        Outside.Saved["meta_purchases"] = """{"wizard":{"MetaHP":[70,105,157]}}""";
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = (3668L, 1L);
+        var holder = Directory.CreateDirectory(Path.Combine(DataFolder, "holder")).FullName;
+        Launch(dataFolder: holder);
+        Game.RunFrames(3);
+        Quit();
+        Assert.Equal(3L, Outside.Saved["meta_format"]);
+        using var stored = System.Text.Json.JsonDocument.Parse((string)Outside.Saved[page]);
+        var account = stored.RootElement.GetProperty("accounts")[0].GetString()!;
+
+        var shown = EarlierLedgerBuild.Play(
+            holder,
+            online ? Outside.Saved : null,
+            online ? account : $"{account}@1768392000000",
+            earned: 5
+        );
+
+        Assert.Equal(3668, shown);
+        foreach (var folder in new[] { holder, Path.Combine(DataFolder, "fresh") })
+        {
+            Launch(dataFolder: Directory.CreateDirectory(folder).FullName);
+            Assert.Equal(3673, Progress.GetGoldBalance());
+        }
+    }
+
     // Sixteen installations of ten coins each, one on each page of the ledger.
     private static SaveData PagedLedger()
     {

@@ -11,6 +11,15 @@ namespace Torvane.Game.Meta;
 /// </summary>
 internal static class LedgerPages
 {
+    /// <summary>
+    /// An entry that the first page of a ledger spread over pages ends with, and that this game skips: what the
+    /// accounts of every other page come to. Builds of the ledger from before its pages read the first page alone;
+    /// with this entry they still see the whole balance and run count, so that they neither show the player
+    /// nothing nor write a balance below what was earned, and what they change in it is counted as any earlier
+    /// game's change. No account is named so.
+    /// </summary>
+    public const string OtherPagesEntry = "other-pages";
+
     /// <summary>The pages of the record's ledger: one, or else every page, an empty one too.</summary>
     public static List<string> Write(ProgressRecord record)
     {
@@ -24,7 +33,8 @@ internal static class LedgerPages
                 Page(
                     record,
                     [.. accounts.Where(account => PageOf(account) == page)],
-                    record.Folded.Keys.Where(device => PageOf(device) == page)
+                    record.Folded.Keys.Where(device => PageOf(device) == page),
+                    page == 0 ? [.. accounts.Where(account => PageOf(account) != 0)] : null
                 )
             )
             .ToList();
@@ -48,7 +58,8 @@ internal static class LedgerPages
     /// <summary>
     /// Reads every page into the record: an account met on two pages keeps the larger counts. A page that is
     /// missing or empty where one was written is damaged: the first always, and every other once the record is
-    /// marked as spread over pages.
+    /// marked as spread over pages, or its first page says so (a backup that a build from before the pages
+    /// rewrote with that page alone).
     /// </summary>
     public static void Read(SaveData data, ProgressRecord record, TolerantJson json)
     {
@@ -61,12 +72,14 @@ internal static class LedgerPages
                 GameLog.Warn(GameLog.Meta, $"[MetaProgression] Saved progress has lost {key}.");
                 json.Damage();
             }
-            ReadPage(data, key, record, json);
+            paged |= ReadPage(data, key, record, json);
         }
     }
 
-    private static void ReadPage(SaveData data, string key, ProgressRecord record, TolerantJson json)
+    // True where the page holds the entry of the other pages.
+    private static bool ReadPage(SaveData data, string key, ProgressRecord record, TolerantJson json)
     {
+        var others = false;
         var earnings = json.Object(json.Parse(data, key, "earnings"));
         var accounts = json.Items(TolerantJson.Field(earnings, "accounts"));
         var (gold, spent, runs) = (
@@ -84,6 +97,11 @@ internal static class LedgerPages
                 json.Damage();
                 continue;
             }
+            if (account == OtherPagesEntry)
+            {
+                others = true;
+                continue;
+            }
             ProgressRecord.KeepLarger(record.Earned, account, json.Count(gold, i));
             ProgressRecord.KeepLarger(record.Spent, account, json.Count(spent, i));
             ProgressRecord.KeepLarger(record.Runs, account, json.Count(runs, i));
@@ -95,25 +113,39 @@ internal static class LedgerPages
             else
                 json.Damage();
         }
+        return others;
     }
 
-    private static string Page(ProgressRecord record, List<string> accounts, IEnumerable<string> devices)
+    // The accounts of one page and the watermarks of its devices, and on the first page of several, what the
+    // accounts of the others come to.
+    private static string Page(
+        ProgressRecord record,
+        List<string> accounts,
+        IEnumerable<string> devices,
+        List<string>? others = null
+    )
     {
         var folded = new OrderedDictionary<string, long>(
             devices
                 .Order(StringComparer.Ordinal)
                 .Select(device => KeyValuePair.Create(device, record.Folded[device]))
         );
-        return CompactJson.Write(
-            new EarningsSave
-            {
-                Accounts = accounts,
-                Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
-                Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
-                Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
-                Folded = folded.Count > 0 ? folded : null,
-            }
-        );
+        var page = new EarningsSave
+        {
+            Accounts = [.. accounts],
+            Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+            Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+            Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+            Folded = folded.Count > 0 ? folded : null,
+        };
+        if (others is not null)
+        {
+            page.Accounts.Add(OtherPagesEntry);
+            page.Gold.Add(others.Sum(account => record.Earned.GetValueOrDefault(account)));
+            page.Spent.Add(others.Sum(account => record.Spent.GetValueOrDefault(account)));
+            page.Runs.Add(others.Sum(account => record.Runs.GetValueOrDefault(account)));
+        }
+        return CompactJson.Write(page);
     }
 
     // The same page for an id on every device and in every build: a hash of its characters, not the runtime's.
