@@ -334,6 +334,76 @@ public sealed class SaveFormatTests : MetaTest
         }
     }
 
+    /// <summary>
+    /// Installations around what one stored text holds, and near what the pages hold: each with 1,234 coins, 12
+    /// runs and a watermark of folded launches, and a copy of a launch account below it, already counted, kept
+    /// apart from the rest. Two new installations, whose backups hold those launch accounts too, read the record
+    /// in turn and store it again as they read it.
+    /// </summary>
+    [Theory]
+    [InlineData(140, false)]
+    [InlineData(160, true)]
+    [InlineData(1700, true)]
+    public void A_ledger_around_what_one_value_holds_comes_back_whole_from_its_pages(
+        int installations,
+        bool paged
+    )
+    {
+        var devices = Enumerable.Range(0, installations).Select(i => $"{i:x12}").ToList();
+        Outside.Saved["meta_earned"] = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts = devices,
+                gold = devices.Select(_ => 1234),
+                runs = devices.Select(_ => 12),
+                folded = devices.ToDictionary(device => device, _ => 1768392000000),
+            }
+        );
+        var launches = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts = devices.Select(device => $"{device}@1768391000000"),
+                gold = devices.Select(_ => 7),
+            }
+        );
+        Outside.Saved["meta_earned_1"] = launches;
+        var stored = new List<string>();
+        foreach (var reader in new[] { "first", "second" })
+        {
+            // Each reader's backup is an older copy that still holds the launch accounts.
+            var folder = Directory.CreateDirectory(Path.Combine(DataFolder, reader)).FullName;
+            File.WriteAllText(
+                Path.Combine(folder, "preferences.json"),
+                System.Text.Json.JsonSerializer.Serialize(
+                    new Dictionary<string, string>
+                    {
+                        ["meta_local_backup"] = System.Text.Json.JsonSerializer.Serialize(
+                            new { keys = new[] { "meta_earned" }, values = new[] { launches } }
+                        ),
+                    }
+                )
+            );
+            Launch(dataFolder: folder);
+            Assert.Equal(
+                (installations * 1234, installations * 12),
+                (Progress.GetGoldBalance(), Progress.RunCount)
+            );
+            Quit();
+            Assert.All(
+                Outside.Saved.Values.OfType<string>(),
+                value => Assert.InRange(value.Length, 0, ICloudSaves.LongestText)
+            );
+            Assert.Equal(paged ? 3L : 2L, Outside.Saved["meta_format"]);
+            stored.Add(
+                string.Join(
+                    "\n",
+                    Enumerable.Range(0, 16).Select(SaveKeys.EarnedPageKey).Select(key => Outside.Saved[key])
+                )
+            );
+        }
+        Assert.Equal(stored[0], stored[1]);
+    }
+
     // Sixteen installations of ten coins each, one on each page of the ledger.
     private static SaveData PagedLedger()
     {
