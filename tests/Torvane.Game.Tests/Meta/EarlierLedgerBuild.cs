@@ -56,9 +56,7 @@ internal static class EarlierLedgerBuild
         Dictionary<string, string> backup
     )
     {
-        var joined = new Dictionary<string, string>(backup);
-        foreach (var (key, value) in cloud)
-            joined[key] = value;
+        var joined = EarlierBuild.CloudOverBackup(cloud, backup);
         var ledger = Ledger(backup);
         foreach (var (account, counts) in Ledger(cloud))
         {

@@ -249,9 +249,7 @@ public sealed class SaveFormatTests : MetaTest
     {
         var paged = PagedLedger();
         var (holder, fresh) = (Path.Combine(DataFolder, "holder"), Path.Combine(DataFolder, "fresh"));
-        Launch(dataFolder: Directory.CreateDirectory(holder).FullName);
-        Assert.True(LocalSaveBackup.SaveBackup(paged));
-        Quit();
+        KeepAsBackup(Directory.CreateDirectory(holder).FullName, paged);
         Outside.Saved.Clear();
         foreach (var (key, value) in paged.Where(entry => entry.Key != lost))
             Outside.Saved[key] = value;
@@ -274,9 +272,7 @@ public sealed class SaveFormatTests : MetaTest
     public void An_earlier_game_on_a_device_whose_ledger_spreads_over_pages_adds_what_it_earned()
     {
         var paged = PagedLedger();
-        Launch();
-        Assert.True(LocalSaveBackup.SaveBackup(paged));
-        Quit();
+        KeepAsBackup(DataFolder, paged);
         foreach (var (key, value) in paged)
             Outside.Saved[key] = value;
 
@@ -402,6 +398,13 @@ public sealed class SaveFormatTests : MetaTest
             );
         }
         Assert.Equal(stored[0], stored[1]);
+    }
+
+    private void KeepAsBackup(string folder, SaveData backup)
+    {
+        Launch(dataFolder: folder);
+        Assert.True(LocalSaveBackup.SaveBackup(backup));
+        Quit();
     }
 
     // Sixteen installations of ten coins each, one on each page of the ledger.
