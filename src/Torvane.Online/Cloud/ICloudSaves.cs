@@ -3,6 +3,9 @@ namespace Torvane.Online;
 /// <summary>The signed-in player's named values: integers, floats, flags and texts.</summary>
 public interface ICloudSaves
 {
+    /// <summary>The most characters that a stored text may hold, in the data folder's store and a host's alike.</summary>
+    const int LongestText = 8192;
+
     /// <summary>
     /// Stores all of the values or none, and never over those of a later call. Given the revision that the values
     /// were made from, it stores them only while the stored values are still at it. Answers the revision after

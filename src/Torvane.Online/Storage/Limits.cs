@@ -8,7 +8,7 @@ namespace Torvane.Online;
 internal static partial class Limits
 {
     public const int Keys = 64;
-    public const int TextLength = 8192;
+    public const int TextLength = ICloudSaves.LongestText;
     public const int MetadataEntries = 4;
     public const int NameLength = 64;
     public const int EmailLength = 320;

@@ -62,7 +62,8 @@ internal static class EarlierBuild
             cloud[key] = long.TryParse(value, out var number) ? number : value;
     }
 
-    private static Dictionary<string, string> Join(
+    /// <summary>Each key as the cloud holds it, else as the backup does.</summary>
+    public static Dictionary<string, string> CloudOverBackup(
         Dictionary<string, string> cloud,
         Dictionary<string, string> backup
     )
@@ -70,6 +71,15 @@ internal static class EarlierBuild
         var joined = new Dictionary<string, string>(backup);
         foreach (var (key, value) in cloud)
             joined[key] = value;
+        return joined;
+    }
+
+    private static Dictionary<string, string> Join(
+        Dictionary<string, string> cloud,
+        Dictionary<string, string> backup
+    )
+    {
+        var joined = CloudOverBackup(cloud, backup);
         // The copy that bought more levels holds the later gold; of two alike, the larger.
         var (cloudLevels, backupLevels) = (Levels(cloud), Levels(backup));
         joined["meta_gold"] = (

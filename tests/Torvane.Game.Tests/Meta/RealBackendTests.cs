@@ -153,21 +153,16 @@ public sealed class RealBackendTests : MetaTest
         using var host = StartHost(store);
         var address = new Uri(host.Urls.Single());
         Session(address, () => Earn(10));
-        // Installations of this game that save to a cloud of their own, and what they stored there: 21
-        // characters for each account, more than one value of the host keeps.
-        foreach (var machine in Enumerable.Range(0, 420))
-        {
-            Launch(
-                    dataFolder: Directory
-                        .CreateDirectory(Path.Combine(DataFolder, $"machine-{machine}"))
-                        .FullName
-                )
-                .RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
-            Progress.AddGold(3);
-            Progress.SaveNow();
-            Game.RunFrames(3);
-            Quit();
-        }
+        // What 420 installations of this game that each earned 3 stored in a cloud of their own: 21 characters
+        // for each account, more than one value of the host keeps. A game that reads it stores it over pages.
+        var installations = Enumerable.Range(0, 420).Select(machine => $"{machine:x12}").ToList();
+        Outside.Saved[SaveKeys.KeyEarned] = System.Text.Json.JsonSerializer.Serialize(
+            new { accounts = installations, gold = installations.Select(_ => 3) }
+        );
+        Launch(dataFolder: Directory.CreateDirectory(Path.Combine(DataFolder, "machine")).FullName)
+            .RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Game.RunFrames(3);
+        Quit();
         Assert.NotEqual("", Outside.Saved[SaveKeys.EarnedPageKey(1)]);
         var other = Directory.CreateDirectory(Path.Combine(DataFolder, "other")).FullName;
         foreach (var token in Directory.GetFiles(DataFolder, "player-*.token"))

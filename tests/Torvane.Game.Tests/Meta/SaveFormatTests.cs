@@ -233,6 +233,195 @@ public sealed class SaveFormatTests : MetaTest
         );
     }
 
+    /// <summary>
+    /// A ledger spread over its sixteen pages, ten coins on each, that lost one page on the way: the gap between
+    /// its gold and its entries is what could not be read, not what an earlier game earned. A device whose backup
+    /// still holds the page brings it back, and nothing is counted twice.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_earned_5", false)]
+    [InlineData("meta_earned_5", true)]
+    [InlineData("meta_earned", false)]
+    public void A_page_lost_from_the_ledger_is_damage_and_comes_back_with_a_copy_that_holds_it(
+        string lost,
+        bool blank
+    )
+    {
+        var paged = PagedLedger();
+        var (holder, fresh) = (Path.Combine(DataFolder, "holder"), Path.Combine(DataFolder, "fresh"));
+        KeepAsBackup(Directory.CreateDirectory(holder).FullName, paged);
+        Outside.Saved.Clear();
+        foreach (var (key, value) in paged.Where(entry => entry.Key != lost))
+            Outside.Saved[key] = value;
+        if (blank)
+            Outside.Saved[lost] = "";
+
+        Launch(dataFolder: Directory.CreateDirectory(fresh).FullName);
+        Assert.Equal(150, Progress.GetGoldBalance());
+        Launch(dataFolder: holder);
+        Assert.Equal(160, Progress.GetGoldBalance());
+        Launch(dataFolder: fresh);
+        Assert.Equal(160, Progress.GetGoldBalance());
+    }
+
+    /// <summary>
+    /// An earlier game rewrote the backup of a device whose ledger is spread over pages, and earned 5 offline:
+    /// what it earned is told against the whole ledger that this game last wrote there, every page of it.
+    /// </summary>
+    [Fact]
+    public void An_earlier_game_on_a_device_whose_ledger_spreads_over_pages_adds_what_it_earned()
+    {
+        var paged = PagedLedger();
+        KeepAsBackup(DataFolder, paged);
+        foreach (var (key, value) in paged)
+            Outside.Saved[key] = value;
+
+        EarlierBuild.Play(DataFolder, cloud: null, earned: 5);
+
+        Assert.Equal(165, Progress.GetGoldBalance());
+    }
+
+    /// <summary>
+    /// A build of the ledger from before its pages reads the first page alone. Four hundred installations of ten
+    /// coins each, less 332 paid for three levels, are spread over pages, and that build earns 5 on an account of
+    /// the first page or of another one, online or offline: it sees the whole balance, and the 5 stay.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_earned", true)]
+    [InlineData("meta_earned_1", true)]
+    [InlineData("meta_earned_1", false)]
+    public void A_build_from_before_the_pages_sees_the_whole_balance_and_what_it_earns_stays(
+        string page,
+        bool online
+    )
+    {
+        var accounts = Enumerable.Range(0, 400).Select(i => $"installation{i:000}").ToList();
+        Outside.Saved["meta_earned"] = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts,
+                gold = accounts.Select(_ => 10),
+                spent = accounts.Select(_ => 0),
+                runs = accounts.Select(_ => 1),
+            }
+        );
+        Outside.Saved["meta_purchases"] = """{"wizard":{"MetaHP":[70,105,157]}}""";
+        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = (3668L, 1L);
+        var holder = Directory.CreateDirectory(Path.Combine(DataFolder, "holder")).FullName;
+        Launch(dataFolder: holder);
+        Game.RunFrames(3);
+        Quit();
+        Assert.Equal(3L, Outside.Saved["meta_format"]);
+        using var stored = System.Text.Json.JsonDocument.Parse((string)Outside.Saved[page]);
+        var account = stored.RootElement.GetProperty("accounts")[0].GetString()!;
+
+        var shown = EarlierLedgerBuild.Play(
+            holder,
+            online ? Outside.Saved : null,
+            online ? account : $"{account}@1768392000000",
+            earned: 5
+        );
+
+        Assert.Equal(3668, shown);
+        foreach (var folder in new[] { holder, Path.Combine(DataFolder, "fresh") })
+        {
+            Launch(dataFolder: Directory.CreateDirectory(folder).FullName);
+            Assert.Equal(3673, Progress.GetGoldBalance());
+        }
+    }
+
+    /// <summary>
+    /// Installations around what one stored text holds, and near what the pages hold: each with 1,234 coins, 12
+    /// runs and a watermark of folded launches, and a copy of a launch account below it, already counted, kept
+    /// apart from the rest. Two new installations, whose backups hold those launch accounts too, read the record
+    /// in turn and store it again as they read it.
+    /// </summary>
+    [Theory]
+    [InlineData(140, false)]
+    [InlineData(160, true)]
+    [InlineData(1700, true)]
+    public void A_ledger_around_what_one_value_holds_comes_back_whole_from_its_pages(
+        int installations,
+        bool paged
+    )
+    {
+        var devices = Enumerable.Range(0, installations).Select(i => $"{i:x12}").ToList();
+        Outside.Saved["meta_earned"] = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts = devices,
+                gold = devices.Select(_ => 1234),
+                runs = devices.Select(_ => 12),
+                folded = devices.ToDictionary(device => device, _ => 1768392000000),
+            }
+        );
+        var launches = System.Text.Json.JsonSerializer.Serialize(
+            new
+            {
+                accounts = devices.Select(device => $"{device}@1768391000000"),
+                gold = devices.Select(_ => 7),
+            }
+        );
+        Outside.Saved["meta_earned_1"] = launches;
+        var stored = new List<string>();
+        foreach (var reader in new[] { "first", "second" })
+        {
+            // Each reader's backup is an older copy that still holds the launch accounts.
+            var folder = Directory.CreateDirectory(Path.Combine(DataFolder, reader)).FullName;
+            File.WriteAllText(
+                Path.Combine(folder, "preferences.json"),
+                System.Text.Json.JsonSerializer.Serialize(
+                    new Dictionary<string, string>
+                    {
+                        ["meta_local_backup"] = System.Text.Json.JsonSerializer.Serialize(
+                            new { keys = new[] { "meta_earned" }, values = new[] { launches } }
+                        ),
+                    }
+                )
+            );
+            Launch(dataFolder: folder);
+            Assert.Equal(
+                (installations * 1234, installations * 12),
+                (Progress.GetGoldBalance(), Progress.RunCount)
+            );
+            Quit();
+            Assert.All(
+                Outside.Saved.Values.OfType<string>(),
+                value => Assert.InRange(value.Length, 0, ICloudSaves.LongestText)
+            );
+            Assert.Equal(paged ? 3L : 2L, Outside.Saved["meta_format"]);
+            stored.Add(
+                string.Join(
+                    "\n",
+                    Enumerable.Range(0, 16).Select(SaveKeys.EarnedPageKey).Select(key => Outside.Saved[key])
+                )
+            );
+        }
+        Assert.Equal(stored[0], stored[1]);
+    }
+
+    private void KeepAsBackup(string folder, SaveData backup)
+    {
+        Launch(dataFolder: folder);
+        Assert.True(LocalSaveBackup.SaveBackup(backup));
+        Quit();
+    }
+
+    // Sixteen installations of ten coins each, one on each page of the ledger.
+    private static SaveData PagedLedger()
+    {
+        var paged = new SaveData
+        {
+            ["meta_gold"] = 160,
+            ["meta_has_played"] = 1,
+            ["meta_format"] = 3,
+        };
+        for (var page = 0; page < 16; page++)
+            paged[page == 0 ? "meta_earned" : $"meta_earned_{page}"] =
+                $$"""{"accounts":["installation{{page}}"],"gold":[10],"spent":[0],"runs":[1]}""";
+        return paged;
+    }
+
     /// <summary>A choice time past any date can't have been stamped by a clock: it stands over no later choice.</summary>
     [Fact]
     public void A_damaged_choice_time_gives_way_to_the_next_choice_on_every_device()

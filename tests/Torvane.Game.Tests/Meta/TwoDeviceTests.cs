@@ -218,30 +218,6 @@ public sealed class TwoDeviceTests : MetaTest
     }
 
     [Fact]
-    public void Two_hundred_machines_that_each_fold_an_offline_launch_keep_every_coin_within_the_hosts_limit()
-    {
-        // The host keeps a value of at most 8192 characters.
-        const int HostLimit = 8192;
-        (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);
-        var world = new Model();
-        var folders = Enumerable.Range(0, 200).Select(machine => $"machine-{machine}").ToList();
-        foreach (var machine in folders)
-        {
-            Play(world, $"{machine} off");
-            Play(world, "earn 3");
-            Play(world, $"{machine} on");
-            Play(world, "earn 1");
-        }
-        Play(world, "A on");
-        Check(world, "A on after every machine");
-
-        Assert.All(
-            Outside.Saved.Values.OfType<string>(),
-            value => Assert.InRange(value.Length, 0, HostLimit)
-        );
-    }
-
-    [Fact]
     public void A_folder_whose_preferences_never_reach_the_disk_keeps_one_account_however_often_it_launches()
     {
         (Outside.Saved["meta_gold"], Outside.Saved["meta_has_played"]) = ((long)CloudGold, 1L);

@@ -12,6 +12,7 @@ public static class LegacySave
         .. Enumerable.Range(0, SaveKeys.EarnedPages).Select(SaveKeys.EarnedPageKey),
         SaveKeys.KeyPurchases,
         SaveKeys.KeyChoiceTimes,
+        SaveKeys.KeyFormat,
     ];
 
     /// <summary>Changes the cloud alone; the next launch merges it with the local backup.</summary>

@@ -166,6 +166,16 @@ internal sealed class ProgressRecord
         }
     }
 
+    /// <summary>
+    /// Keeps the larger of a stored count and the one already held, as any join does: an account met twice, on
+    /// two pages or in two reads, is counted once.
+    /// </summary>
+    public static void KeepLarger(OrderedDictionary<string, long> counters, string account, long count)
+    {
+        if (count > 0)
+            counters[account] = Math.Clamp(count, counters.GetValueOrDefault(account), MaxCount);
+    }
+
     /// <summary>Far beyond what anyone earns, and far enough below the largest long that sums can't wrap.</summary>
     public const long MaxCount = 1_000_000_000_000_000;
 

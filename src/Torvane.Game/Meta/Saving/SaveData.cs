@@ -28,6 +28,21 @@ internal static class StoredValues
     public static string GetString(this IReadOnlyDictionary<string, object> data, string key) =>
         Convert.ToString(data.GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "";
 
+    /// <summary>A plain record stored as JSON; its defaults, with a warning, when the text is not one.</summary>
+    public static T ReadJson<T>(this IReadOnlyDictionary<string, object> data, string key, string description)
+        where T : new()
+    {
+        try
+        {
+            return CompactJson.Read<T>(data.GetString(key));
+        }
+        catch (System.Text.Json.JsonException error)
+        {
+            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            return new T();
+        }
+    }
+
     private static double? GetNumber(this IReadOnlyDictionary<string, object> data, string key) =>
         data.GetValueOrDefault(key) switch
         {

@@ -27,12 +27,10 @@ public static class SaveKeys
 
     /// <summary>
     /// How many values the ledger of <see cref="KeyEarned"/> may be spread over, that key first: each value the
-    /// cloud keeps is of limited length, and a player with many devices needs more than one.
+    /// cloud keeps is of limited length (<see cref="ICloudSaves.LongestText"/>), and a player with many devices
+    /// needs more than one.
     /// </summary>
     public const int EarnedPages = 16;
-
-    /// <summary>The most characters that the cloud keeps in one value.</summary>
-    public const int LongestValue = 8192;
 
     /// <summary>The key of one page of the ledger, counted from 0, which is <see cref="KeyEarned"/> itself.</summary>
     public static string EarnedPageKey(int page) =>

@@ -1,0 +1,175 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using static Torvane.Game.Meta.SaveKeys;
+
+namespace Torvane.Game.Meta;
+
+/// <summary>
+/// What each account earned, spent and started, as it is stored: one value while that fits in what the cloud
+/// keeps of one, else spread over <see cref="EarnedPages"/> values, each account and each device's watermark on
+/// the page that its id falls on.
+/// </summary>
+internal static class LedgerPages
+{
+    /// <summary>
+    /// An entry that the first page of a ledger spread over pages ends with, and that this game skips: what the
+    /// accounts of every other page come to. Builds of the ledger from before its pages read the first page alone;
+    /// with this entry they still see the whole balance and run count, so that they neither show the player
+    /// nothing nor write a balance below what was earned, and what they change in it is counted as any earlier
+    /// game's change. No account is named so.
+    /// </summary>
+    public const string OtherPagesEntry = "other-pages";
+
+    /// <summary>The pages of the record's ledger: one, or else every page, an empty one too.</summary>
+    public static List<string> Write(ProgressRecord record)
+    {
+        var accounts = record.Accounts.Order(StringComparer.Ordinal).ToList();
+        var whole = Page(record, accounts, record.Folded.Keys);
+        if (whole.Length <= ICloudSaves.LongestText)
+            return [whole];
+        var pages = Enumerable
+            .Range(0, EarnedPages)
+            .Select(page =>
+                Page(
+                    record,
+                    [.. accounts.Where(account => PageOf(account) == page)],
+                    record.Folded.Keys.Where(device => PageOf(device) == page),
+                    page == 0 ? [.. accounts.Where(account => PageOf(account) != 0)] : null
+                )
+            )
+            .ToList();
+        if (pages.Any(page => page.Length > ICloudSaves.LongestText))
+            GameLog.Warn(
+                GameLog.Meta,
+                "[MetaProgression] Saved progress has more accounts than the cloud can keep."
+            );
+        return pages;
+    }
+
+    /// <summary>
+    /// The record holds a ledger: a page of it, or the mark of its format, which only a game that writes one
+    /// stores. Games from before the ledger write neither.
+    /// </summary>
+    public static bool Held(SaveData data) =>
+        data.ContainsKey(KeyEarned)
+        || data.ContainsKey(KeyFormat)
+        || Enumerable.Range(1, EarnedPages - 1).Any(page => data.GetString(EarnedPageKey(page)).Length > 0);
+
+    /// <summary>
+    /// Reads every page into the record: an account met on two pages keeps the larger counts. A page that is
+    /// missing or empty where one was written is damaged: the first always, and every other once the record is
+    /// marked as spread over pages, or its first page says so (a backup that a build from before the pages
+    /// rewrote with that page alone).
+    /// </summary>
+    public static void Read(SaveData data, ProgressRecord record, TolerantJson json)
+    {
+        var paged = data.GetInt(KeyFormat) == SaveFormat.Version;
+        for (var page = 0; page < EarnedPages; page++)
+        {
+            var key = EarnedPageKey(page);
+            if ((page == 0 || paged) && data.GetString(key).Length == 0)
+            {
+                GameLog.Warn(GameLog.Meta, $"[MetaProgression] Saved progress has lost {key}.");
+                json.Damage();
+            }
+            paged |= ReadPage(data, key, record, json);
+        }
+    }
+
+    // True where the page holds the entry of the other pages.
+    private static bool ReadPage(SaveData data, string key, ProgressRecord record, TolerantJson json)
+    {
+        var others = false;
+        var earnings = json.Object(json.Parse(data, key, "earnings"));
+        var accounts = json.Items(TolerantJson.Field(earnings, "accounts"));
+        var (gold, spent, runs) = (
+            json.Items(TolerantJson.Field(earnings, "gold")),
+            json.Items(TolerantJson.Field(earnings, "spent")),
+            json.Items(TolerantJson.Field(earnings, "runs"))
+        );
+        for (var i = 0; i < accounts.Count; i++)
+        {
+            if (
+                accounts[i] is not { ValueKind: JsonValueKind.String } name
+                || name.GetString() is not { Length: > 0 } account
+            )
+            {
+                json.Damage();
+                continue;
+            }
+            if (account == OtherPagesEntry)
+            {
+                others = true;
+                continue;
+            }
+            ProgressRecord.KeepLarger(record.Earned, account, json.Count(gold, i));
+            ProgressRecord.KeepLarger(record.Spent, account, json.Count(spent, i));
+            ProgressRecord.KeepLarger(record.Runs, account, json.Count(runs, i));
+        }
+        foreach (var (device, at) in json.Fields(TolerantJson.Field(earnings, "folded")))
+        {
+            if (TolerantJson.Whole(at) is { } time)
+                ProgressRecord.KeepLarger(record.Folded, device, time);
+            else
+                json.Damage();
+        }
+        return others;
+    }
+
+    // The accounts of one page and the watermarks of its devices, and on the first page of several, what the
+    // accounts of the others come to.
+    private static string Page(
+        ProgressRecord record,
+        List<string> accounts,
+        IEnumerable<string> devices,
+        List<string>? others = null
+    )
+    {
+        var folded = new OrderedDictionary<string, long>(
+            devices
+                .Order(StringComparer.Ordinal)
+                .Select(device => KeyValuePair.Create(device, record.Folded[device]))
+        );
+        var page = new EarningsSave
+        {
+            Accounts = [.. accounts],
+            Gold = [.. accounts.Select(account => record.Earned.GetValueOrDefault(account))],
+            Spent = [.. accounts.Select(account => record.Spent.GetValueOrDefault(account))],
+            Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
+            Folded = folded.Count > 0 ? folded : null,
+        };
+        if (others is not null)
+        {
+            page.Accounts.Add(OtherPagesEntry);
+            page.Gold.Add(others.Sum(account => record.Earned.GetValueOrDefault(account)));
+            page.Spent.Add(others.Sum(account => record.Spent.GetValueOrDefault(account)));
+            page.Runs.Add(others.Sum(account => record.Runs.GetValueOrDefault(account)));
+        }
+        return CompactJson.Write(page);
+    }
+
+    // The same page for an id on every device and in every build: a hash of its characters, not the runtime's.
+    private static int PageOf(string id)
+    {
+        var hash = 2166136261u;
+        foreach (var character in id)
+            hash = (hash ^ character) * 16777619u;
+        return (int)(hash % EarnedPages);
+    }
+
+    /// <summary>
+    /// What each account earned, spent and started, paired by index, and each device's watermark of folded
+    /// launch accounts. The watermarks come last and only when there are any, so that earlier games, which skip
+    /// what they don't know, read the rest as before.
+    /// </summary>
+    private sealed class EarningsSave
+    {
+        public List<string> Accounts { get; init; } = [];
+        public List<long> Gold { get; init; } = [];
+        public List<long> Spent { get; init; } = [];
+        public List<long> Runs { get; init; } = [];
+
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public OrderedDictionary<string, long>? Folded { get; init; }
+    }
+}
