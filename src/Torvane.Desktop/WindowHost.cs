@@ -63,6 +63,7 @@ public static class WindowHost
             world.ScreenSize = viewport.Size;
         // A window merely behind another is still in view, and goes on drawing; its run waits on the pause menu.
         world.HasFocus = GameWindow.HasFocus;
+        world.HasPointer = GameWindow.HasPointer;
         world.SetPaused(!isVisible);
         world.RunFrame(elapsed);
         if (!isVisible)

@@ -28,7 +28,11 @@ public sealed class GameWindow : IDisposable
     public static bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Whether the keyboard comes to the window, rather than to another that the player has turned to.</summary>
+    /// <remarks>Some window managers never say that the window has it back.</remarks>
     public static bool HasFocus => Raylib.IsWindowFocused();
+
+    /// <summary>Whether the pointer is over the window.</summary>
+    public static bool HasPointer => Raylib.IsCursorOnScreen();
 
     /// <summary>The mouse in pixels from the viewport's lower left corner.</summary>
     public static Vector2 PointerPosition
