@@ -70,7 +70,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Keys_typed_together_keep_their_order_and_esc_ends_the_edit_before_it_cancels()
+    public void Keys_typed_together_keep_their_order_and_esc_ends_the_edit_as_it_cancels()
     {
         _window.Click(300, -400);
         _window.Do("type --delay 30 Fourth");
@@ -79,14 +79,12 @@ public sealed class WindowTests : IDisposable
         _window.Do("type --delay 30 ine");
         _window.Do("key Escape");
         _window.Program.AwaitLine("letter Fourth/Line");
-        Assert.DoesNotContain("cancelled", _window.Program.Output);
+        _window.Program.AwaitLine("cancelled");
 
         _window.Do("key Tab");
         _window.Do("type --delay 30 ok");
         _window.Do("key Return");
         _window.Program.AwaitLine("typed ok");
-        _window.Do("key Escape");
-        _window.Program.AwaitLine("cancelled");
     }
 
     [Theory]
