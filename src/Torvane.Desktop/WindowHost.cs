@@ -43,6 +43,7 @@ public static class WindowHost
         var input = new InputReader(world.Input);
         var pacer = new FramePacer(input);
         var screenKeeper = new ScreenKeeper();
+        var call = new WindowCall(dataFolder);
         RunFrame(world, renderer, textures, pacer.AwaitFrame());
         signals.FramesRun();
         Log.Info(FirstFrameLine);
@@ -50,6 +51,8 @@ public static class WindowHost
         {
             RunFrame(world, renderer, textures, pacer.AwaitFrame());
             textures.LoadAhead(SpriteLibrary.Current.Atlases, world.Stage.Shelved);
+            if (call.HasCome())
+                GameWindow.BringToFront();
             if (App.Platform.KeepsScreenOn && !world.IsPaused)
                 screenKeeper.KeepOn();
         }

@@ -72,5 +72,14 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
+    /// <summary>Brings the window back from the task bar, or from behind others.</summary>
+    public static void BringToFront()
+    {
+        // Raylib may not have heard yet that the window went down, and restoring one that is up changes nothing.
+        if (!Raylib.IsWindowMaximized())
+            Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     public void Dispose() => Raylib.CloseWindow();
 }

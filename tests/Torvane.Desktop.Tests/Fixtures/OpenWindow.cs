@@ -125,6 +125,8 @@ public sealed class OpenWindow : IDisposable
 
     public void Restore() => Do($"windowmap {_id}");
 
+    public bool IsMinimized => State == "Iconic";
+
     /// <summary>Opens another program's window and gives it the keyboard, as a player who turns to another program.</summary>
     public void TurnAway()
     {
