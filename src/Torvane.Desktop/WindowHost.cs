@@ -51,6 +51,7 @@ public static class WindowHost
         {
             RunFrame(world, renderer, textures, pacer.AwaitFrame());
             textures.LoadAhead(SpriteLibrary.Current.Atlases, world.Stage.Shelved);
+            window.KeepLeastSize();
             if (call.HasCome())
                 GameWindow.BringToFront();
             if (App.Platform.KeepsScreenOn && !world.IsPaused)

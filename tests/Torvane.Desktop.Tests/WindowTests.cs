@@ -50,6 +50,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Made_smaller_than_the_least_size_where_nothing_prevents_it_it_grows_back_to_that_size()
+    {
+        _window.Resize(100, 100);
+
+        _window.AwaitFrame(frame => frame.Width >= 270 && frame.Height >= 480);
+        _window.AwaitPixel(0, -250, Blue);
+    }
+
+    [Fact]
     public void Keys_the_wheel_typing_and_the_clipboard_reach_the_game()
     {
         _window.Do("key --delay 0 Up");

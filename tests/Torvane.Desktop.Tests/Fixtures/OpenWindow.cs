@@ -114,6 +114,17 @@ public sealed class OpenWindow : IDisposable
     /// <summary>Moves the pointer off the window, to the display's corner beside it.</summary>
     public void PointAway() => Do($"mousemove {Frame.X / 2} {Frame.Y / 2}");
 
+    /// <summary>Waits until the window's place and size are such.</summary>
+    public void AwaitFrame(Func<(int X, int Y, int Width, int Height), bool> condition) =>
+        Eventually.True(
+            () =>
+            {
+                Measure();
+                return condition(Frame);
+            },
+            () => $"The window lies at {Frame}.\n{Program}"
+        );
+
     /// <summary>Sends the window down to the task bar, as a player's click on its minimise button does.</summary>
     public void Minimize()
     {
