@@ -58,7 +58,10 @@ internal static class GameCommand
     {
         using var folderLock = DataFolderLock.TryAcquire(dataFolder);
         if (folderLock is null)
+        {
+            WindowCall.Send(dataFolder);
             return Fail($"another copy is already using {dataFolder}.");
+        }
         try
         {
             using var services = OnlineServices.ForDesktop(dataFolder, online);

@@ -43,6 +43,7 @@ public static class WindowHost
         var input = new InputReader(world.Input);
         var pacer = new FramePacer(input);
         var screenKeeper = new ScreenKeeper();
+        var call = new WindowCall(dataFolder);
         RunFrame(world, renderer, textures, pacer.AwaitFrame());
         signals.FramesRun();
         Log.Info(FirstFrameLine);
@@ -50,6 +51,9 @@ public static class WindowHost
         {
             RunFrame(world, renderer, textures, pacer.AwaitFrame());
             textures.LoadAhead(SpriteLibrary.Current.Atlases, world.Stage.Shelved);
+            window.KeepLeastSize();
+            if (call.HasCome())
+                GameWindow.BringToFront();
             if (App.Platform.KeepsScreenOn && !world.IsPaused)
                 screenKeeper.KeepOn();
         }
@@ -63,6 +67,7 @@ public static class WindowHost
             world.ScreenSize = viewport.Size;
         // A window merely behind another is still in view, and goes on drawing; its run waits on the pause menu.
         world.HasFocus = GameWindow.HasFocus;
+        world.HasPointer = GameWindow.HasPointer;
         world.SetPaused(!isVisible);
         world.RunFrame(elapsed);
         if (!isVisible)

@@ -32,7 +32,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_from_any_folder_logs_what_is_asked_and_keeps_a_second_copy_out()
+    public void The_game_starts_from_any_folder_logs_what_is_asked_and_keeps_a_second_copy_out_showing_the_first()
     {
         using var window = OpenWindow.OfGame("--log", "Core,Weapons");
         Eventually.True(
@@ -45,9 +45,12 @@ public sealed class CommandLineTests : IDisposable
         Eventually.True(() => LinesOf(logFile).Any(line => line.Contains(Unasked)), window.Program.ToString);
         Assert.DoesNotContain(window.Program.Output, line => line.Contains(Unasked));
 
+        // Started from a launcher, with no terminal to read, the second copy brings the first one's window back.
+        window.Minimize();
         using var second = RunningProgram.Built("Torvane", display: null, "--data-dir", window.DataFolder);
         Assert.Equal(1, second.AwaitExit());
         Assert.Contains("another copy", Assert.Single(second.Errors));
+        Eventually.True(() => !window.IsMinimized, window.Program.ToString);
 
         window.Program.Signal("TERM");
         Assert.Equal(0, window.Program.AwaitExit());

@@ -50,6 +50,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void Made_smaller_than_the_least_size_where_nothing_prevents_it_it_grows_back_to_that_size()
+    {
+        _window.Resize(100, 100);
+
+        _window.AwaitFrame(frame => frame.Width >= 270 && frame.Height >= 480);
+        _window.AwaitPixel(0, -250, Blue);
+    }
+
+    [Fact]
     public void Keys_the_wheel_typing_and_the_clipboard_reach_the_game()
     {
         _window.Do("key --delay 0 Up");
@@ -70,7 +79,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Keys_typed_together_keep_their_order_and_esc_ends_the_edit_before_it_cancels()
+    public void Keys_typed_together_keep_their_order_and_esc_ends_the_edit_as_it_cancels()
     {
         _window.Click(300, -400);
         _window.Do("type --delay 30 Fourth");
@@ -79,14 +88,12 @@ public sealed class WindowTests : IDisposable
         _window.Do("type --delay 30 ine");
         _window.Do("key Escape");
         _window.Program.AwaitLine("letter Fourth/Line");
-        Assert.DoesNotContain("cancelled", _window.Program.Output);
+        _window.Program.AwaitLine("cancelled");
 
         _window.Do("key Tab");
         _window.Do("type --delay 30 ok");
         _window.Do("key Return");
         _window.Program.AwaitLine("typed ok");
-        _window.Do("key Escape");
-        _window.Program.AwaitLine("cancelled");
     }
 
     [Theory]

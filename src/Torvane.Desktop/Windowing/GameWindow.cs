@@ -10,6 +10,8 @@ public sealed class GameWindow : IDisposable
     private const int LeastWidth = 270;
     private const int LeastHeight = 480;
 
+    private (int Width, int Height) _sizeSeen;
+
     public GameWindow()
     {
         DisplayGuard.Install();
@@ -28,7 +30,11 @@ public sealed class GameWindow : IDisposable
     public static bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Whether the keyboard comes to the window, rather than to another that the player has turned to.</summary>
+    /// <remarks>Some window managers never say that the window has it back.</remarks>
     public static bool HasFocus => Raylib.IsWindowFocused();
+
+    /// <summary>Whether the pointer is over the window.</summary>
+    public static bool HasPointer => Raylib.IsCursorOnScreen();
 
     /// <summary>The mouse in pixels from the viewport's lower left corner.</summary>
     public static Vector2 PointerPosition
@@ -66,6 +72,30 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowSize((int)size.X, (int)size.Y);
         Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>
+    /// Grows the window back to the least size when it has been made smaller, which not every window manager
+    /// prevents, nor a display without one. It asks once for each new size, so that it never fights a manager
+    /// that keeps the window smaller.
+    /// </summary>
+    public void KeepLeastSize()
+    {
+        var size = (Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight());
+        if (size == _sizeSeen || IsMinimized)
+            return;
+        _sizeSeen = size;
+        if (size.Width < LeastWidth || size.Height < LeastHeight)
+            Raylib.SetWindowSize(Math.Max(size.Width, LeastWidth), Math.Max(size.Height, LeastHeight));
+    }
+
+    /// <summary>Brings the window back from the task bar, or from behind others.</summary>
+    public static void BringToFront()
+    {
+        // Raylib may not have heard yet that the window went down, and restoring one that is up changes nothing.
+        if (!Raylib.IsWindowMaximized())
+            Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -6,8 +6,9 @@ namespace Torvane.Engine.Canvas;
 /// Each stroke meets the screen as the strokes before it left it, within one frame too.
 /// </summary>
 /// <remarks>
-/// Esc first ends the edit of the focused field, which keeps its text; otherwise it presses the frontmost button
-/// that answers it and that a tap could reach, so that nothing happens through a popup that has no such button.
+/// Esc presses the frontmost button that answers it and that a tap could reach, from a field being edited as from
+/// anywhere else, and that field keeps its text. Through a popup that has no such button nothing happens, and an
+/// edit goes on, so that what is typed next still lands in the field.
 /// Enter presses the frontmost such button that answers Enter, a popup's main one.
 /// </remarks>
 internal sealed class KeyRouter
@@ -59,10 +60,10 @@ internal sealed class KeyRouter
 
     private void Escape()
     {
-        if (Editing is { } field)
-            field.EndEditing();
-        else
-            ScreenCanvas.KeyTarget(Key.Escape)?.AnswerKey();
+        if (ScreenCanvas.KeyTarget(Key.Escape) is not { } button)
+            return;
+        Editing?.EndEditing();
+        button.AnswerKey();
     }
 
     /// <summary>Goes to the next or the previous field that a tap could reach, round from the last to the first.</summary>

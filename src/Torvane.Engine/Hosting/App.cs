@@ -9,7 +9,7 @@ public static class App
     public static ContentFolder Content => World.Current.Settings.Content;
     public static string DataFolder => World.Current.Settings.DataFolder;
     public static Vector2 ScreenSize => World.Current.ScreenSize;
-    public static bool HasFocus => World.Current.HasFocus;
+    public static bool IsPlayerHere => World.Current.IsPlayerHere;
 
     /// <summary>The part of the screen that nothing covers, in pixels from the lower left corner.</summary>
     public static Rect SafeArea => World.Current.ScreenCutouts.Within(Rect.Between(Vector2.Zero, ScreenSize));

@@ -8,6 +8,7 @@ public sealed class World : IDisposable
     private readonly MainThread _mainThread = new();
     private readonly PointerRouter _pointer = new();
     private readonly KeyRouter _keys = new();
+    private readonly PlayerPresence _presence = new();
     private readonly SynchronizationContext? _hostContext = SynchronizationContext.Current;
     private bool _hasQuit;
 
@@ -37,8 +38,14 @@ public sealed class World : IDisposable
     public Edges ScreenCutouts { get; set; }
     public bool IsPaused { get; private set; }
 
-    /// <summary>Whether the player is at the game: a window left behind another's has lost the keyboard.</summary>
+    /// <summary>What the window says: whether the keyboard comes to it, rather than to another window.</summary>
     public bool HasFocus { get; set; } = true;
+
+    /// <summary>Whether the pointer is over the window.</summary>
+    public bool HasPointer { get; set; } = true;
+
+    /// <summary>Whether the player is at the game, rather than at another window; see <see cref="PlayerPresence"/>.</summary>
+    public bool IsPlayerHere => _presence.IsHere;
 
     internal FrameClock Clock { get; } = new();
     internal Random Random { get; }
@@ -69,6 +76,8 @@ public sealed class World : IDisposable
         Clock.BeginFrame(elapsed);
         Scene.ReloadIfDue();
         Scene.Hooks.StartNewcomers();
+        if (_presence.Update(HasFocus, HasPointer, Input.HasPlayerActed))
+            Scene.Hooks.Send(Hook.AppFocus);
         _mainThread.RunPosted();
         _pointer.Route();
         _keys.Route();

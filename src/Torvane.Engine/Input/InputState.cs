@@ -15,6 +15,10 @@ public sealed class InputState
     internal bool PointerIsDown { get; private set; }
     internal float Wheel { get; private set; }
 
+    /// <summary>Whether a key, typing or the mouse came in the frame, or the button is held.</summary>
+    internal bool HasPlayerActed =>
+        Strokes.Count > 0 || PointerEvents.Count > 0 || PointerIsDown || Wheel != 0f;
+
     /// <summary>A key went down, or repeats as it is held.</summary>
     public void Press(Key key, bool repeated = false)
     {

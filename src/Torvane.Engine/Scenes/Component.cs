@@ -105,6 +105,9 @@ public abstract class Component
 
     protected virtual void OnAppPause(bool paused) { }
 
+    /// <summary>The player turned to another window, or came back; told once, on the change.</summary>
+    protected virtual void OnAppFocus(bool isPlayerHere) { }
+
     protected virtual void OnAppQuit() { }
 
     internal void AttachTo(SceneObject owner)
@@ -173,6 +176,9 @@ public abstract class Component
                     break;
                 case Hook.AppPause:
                     OnAppPause(World.Current.IsPaused);
+                    break;
+                case Hook.AppFocus:
+                    OnAppFocus(World.Current.IsPlayerHere);
                     break;
                 case Hook.AppQuit:
                     OnAppQuit();

@@ -9,6 +9,7 @@ internal enum Hook
     Frame,
     LateFrame,
     AppPause,
+    AppFocus,
     AppQuit,
     Create,
     Enable,

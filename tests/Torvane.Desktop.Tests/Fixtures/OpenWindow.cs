@@ -15,9 +15,11 @@ public sealed class OpenWindow : IDisposable
     private readonly string[] _arguments;
     private string _id = "";
 
-    private OpenWindow(string program, string[] arguments)
+    private OpenWindow(string program, string[] arguments, bool managed = false)
     {
         (_program, _arguments) = (program, [.. arguments, "--data-dir", DataFolder]);
+        if (managed)
+            _display.ManageWindows();
         Program = RunningProgram.Built(_program, _display.Name, _arguments);
         try
         {
@@ -41,6 +43,13 @@ public sealed class OpenWindow : IDisposable
 
     public static OpenWindow OfGameIn(string folder, params string[] arguments) =>
         new(Path.Combine(folder, "Torvane"), arguments);
+
+    /// <summary>
+    /// Opens the window under a window manager whose focus follows the pointer, and which may never tell the window
+    /// that it has the keyboard again.
+    /// </summary>
+    public static OpenWindow OfManagedGameIn(string folder, params string[] arguments) =>
+        new(Path.Combine(folder, "Torvane"), arguments, managed: true);
 
     public static OpenWindow OfSample() => new("Torvane.Desktop.Sample", []);
 
@@ -95,6 +104,27 @@ public sealed class OpenWindow : IDisposable
         Measure();
     }
 
+    /// <summary>Moves the pointer to a spot in the window, without a click.</summary>
+    public void PointAt(float x, float y)
+    {
+        var (column, row) = OnDisplay(x, y);
+        Do($"mousemove {column} {row}");
+    }
+
+    /// <summary>Moves the pointer off the window, to the display's corner beside it.</summary>
+    public void PointAway() => Do($"mousemove {Frame.X / 2} {Frame.Y / 2}");
+
+    /// <summary>Waits until the window's place and size are such.</summary>
+    public void AwaitFrame(Func<(int X, int Y, int Width, int Height), bool> condition) =>
+        Eventually.True(
+            () =>
+            {
+                Measure();
+                return condition(Frame);
+            },
+            () => $"The window lies at {Frame}.\n{Program}"
+        );
+
     /// <summary>Sends the window down to the task bar, as a player's click on its minimise button does.</summary>
     public void Minimize()
     {
@@ -105,6 +135,8 @@ public sealed class OpenWindow : IDisposable
     }
 
     public void Restore() => Do($"windowmap {_id}");
+
+    public bool IsMinimized => State == "Iconic";
 
     /// <summary>Opens another program's window and gives it the keyboard, as a player who turns to another program.</summary>
     public void TurnAway()

@@ -56,7 +56,7 @@ public sealed class KeysTests : IDisposable
     }
 
     [Fact]
-    public void Esc_pauses_and_resumes_leaves_the_revive_and_the_name_and_ends_an_edit_before_closing_its_form()
+    public void Esc_pauses_and_resumes_leaves_the_revive_and_the_name_and_closes_a_form_from_its_field()
     {
         _player.AwaitLog("Phase changed to: Playing");
         _player.Pause(byKey: true);
@@ -70,19 +70,20 @@ public sealed class KeysTests : IDisposable
         _player.AwaitLog("Revive completed");
         _player.PlayUntil("Phase changed to: GameOver");
 
+        // Esc on the name prompt leaves the typing where it was.
         _player.AwaitTone("ConfirmBtn", Tone.Green);
-        _window.Do("type Ada");
+        _window.Do("type --delay 30 Ad");
         _window.Do("key Escape");
-        _window.Do("key Tab Return");
+        _window.Do("type --delay 30 a");
+        _window.Do("key Return");
         _player.Tap("MainMenuButton", Tone.Green);
         _player.AwaitTone("PlayButton", Tone.Green);
 
+        // From its message as from anywhere else, one Esc closes the form and the next the settings.
         _player.Tap("SettingsButton");
         _player.Tap("FeedbackButton", Tone.Blue);
         _player.Tap("MessageInput");
         _window.Do("type --delay 30 Golems");
-        // The first Esc leaves the form open with its text, so that only the second closes it.
-        _window.Do("key Escape");
         _window.Do("key Escape");
         _player.AwaitTone("FeedbackButton", Tone.Blue);
         _window.Do("key Escape");

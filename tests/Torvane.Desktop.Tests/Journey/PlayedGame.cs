@@ -8,7 +8,8 @@ internal sealed class PlayedGame : IDisposable
     private readonly QuickGame _game;
 
     /// <param name="whyNotDebug">What a debug build, which is in testing mode, would change for the test.</param>
-    public PlayedGame(string whyNotDebug)
+    /// <param name="managed">Under a window manager from the start, whose focus follows the pointer.</param>
+    public PlayedGame(string whyNotDebug, bool managed = false)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
         Assert.SkipUnless(
@@ -18,7 +19,10 @@ internal sealed class PlayedGame : IDisposable
         );
         var map = new ScreenMap();
         _game = new QuickGame();
-        Window = OpenWindow.OfGameIn(_game.Folder, "--log", Player.LogCategories);
+        string[] arguments = ["--log", Player.LogCategories];
+        Window = managed
+            ? OpenWindow.OfManagedGameIn(_game.Folder, arguments)
+            : OpenWindow.OfGameIn(_game.Folder, arguments);
         Player = new Player(Window, map);
     }
 

@@ -79,6 +79,16 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     public void AwaitPauseMenu(Action? meanwhile = null) =>
         Play(done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green, meanwhile);
 
+    /// <summary>Leaves the run to itself for a while, and checks that nothing but a level-up has paused it since.</summary>
+    public void AssertPlaysOn(TimeSpan time)
+    {
+        Thread.Sleep(time);
+        Assert.False(
+            Phase == "Paused" && !HasCardsToChoose,
+            $"The run is on the pause menu.\n{window.Program}"
+        );
+    }
+
     public void QuitAndRelaunch()
     {
         window.Program.Signal("TERM");

@@ -53,19 +53,30 @@ public class KeyboardTests : CanvasTest
     }
 
     [Fact]
-    public void Escape_first_ends_the_edit_keeping_its_text_and_only_the_next_presses_the_cancel_button()
+    public void Escape_from_a_field_presses_the_cancel_button_at_once_and_the_field_keeps_its_text()
     {
         Host.Type("Letter", "Half a thought");
 
         Host.Tap(Key.Escape);
-        Assert.Equal(("Half a thought", false), (_letter.Text, _letter.IsEditing));
-        Assert.Empty(_pressed);
-        Host.Input.Type("lost");
-        Host.RunFrames();
-        Assert.Equal("Half a thought", _letter.Text);
 
-        Host.Tap(Key.Escape);
         Assert.Equal(["Cancel"], _pressed);
+        Assert.Equal(("Half a thought", false), (_letter.Text, _letter.IsEditing));
+    }
+
+    [Fact]
+    public void Escape_on_a_popup_with_one_field_and_no_way_out_leaves_the_typing_where_it_was()
+    {
+        var above = new SceneObject("Above").Add(new ScreenCanvas { SortingOrder = 5 });
+        var popup = above.Add("Popup", new Image { CatchesPointer = true, Place = Place.Fill });
+        var name = popup.Add("Name", new TextField(Color.Black) { Place = Place.Centered(600, 60) });
+
+        Host.Type("Name", "Ad");
+        Host.Tap(Key.Escape);
+        Host.Input.Type("a");
+        Host.RunFrames();
+
+        Assert.Equal(("Ada", true), (name.Text, name.IsEditing));
+        Assert.Empty(_pressed);
     }
 
     [Fact]

@@ -12,8 +12,16 @@ public sealed class EscapeTests : MenuTest
                 t => t.Shows("PlayButton", but: "SettingsPanel")
             ),
             ["the name in the settings"] = (
-                t => t.Tap("SettingsButton", "NameInput"),
-                t => t.ShowsUnfocused("NameInput", "SettingsPanel")
+                t =>
+                {
+                    t.Tap("SettingsButton");
+                    t.Game.Type("NameInput", "Ann");
+                },
+                t =>
+                {
+                    t.Shows("PlayButton", but: "SettingsPanel");
+                    Assert.EndsWith("Ann", t.Progress.PlayerName, StringComparison.Ordinal);
+                }
             ),
             ["the feedback form"] = (
                 t => t.Tap("SettingsButton", "FeedbackButton"),
@@ -25,11 +33,7 @@ public sealed class EscapeTests : MenuTest
                     t.Tap("SettingsButton", "FeedbackButton");
                     t.Game.Type("MessageInput", "Half a thought");
                 },
-                t =>
-                {
-                    t.ShowsUnfocused("MessageInput", "FeedbackPopup");
-                    Assert.Equal("Half a thought", t.Game.TextOf("MessageInput"));
-                }
+                t => t.Shows("SettingsPanel", but: "FeedbackPopup")
             ),
             ["the reset dialog"] = (
                 t =>
@@ -86,10 +90,7 @@ public sealed class EscapeTests : MenuTest
                 },
                 t => t.IsIn(GamePhase.ReviveOffer, "RevivePanel")
             ),
-            ["the name prompt"] = (
-                t => t.PlayTo(10),
-                t => t.ShowsUnfocused("NameInput", "NamePromptOverlay")
-            ),
+            ["the name prompt"] = (t => t.PlayTo(10), t => t.TypesOnIn("NameInput", "NamePromptOverlay")),
             ["the game over"] = (
                 t =>
                 {
@@ -104,7 +105,7 @@ public sealed class EscapeTests : MenuTest
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Escape_closes_a_popup_by_its_close_or_cancel_button_or_a_notice_by_its_one_button_after_an_edit(
+    public void Escape_closes_a_popup_by_its_close_or_cancel_button_or_a_notice_by_its_one_button_even_from_a_field(
         string screen
     )
     {
@@ -243,13 +244,12 @@ public sealed class EscapeTests : MenuTest
         Assert.Equal(120, Progress.GetGoldBalance());
     }
 
-    private void ShowsUnfocused(string field, string popup)
+    private void TypesOnIn(string field, string popup)
     {
         Assert.True(Game.Sees(popup));
-        Assert.False(Game.Widget<TextField>(field).IsEditing);
         Game.Input.Type("x");
         Game.RunFrames();
-        Assert.DoesNotContain("x", Game.TextOf(field), StringComparison.Ordinal);
+        Assert.EndsWith("x", Game.TextOf(field), StringComparison.Ordinal);
     }
 
     private void IsIn(GamePhase phase, string seen)

@@ -85,6 +85,49 @@ public sealed class HudTests : GameTest
         Assert.True(health.CurrentHP < healthBefore);
     }
 
+    /// <param name="steps">What the window says and what the player does, a second apart.</param>
+    [Theory]
+    [InlineData("focus lost", GamePhase.Paused)]
+    [InlineData("focus lost, focus regained", GamePhase.Paused)]
+    [InlineData("focus lost, focus regained, Esc", GamePhase.Playing)]
+    [InlineData("focus lost, focus regained, Esc, focus lost", GamePhase.Paused)]
+    [InlineData("focus lost, Esc", GamePhase.Playing)]
+    [InlineData("focus lost, Resume", GamePhase.Playing)]
+    [InlineData("focus lost, pointer out, pointer in, Esc", GamePhase.Playing)]
+    [InlineData("focus lost, Esc, pointer out", GamePhase.Paused)]
+    [InlineData("focus lost, Esc, pointer out, pointer in", GamePhase.Paused)]
+    [InlineData("pointer out", GamePhase.Playing)]
+    public void A_run_pauses_once_as_the_player_leaves_and_plays_on_once_they_are_back_whatever_the_window_says(
+        string steps,
+        GamePhase phase
+    )
+    {
+        foreach (var step in steps.Split(", "))
+        {
+            switch (step)
+            {
+                case "focus lost" or "focus regained":
+                    Game.World.HasFocus = step == "focus regained";
+                    break;
+                case "pointer out" or "pointer in":
+                    Game.World.HasPointer = step == "pointer in";
+                    break;
+                case "Esc":
+                    Game.Tap(Key.Escape);
+                    break;
+                default:
+                    Game.Tap("ResumeButton");
+                    break;
+            }
+            Game.RunSeconds(1f);
+        }
+        var time = Game.State.SurvivalTime;
+        Game.RunSeconds(1f);
+
+        Assert.Equal((phase, phase == GamePhase.Paused), (Game.State.CurrentPhase, Game.Sees("PausePanel")));
+        Assert.Equal(phase == GamePhase.Playing, Game.State.SurvivalTime > time);
+    }
+
     [Theory]
     [InlineData("the main menu's settings")]
     [InlineData("the level-up cards")]

@@ -2,8 +2,9 @@ namespace Torvane.Game.UI;
 
 /// <summary>The pause button, and the menu that it opens to resume or quit the run.</summary>
 /// <remarks>
-/// A run pauses on this menu when the game goes to the background or its window loses the keyboard, so that the
-/// player comes back to it and resumes when ready; no run plays while the window is without the keyboard.
+/// A run pauses on this menu when the game goes to the background or the player turns to another window: once, as
+/// they go, so that whoever comes back resumes when ready and plays on. A run that begins while they are away, as a
+/// countdown may end, waits for them on the menu.
 /// The countdown can't be paused, and shows no pause button; an Esc pressed in it is kept, and pauses the run in
 /// the frame that it begins, before anything has moved. A second Esc in the countdown takes the first back.
 /// </remarks>
@@ -37,7 +38,7 @@ public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button re
 
     protected override void OnLateFrame()
     {
-        if ((!_pausesWhenPlaying && App.HasFocus) || !GameState.IsPlaying)
+        if (!_pausesWhenPlaying || !GameState.IsPlaying)
             return;
         _pausesWhenPlaying = false;
         OnPauseClicked();
@@ -46,6 +47,12 @@ public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button re
     protected override void OnAppPause(bool paused)
     {
         if (paused && GameState.IsPlaying)
+            OnPauseClicked();
+    }
+
+    protected override void OnAppFocus(bool isPlayerHere)
+    {
+        if (!isPlayerHere && GameState.IsPlaying)
             OnPauseClicked();
     }
 
@@ -67,5 +74,7 @@ public sealed class PauseMenuUI(SceneObject panel, Button pauseButton, Button re
         // A new count, or a run that ends before it plays, forgets the Esc.
         if (phase != GamePhase.Playing)
             _pausesWhenPlaying = false;
+        else if (!App.IsPlayerHere)
+            _pausesWhenPlaying = true;
     }
 }
