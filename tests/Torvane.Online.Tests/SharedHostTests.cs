@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Torvane.Server;
 using Values = System.Collections.Generic.Dictionary<string, object>;
 
@@ -441,6 +442,49 @@ public sealed class SharedHostTests : IAsyncDisposable
             (annShrinks.Status, annDeletes.Status, bobSignsIn.Status, bobReads.Status)
         );
         Assert.Equal("y", Assert.Single(await _rig.Store.LoadAsync(ann.Token, new(["a", "b"]))).Value);
+    }
+
+    [Fact]
+    public async Task A_reader_holding_the_store_open_keeps_its_files_to_the_budget_and_the_host_serves_again_once_it_lets_go()
+    {
+        const int Budget = 256 * 1024;
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { StoreBytes = Budget });
+        var caller = new Caller(await _rig.HostAsync());
+        var ann = await _rig.Store.CreatePlayerAsync();
+        var value = new string('x', 8000);
+        Task<Answer> SaveSameSize() => caller.PostAsync(Wire.Save, Save(new() { ["a"] = value }), ann.Token);
+        var store = _rig.PathOf("store");
+        long OnDisk() => Directory.GetFiles(store, "store.db*").Sum(file => new FileInfo(file).Length);
+        var room = Budget + Budget / 16 + Database.LogBytes;
+
+        var answers = new List<Answer>();
+        long mostOnDisk;
+        // A backup copy, or a shell on the store, reads from one snapshot of it for as long as it takes: the log
+        // cannot be folded into the store past that snapshot, and every change is added to it.
+        using (
+            var reader = new SqliteConnection($"Data Source={Path.Combine(store, "store.db")};Pooling=False")
+        )
+        {
+            reader.Open();
+            using var snapshot = reader.BeginTransaction(deferred: true);
+            new Sql(reader).Scalar("SELECT count(*) FROM saves");
+            for (var i = 0; i < 1000 && answers is not [.., { Status: 507 }]; i++)
+                answers.Add(await SaveSameSize());
+            mostOnDisk = OnDisk();
+            Assert.Equal(200, (await caller.PostAsync(Wire.Load, """{"keys":["a"]}""", ann.Token)).Status);
+        }
+        var afterwards = await SaveSameSize();
+
+        // One save's pages may go past the room before the next is refused.
+        Assert.InRange(mostOnDisk, 0, room + 64 * 1024);
+        Assert.Equal(
+            (507, "This host is full, and a player's saved values cannot grow any more."),
+            (answers[^1].Status, answers[^1].Reason)
+        );
+        Assert.All(answers.SkipLast(1), answer => Assert.Equal(200, answer.Status));
+        Assert.Equal(200, afterwards.Status);
+        Assert.InRange(OnDisk(), 0, Budget + Database.LogBytes);
     }
 
     [Fact]

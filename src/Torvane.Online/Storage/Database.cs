@@ -17,6 +17,11 @@ internal sealed class Database : IDisposable
     /// </summary>
     internal const long LogBytes = 1 << 20;
 
+    /// <summary>What the log adds to each page that it holds, and once to the whole of it.</summary>
+    private const long FrameHeaderBytes = 24;
+
+    private const long LogHeaderBytes = 32;
+
     /// <summary>SQLite's own largest number of pages, which is no limit.</summary>
     private const long AnyPages = 4_294_967_294;
 
@@ -28,6 +33,13 @@ internal sealed class Database : IDisposable
     private bool _isDiskFull;
     private long? _diskPages;
     private bool _wasDiskLimited;
+    private long? _pageBytes;
+
+    /// <summary>
+    /// The length of the log on disk, at most: measured once it may have passed <see cref="LogBytes"/>, and
+    /// until then grown by the pages that each write adds.
+    /// </summary>
+    private long _logBytes;
 
     public Database(string folder, bool isPersonal)
     {
@@ -77,27 +89,38 @@ internal sealed class Database : IDisposable
                 sql.Execute($"PRAGMA journal_size_limit = {LogBytes}");
             if (_wasDiskLimited)
                 sql.Execute($"PRAGMA max_page_count = {_diskPages ?? AnyPages}");
-            long filesBefore;
-            long filesAfter;
+            // The reader that held the log may have let go since the last write.
+            if (_logBytes > LogBytes)
+                KeepLogSmall(sql);
+            PagesWritten(connection);
+            var wasDiskFull = _isDiskFull;
+            long filesBefore = 0;
             try
             {
                 using var transaction = connection.BeginTransaction();
-                var pagesBefore = Pages(sql);
-                filesBefore = FileBytes(sql);
+                var pagesBefore = room is { Bytes: > 0 } ? Pages(sql) : 0;
+                if (wasDiskFull)
+                    filesBefore = MeasuredFileBytes(sql);
                 write(sql);
-                if (room is { Bytes: > 0 } && Pages(sql) > pagesBefore && FileBytes(sql) > room.Bytes)
-                    throw new StoreFullException(room.Reason);
+                if (room is { Bytes: > 0 })
+                    CheckRoom(sql, room, pagesBefore);
                 transaction.Commit();
-                filesAfter = FileBytes(sql);
             }
             catch (SqliteException error) when (error.SqliteErrorCode is DiskFull or IOError)
             {
                 NoticeDisk(isFull: true);
                 throw new DiskRefusedException("The host cannot write to its disk for now. Try again later.");
             }
-            if (filesAfter > filesBefore)
+            finally
+            {
+                // Pages that a change spills into the log before it is refused take room there too.
+                if (!_isPersonal && PagesWritten(connection) is var frames and > 0)
+                    _logBytes += frames * (PageBytes(sql) + FrameHeaderBytes) + LogHeaderBytes;
+            }
+            if (wasDiskFull && MeasuredFileBytes(sql) > filesBefore)
                 NoticeDisk(isFull: false);
-            KeepLogSmall(sql);
+            if (_logBytes > LogBytes)
+                KeepLogSmall(sql);
         }
         finally
         {
@@ -105,15 +128,44 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>
+    /// Refuses a change that takes the files past the room: with new pages, or with anything at all while the
+    /// log is past its own room, since a reader then keeps it from being emptied and each change adds to it.
+    /// </summary>
+    private void CheckRoom(Sql sql, Room room, long pagesBefore)
+    {
+        var pages = Pages(sql);
+        var logBeyond = Math.Max(0, _logBytes - LogBytes);
+        if ((pages > pagesBefore || logBeyond > 0) && pages * PageBytes(sql) + logBeyond > room.Bytes)
+            throw new StoreFullException(room.Reason);
+    }
+
     private static long Pages(Sql sql) => sql.Scalar("PRAGMA page_count") as long? ?? 0;
 
+    private long PageBytes(Sql sql) => _pageBytes ??= sql.Scalar("PRAGMA page_size") as long? ?? 4096;
+
     /// <summary>
-    /// The room that the store's files take on disk: every page of the database, used or free, and what of
-    /// the log goes past the fixed room that it is kept to.
+    /// The pages that the connection has written since it was last asked, each a frame of the log: SQLite's own
+    /// count, which costs nothing to read.
     /// </summary>
-    private long FileBytes(Sql sql) =>
-        (sql.Scalar("SELECT page_count * page_size FROM pragma_page_count, pragma_page_size") as long? ?? 0)
-        + Math.Max(0, LogLength() - LogBytes);
+    private static long PagesWritten(SqliteConnection connection)
+    {
+        SQLitePCL.raw.sqlite3_db_status(
+            connection.Handle,
+            SQLitePCL.raw.SQLITE_DBSTATUS_CACHE_WRITE,
+            out var pages,
+            out _,
+            resetFlg: 1
+        );
+        return pages;
+    }
+
+    /// <summary>
+    /// The room that the store's files take on disk, as measured: every page of the database, used or free, and
+    /// what of the log goes past the fixed room that it is kept to.
+    /// </summary>
+    private long MeasuredFileBytes(Sql sql) =>
+        Pages(sql) * PageBytes(sql) + Math.Max(0, LogLength() - LogBytes);
 
     private long LogLength()
     {
@@ -122,23 +174,18 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Folds the log into the store, as far as the readers let it, so that the next write starts it afresh and
-    /// cuts it back to <see cref="LogBytes"/>. Only a log that has still grown far past that waits for the
-    /// readers, since waiting holds up every write.
+    /// Folds the log into the store and empties it, once the readers let it; until then as far as they let it,
+    /// and the log keeps its length. Neither waits for a reader. The log is measured afresh either way.
     /// </summary>
     private void KeepLogSmall(Sql sql)
     {
-        var log = LogLength();
-        if (_isPersonal || log <= LogBytes)
-            return;
         try
         {
-            sql.Scalar(
-                log > 4 * LogBytes ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)"
-            );
+            sql.Scalar("PRAGMA wal_checkpoint(TRUNCATE)");
         }
         // The change is committed; the log is folded at a later write.
         catch (SqliteException) { }
+        _logBytes = LogLength();
     }
 
     private void NoticeDisk(bool isFull)
