@@ -36,10 +36,14 @@ internal sealed class Database : IDisposable
     private long? _pageBytes;
 
     /// <summary>
-    /// The length of the log on disk, at most: measured once it may have passed <see cref="LogBytes"/>, and
-    /// until then grown by the pages that each write adds.
+    /// The room that the pages in the log take, at most: SQLite's own figure after each fold, and in between
+    /// grown by the pages that each write adds. The file is cut back to <see cref="LogBytes"/> whenever the
+    /// log starts afresh, so it is no longer than this or that.
     /// </summary>
     private long _logBytes;
+
+    /// <summary>Whether every page in the log is in the store, so that the next write starts it afresh.</summary>
+    private bool _isLogFolded;
 
     public Database(string folder, bool isPersonal)
     {
@@ -90,7 +94,7 @@ internal sealed class Database : IDisposable
             if (_wasDiskLimited)
                 sql.Execute($"PRAGMA max_page_count = {_diskPages ?? AnyPages}");
             // The reader that held the log may have let go since the last write.
-            if (_logBytes > LogBytes)
+            if (LogBeyondItsRoom > 0)
                 KeepLogSmall(sql);
             PagesWritten(connection);
             var wasDiskFull = _isDiskFull;
@@ -114,8 +118,8 @@ internal sealed class Database : IDisposable
             finally
             {
                 // Pages that a change spills into the log before it is refused take room there too.
-                if (!_isPersonal && PagesWritten(connection) is var frames and > 0)
-                    _logBytes += frames * (PageBytes(sql) + FrameHeaderBytes) + LogHeaderBytes;
+                if (!_isPersonal && PagesWritten(connection) is var pages and > 0)
+                    (_logBytes, _isLogFolded) = (_logBytes + LogBytesOf(pages, sql), false);
             }
             if (wasDiskFull && MeasuredFileBytes(sql) > filesBefore)
                 NoticeDisk(isFull: false);
@@ -135,10 +139,16 @@ internal sealed class Database : IDisposable
     private void CheckRoom(Sql sql, Room room, long pagesBefore)
     {
         var pages = Pages(sql);
-        var logBeyond = Math.Max(0, _logBytes - LogBytes);
+        var logBeyond = LogBeyondItsRoom;
         if ((pages > pagesBefore || logBeyond > 0) && pages * PageBytes(sql) + logBeyond > room.Bytes)
             throw new StoreFullException(room.Reason);
     }
+
+    /// <summary>What of the log goes past its room and stays there at the next write, since it cannot be folded.</summary>
+    private long LogBeyondItsRoom => _isLogFolded ? 0 : Math.Max(0, _logBytes - LogBytes);
+
+    private long LogBytesOf(long pages, Sql sql) =>
+        pages <= 0 ? 0 : pages * (PageBytes(sql) + FrameHeaderBytes) + LogHeaderBytes;
 
     private static long Pages(Sql sql) => sql.Scalar("PRAGMA page_count") as long? ?? 0;
 
@@ -174,18 +184,25 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Folds the log into the store and empties it, once the readers let it; until then as far as they let it,
-    /// and the log keeps its length. Neither waits for a reader. The log is measured afresh either way.
+    /// Folds the log into the store, as far as the readers let it, so that the next write starts it afresh and
+    /// cuts it back to <see cref="LogBytes"/>; a log far past that is emptied at once when the readers let it.
+    /// Neither waits for a reader. SQLite then says how many pages the log holds, and how many are folded.
     /// </summary>
     private void KeepLogSmall(Sql sql)
     {
         try
         {
-            sql.Scalar("PRAGMA wal_checkpoint(TRUNCATE)");
+            var (busy, pages, folded) = sql.Rows(
+                    row => (row.GetInt64(0), row.GetInt64(1), row.GetInt64(2)),
+                    _logBytes > 4 * LogBytes
+                        ? "PRAGMA wal_checkpoint(TRUNCATE)"
+                        : "PRAGMA wal_checkpoint(PASSIVE)"
+                )
+                .Single();
+            (_logBytes, _isLogFolded) = (LogBytesOf(pages, sql), busy == 0 && pages == folded);
         }
         // The change is committed; the log is folded at a later write.
         catch (SqliteException) { }
-        _logBytes = LogLength();
     }
 
     private void NoticeDisk(bool isFull)
