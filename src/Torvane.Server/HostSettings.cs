@@ -32,6 +32,12 @@ public sealed record HostSettings
     /// </summary>
     public int? ConnectionsPerAddress { get; init; }
 
+    /// <summary>
+    /// The room that bodies still arriving may hold, for each address and in all: a request whose body did not
+    /// all come with it waits for the rest in this room, and one that finds no room is refused.
+    /// </summary>
+    public (int OfOneAddress, long InAll) ArrivingBodyBytes { get; init; } = (256 * 1024, 32L << 20);
+
     public int ConnectionsOfOneAddress => ConnectionsPerAddress ?? Math.Clamp(MaxConnections / 4, 1, 128);
 
     /// <summary>

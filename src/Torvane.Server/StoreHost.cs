@@ -33,6 +33,9 @@ public static class StoreHost
             .ConfigureKestrel(server =>
             {
                 server.Limits.MaxRequestBodySize = MaxBodyBytes;
+                // What the web server reads ahead of the host for each connection: no more than a request's
+                // headers may take, so that a crowd of connections holds little before the host sees them.
+                server.Limits.MaxRequestBufferSize = server.Limits.MaxRequestHeadersTotalSize;
                 Admission.Connections(server, settings);
             });
 
@@ -54,6 +57,7 @@ public static class StoreHost
                     }
                 )
         );
+        host.Use(new ArrivingBodies(settings.ArrivingBodyBytes, MaxBodyBytes).AdmitAsync);
         host.MapStore(store);
         return host;
     }
