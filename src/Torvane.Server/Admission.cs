@@ -9,6 +9,12 @@ namespace Torvane.Server;
 internal static class Admission
 {
     /// <summary>
+    /// How long a connection may go without a request; the game lets go of its own sooner
+    /// (<see cref="Web.IdleConnection"/>), so that it never sends on one that the host is closing.
+    /// </summary>
+    public static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(10);
+
+    /// <summary>
     /// Every request counts for its address and for its token; a new player and a feedback message count in
     /// an hour's limit of the address as well, the address's IPv6 /56 (one home's usual prefix). A refusal is
     /// 429, with the seconds until the request would be granted.
@@ -60,13 +66,16 @@ internal static class Admission
     /// <summary>
     /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
     /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
-    /// must come within 10 s. What the web server refuses by itself gets a reason like every other refusal.
+    /// must come within 10 s, and a connection that sends no request, first or next, is closed after
+    /// <see cref="IdleConnection"/>, so that connections held without a word are given back soon. What the web
+    /// server refuses by itself gets a reason like every other refusal.
     /// </summary>
     public static void Connections(KestrelServerOptions server, HostSettings settings)
     {
         server.Limits.MaxConcurrentConnections = settings.MaxConnections;
         server.Limits.MaxConcurrentUpgradedConnections = 0;
         server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        server.Limits.KeepAliveTimeout = IdleConnection;
         var perAddress = settings.ConnectionsOfOneAddress;
         var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
         var held = new Dictionary<string, int>();

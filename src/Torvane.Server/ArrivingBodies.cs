@@ -7,10 +7,14 @@ namespace Torvane.Server;
 /// <summary>
 /// Bodies that have not all come with their request wait for the rest in a room of their own, for each address
 /// and in all, so that a crowd of connections that each send most of a body and then trickle cannot fill the
-/// host's memory. A body that came whole, as a game sends it, takes no room and is never refused here.
+/// host's memory, and the rest must come within <see cref="Patience"/>. A body that came whole, as a game sends
+/// it, takes no room and is never refused here.
 /// </summary>
-internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int largestBody)
+internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int largestBody, TimeProvider clock)
 {
+    /// <summary>How long the rest of a body may take to come: the largest that a game sends takes a few seconds on a slow line.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
     private readonly Lock _turn = new();
     private readonly Dictionary<string, long> _heldBy = [];
     private long _held;
@@ -35,16 +39,32 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
         var bytes = (int)Math.Min(context.Request.ContentLength ?? largestBody, largestBody);
         if (Take(client, bytes) is { } refusal)
         {
-            // The rest of the body is not waited for: the connection closes with the answer.
-            context.Response.Headers.Connection = "close";
             context.Response.Headers.RetryAfter = "1";
-            await StoreHost.Refuse(context, StatusCodes.Status429TooManyRequests, new(refusal));
+            await RefuseAsync(context, StatusCodes.Status429TooManyRequests, refusal);
             return;
         }
         var whole = ArrayPool<byte>.Shared.Rent(bytes);
         try
         {
-            var length = await ReadAllAsync(context, whole.AsMemory(0, bytes));
+            using var late = new CancellationTokenSource(Patience, clock);
+            using var waiting = CancellationTokenSource.CreateLinkedTokenSource(
+                context.RequestAborted,
+                late.Token
+            );
+            int length;
+            try
+            {
+                length = await ReadAllAsync(context, whole.AsMemory(0, bytes), waiting.Token);
+            }
+            catch (OperationCanceledException) when (late.IsCancellationRequested)
+            {
+                await RefuseAsync(
+                    context,
+                    StatusCodes.Status408RequestTimeout,
+                    "The request's body took too long to come."
+                );
+                return;
+            }
             context.Request.Body = new MemoryStream(whole, 0, length, writable: false);
             await next(context);
         }
@@ -53,6 +73,13 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
             ArrayPool<byte>.Shared.Return(whole);
             Give(client, bytes);
         }
+    }
+
+    /// <summary>The rest of the body is not waited for: the connection closes with the answer.</summary>
+    private static Task RefuseAsync(HttpContext context, int status, string reason)
+    {
+        context.Response.Headers.Connection = "close";
+        return StoreHost.Refuse(context, status, new(reason));
     }
 
     /// <summary>Answers the reason for a refusal, or null once the room is taken.</summary>
@@ -85,13 +112,17 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
     /// Reads the body to its end into <paramref name="whole"/>. The web server refuses a body longer than the
     /// largest with 413, and one cut short with 400, as it does for every other request.
     /// </summary>
-    private static async Task<int> ReadAllAsync(HttpContext context, Memory<byte> whole)
+    private static async Task<int> ReadAllAsync(
+        HttpContext context,
+        Memory<byte> whole,
+        CancellationToken late
+    )
     {
         var body = context.Request.BodyReader;
         var length = 0;
         while (true)
         {
-            var read = await body.ReadAsync(context.RequestAborted);
+            var read = await body.ReadAsync(late);
             if (length + read.Buffer.Length > whole.Length)
                 throw new BadHttpRequestException(
                     string.Create(CultureInfo.InvariantCulture, $"The body is over {whole.Length} bytes."),

@@ -42,7 +42,8 @@ public static class StoreHost
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
-        host.Use(Admission.Requests(settings, clock ?? TimeProvider.System));
+        clock ??= TimeProvider.System;
+        host.Use(Admission.Requests(settings, clock));
         store.Notice = Console.Error.WriteLine;
         var noticedFull = 0;
         host.Use(
@@ -57,7 +58,7 @@ public static class StoreHost
                     }
                 )
         );
-        host.Use(new ArrivingBodies(settings.ArrivingBodyBytes, MaxBodyBytes).AdmitAsync);
+        host.Use(new ArrivingBodies(settings.ArrivingBodyBytes, MaxBodyBytes, clock).AdmitAsync);
         host.MapStore(store);
         return host;
     }

@@ -556,6 +556,38 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task A_body_whose_rest_does_not_come_in_time_is_refused_and_gives_its_room_back()
+    {
+        const int Body = 64 * 1024;
+        var host = new Uri(
+            (
+                await _rig.StartHostAsync(HostSettings.Unlimited with { ArrivingBodyBytes = (Body, Body) })
+            ).Urls.Single()
+        );
+        var ann = await _rig.Store.CreatePlayerAsync();
+        var head =
+            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
+            + $"Content-Length: {Body}\r\nConnection: close\r\n\r\n";
+        var from = IPAddress.Parse("127.0.0.2");
+
+        using var slow = await RawHttp.ConnectAsync(host, from);
+        await slow.SendAsync(Encoding.UTF8.GetBytes(head + new string(' ', 20_000)), Stop);
+        var answer = RawHttp.ReadAnswerAsync(slow);
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == 1, TimeSpan.FromMinutes(1)));
+        _rig.Clock.Advance(TimeSpan.FromSeconds(10)); // the time that the rest of a body may take
+        var late = await answer;
+        // Had the room not been given back, the next such body would be refused at once.
+        using var next = await RawHttp.ConnectAsync(host, from);
+        var save = Save(new() { ["gold"] = 7 }).PadRight(Body);
+        await next.SendAsync(Encoding.UTF8.GetBytes(head + save[..20_000]), Stop);
+        var nextAnswer = RawHttp.ReadAnswerAsync(next);
+        await next.SendAsync(Encoding.UTF8.GetBytes(save[20_000..]), Stop);
+
+        Assert.Equal((408, "The request's body took too long to come."), (late.Status, late.Reason));
+        Assert.Equal(200, (await nextAnswer).Status);
+    }
+
+    [Fact]
     public async Task A_disk_that_refuses_writes_is_a_507_with_a_reason_told_once_and_the_host_recovers()
     {
         var caller = new Caller(await _rig.HostAsync());
