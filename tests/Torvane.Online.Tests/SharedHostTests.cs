@@ -369,9 +369,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     public async Task A_full_store_keeps_its_files_to_the_budget_refuses_what_grows_it_and_serves_the_rest()
     {
         const int Budget = 256 * 1024;
-        await _rig.DisposeAsync();
-        _rig = new Rig(new StoreRules { StoreBytes = Budget });
-        var caller = new Caller(await _rig.HostAsync());
+        var caller = await BudgetedHostAsync(Budget);
         var bigValue = new string('x', 8000);
         var ann = await _rig.Store.CreatePlayerAsync();
         await _rig.Store.SaveAsync(
@@ -449,9 +447,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     public async Task A_reader_holding_the_store_open_keeps_its_files_to_the_budget_and_the_host_serves_again_once_it_lets_go()
     {
         const int Budget = 256 * 1024;
-        await _rig.DisposeAsync();
-        _rig = new Rig(new StoreRules { StoreBytes = Budget });
-        var caller = new Caller(await _rig.HostAsync());
+        var caller = await BudgetedHostAsync(Budget);
         var ann = await _rig.Store.CreatePlayerAsync();
         var value = new string('x', 8000);
         Task<Answer> SaveSameSize() => caller.PostAsync(Wire.Save, Save(new() { ["a"] = value }), ann.Token);
@@ -657,6 +653,14 @@ public sealed class SharedHostTests : IAsyncDisposable
             using var response = await http.SendAsync(request, Stop);
             Assert.Equal((scheme, HttpStatusCode.OK), (scheme, response.StatusCode));
         }
+    }
+
+    /// <summary>Starts afresh with a store whose files may take <paramref name="budget"/> bytes, and its host.</summary>
+    private async Task<Caller> BudgetedHostAsync(long budget)
+    {
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { StoreBytes = budget });
+        return new Caller(await _rig.HostAsync());
     }
 
     /// <summary>Another host of the store, which limits only what the settings name.</summary>
