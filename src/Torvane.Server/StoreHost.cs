@@ -9,7 +9,7 @@ namespace Torvane.Server;
 /// <summary>The web host around a store: its limits, and the status and reason of each refusal.</summary>
 public static class StoreHost
 {
-    private const int MaxBodyBytes = 64 * 1024;
+    internal const int MaxBodyBytes = 64 * 1024;
 
     /// <param name="clock">What the limits count time by.</param>
     public static WebApplication Create(

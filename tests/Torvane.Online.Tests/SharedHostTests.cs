@@ -130,6 +130,30 @@ public sealed class SharedHostTests : IAsyncDisposable
         Assert.Equal(200, (await trusting.PostAsync(Wire.Status, "", "another", "10.0.9.9")).Status);
     }
 
+    [Fact]
+    public async Task Saves_are_limited_by_their_size_for_each_address_so_that_big_ones_cannot_crowd_out_the_rest()
+    {
+        var host = await HostAsync(BehindProxy with { SavedBytesPerSecond = 1024 });
+        var ann = await _rig.Store.CreatePlayerAsync();
+        string Of(int values) =>
+            Save(Enumerable.Range(0, values).ToDictionary(i => $"k{i}", object (_) => new string('x', 8000)));
+
+        // As much as a request's largest body at once, then 1 kB a second: past that, a save waits its turn.
+        var big = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.1");
+        var small = await host.PostAsync(Wire.Save, Save(new() { ["gold"] = 1 }), ann.Token, "10.0.0.1");
+        var more = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
+        var elsewhere = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.2");
+        var status = await host.PostAsync(Wire.Status, "", ann.Token, "10.0.0.1");
+        _rig.Clock.Advance(TimeSpan.FromSeconds(more.RetryAfterSeconds ?? 0));
+        var later = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
+
+        Assert.Equal(
+            (200, 200, 429, 200, 200, 200),
+            (big.Status, small.Status, more.Status, elsewhere.Status, status.Status, later.Status)
+        );
+        Assert.InRange(more.RetryAfterSeconds ?? 0, 7, 10);
+    }
+
     [Theory]
     [InlineData(Wire.CreatePlayer, "")]
     [InlineData(

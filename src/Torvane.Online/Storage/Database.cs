@@ -230,6 +230,8 @@ internal sealed class Database : IDisposable
         if (_prepared)
             return;
         _files.Prepare();
+        // A log that an earlier host left behind is as long as it is until it is first folded.
+        _logBytes = LogLength();
         _prepared = true;
     }
 
