@@ -9,6 +9,12 @@ public static class Web
     /// <summary>The largest answer that the game reads from a host.</summary>
     internal const int MaxAnswerBytes = 1 << 20;
 
+    /// <summary>
+    /// How long the game keeps a connection to a host that it is not using. A host closes one that has been idle
+    /// for 10 s, and a request sent on it just then would be lost.
+    /// </summary>
+    public static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(5);
+
     /// <summary>Answers null for anything but an http or https address, which alone are safe to open.</summary>
     public static Uri? ParseAddress(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
@@ -25,7 +31,12 @@ public static class Web
             throw new ArgumentException("Only https addresses are used, or plain http to this machine.");
 
         // A redirect, or a proxy in front of plain HTTP, would take the request somewhere else.
-        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = !address.IsLoopback };
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            UseProxy = !address.IsLoopback,
+            PooledConnectionIdleTimeout = IdleConnection,
+        };
         return new HttpClient(handler)
         {
             BaseAddress = address,

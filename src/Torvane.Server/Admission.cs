@@ -9,9 +9,16 @@ namespace Torvane.Server;
 internal static class Admission
 {
     /// <summary>
+    /// How long a connection may go without a request; the game lets go of its own sooner
+    /// (<see cref="Web.IdleConnection"/>), so that it never sends on one that the host is closing.
+    /// </summary>
+    public static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(10);
+
+    /// <summary>
     /// Every request counts for its address and for its token; a new player and a feedback message count in
-    /// an hour's limit of the address as well, the address's IPv6 /56 (one home's usual prefix). A refusal is
-    /// 429, with the seconds until the request would be granted.
+    /// an hour's limit of the address as well, the address's IPv6 /56 (one home's usual prefix), and a save's
+    /// bytes in the address's allowance of saved bytes. A refusal is 429, with the seconds until the request
+    /// would be granted.
     /// </summary>
     public static Func<HttpContext, RequestDelegate, Task> Requests(HostSettings settings, TimeProvider clock)
     {
@@ -19,6 +26,16 @@ internal static class Admission
         var minute = TimeSpan.FromMinutes(1);
         var perAddress = Spread(settings.RequestsPerMinute);
         var perToken = Spread(settings.RequestsPerMinute);
+        // A bucket of a request's largest body, filled by each save's bytes and emptied at the rate allowed.
+        var savedBytes =
+            settings.SavedBytesPerSecond <= 0
+                ? ClientLimits.Limit.None
+                : limits.Spread(
+                    settings.SavedBytesPerSecond,
+                    TimeSpan.FromSeconds(1),
+                    StoreHost.MaxBodyBytes,
+                    settings.ClientsTracked
+                );
         var hourly = new Dictionary<Routes.HourlyAllowance, ClientLimits.Limit>
         {
             [Routes.HourlyAllowance.NewPlayers] = Hourly(settings.PlayersPerHour),
@@ -27,14 +44,25 @@ internal static class Admission
         return async (context, next) =>
         {
             var address = context.Connection.RemoteIpAddress;
-            var allowance = context.GetEndpoint()?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var endpoint = context.GetEndpoint();
+            var allowance = endpoint?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var saved = endpoint is RouteEndpoint { RoutePattern.RawText: Wire.Save }
+                ? (int)
+                    Math.Clamp(
+                        context.Request.ContentLength ?? StoreHost.MaxBodyBytes,
+                        1,
+                        StoreHost.MaxBodyBytes
+                    )
+                : 0;
             var (wait, busy) = limits.TryTake(
-                (perAddress, ClientLimits.ClientOf(address)),
-                (perToken, Routes.TokenKey(context)),
+                (perAddress, ClientLimits.ClientOf(address), 1),
+                (perToken, Routes.TokenKey(context), 1),
                 (
                     allowance is null ? ClientLimits.Limit.None : hourly[allowance],
-                    ClientLimits.ClientOf(address, prefixBits: 56)
-                )
+                    ClientLimits.ClientOf(address, prefixBits: 56),
+                    1
+                ),
+                (saved > 0 ? savedBytes : ClientLimits.Limit.None, ClientLimits.ClientOf(address), saved)
             );
             if (wait <= TimeSpan.Zero)
             {
@@ -60,13 +88,16 @@ internal static class Admission
     /// <summary>
     /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
     /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
-    /// must come within 10 s. What the web server refuses by itself gets a reason like every other refusal.
+    /// must come within 10 s, and a connection that sends no request, first or next, is closed after
+    /// <see cref="IdleConnection"/>, so that connections held without a word are given back soon. What the web
+    /// server refuses by itself gets a reason like every other refusal.
     /// </summary>
     public static void Connections(KestrelServerOptions server, HostSettings settings)
     {
         server.Limits.MaxConcurrentConnections = settings.MaxConnections;
         server.Limits.MaxConcurrentUpgradedConnections = 0;
         server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        server.Limits.KeepAliveTimeout = IdleConnection;
         var perAddress = settings.ConnectionsOfOneAddress;
         var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
         var held = new Dictionary<string, int>();

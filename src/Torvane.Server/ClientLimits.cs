@@ -54,22 +54,28 @@ internal sealed class ClientLimits(TimeProvider clock)
     /// <summary>
     /// Grants a request when every limit that it falls under has room, and takes it from each of them; else
     /// answers how long until all of them have room, and whether that is because a limit remembers all the
-    /// clients that it can.
+    /// clients that it can. Each claim takes <c>Units</c> of its limit: one request, or the bytes of a save.
     /// </summary>
-    public (TimeSpan Wait, bool Busy) TryTake(params ReadOnlySpan<(Limit Limit, string? Client)> claims)
+    public (TimeSpan Wait, bool Busy) TryTake(
+        params ReadOnlySpan<(Limit Limit, string? Client, int Units)> claims
+    )
     {
         var now = clock.GetTimestamp();
         lock (_turn)
         {
             var (wait, busy) = (TimeSpan.Zero, false);
-            foreach (var (limit, client) in claims)
-                if (client is not null && limit.WaitFor(client, now, clock) is var (own, full) && own > wait)
+            foreach (var (limit, client, units) in claims)
+                if (
+                    client is not null
+                    && limit.WaitFor(client, now, clock, units) is var (own, full)
+                    && own > wait
+                )
                     (wait, busy) = (own, full);
             if (wait > TimeSpan.Zero)
                 return (wait, busy);
-            foreach (var (limit, client) in claims)
+            foreach (var (limit, client, units) in claims)
                 if (client is not null)
-                    limit.Take(client, now);
+                    limit.Take(client, now, units);
             return (TimeSpan.Zero, false);
         }
     }
@@ -101,11 +107,16 @@ internal sealed class ClientLimits(TimeProvider clock)
         }
 
         /// <summary>How long until the client may send a request, and whether it waits for room to be known.</summary>
-        public virtual (TimeSpan Wait, bool Busy) WaitFor(string name, long now, TimeProvider clock)
+        public virtual (TimeSpan Wait, bool Busy) WaitFor(
+            string name,
+            long now,
+            TimeProvider clock,
+            int units
+        )
         {
             if (_known.TryGetValue(name, out var known))
             {
-                var own = WaitFor(known.Value, now, clock);
+                var own = WaitFor(known.Value, now, clock, units);
                 if (own > TimeSpan.Zero || HasRoom)
                     return (own, false);
             }
@@ -122,21 +133,21 @@ internal sealed class ClientLimits(TimeProvider clock)
         /// <summary>Lets go of what the limit kept for a client that it forgets.</summary>
         protected virtual void Forgotten(Client client) { }
 
-        public virtual void Take(string name, long now)
+        public virtual void Take(string name, long now, int units)
         {
             if (_known.Remove(name, out var known))
                 _byLastGrant.Remove(known);
             else
                 known = new LinkedListNode<Client>(new Client(name));
-            Take(known.Value, now);
+            Take(known.Value, now, units);
             _byLastGrant.AddLast(known);
             _known[name] = known;
             Forget(now, ForgottenATurn);
         }
 
-        protected abstract TimeSpan WaitFor(Client client, long now, TimeProvider clock);
+        protected abstract TimeSpan WaitFor(Client client, long now, TimeProvider clock, int units);
 
-        protected abstract void Take(Client client, long now);
+        protected abstract void Take(Client client, long now, int units);
 
         private void Forget(long now, int most)
         {
@@ -150,30 +161,36 @@ internal sealed class ClientLimits(TimeProvider clock)
 
         private sealed class Unlimited() : Limit(0)
         {
-            public override (TimeSpan Wait, bool Busy) WaitFor(string name, long now, TimeProvider clock) =>
-                (TimeSpan.Zero, false);
+            public override (TimeSpan Wait, bool Busy) WaitFor(
+                string name,
+                long now,
+                TimeProvider clock,
+                int units
+            ) => (TimeSpan.Zero, false);
 
-            public override void Take(string name, long now) { }
+            public override void Take(string name, long now, int units) { }
 
-            protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock) => TimeSpan.Zero;
+            protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock, int units) =>
+                TimeSpan.Zero;
 
-            protected override void Take(Client client, long now) { }
+            protected override void Take(Client client, long now, int units) { }
         }
     }
 
     /// <summary>
-    /// Each client's bucket is kept as the time at which it would be empty: a request fills it by one interval,
-    /// and another is granted while that time is at most <c>burst</c> − 1 intervals away.
+    /// Each client's bucket is kept as the time at which it would be empty: each unit of a request fills it by
+    /// one interval, and a request is granted while the bucket has room for all of its units. One of more units
+    /// than the bucket holds waits until it is empty.
     /// </summary>
     private sealed class Bucket(long interval, int burst, int clients) : Limit(clients)
     {
-        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock) =>
-            client.Until - interval * (burst - 1) is var free && free > now
+        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock, int units) =>
+            client.Until - interval * (burst - Math.Min(units, burst)) is var free && free > now
                 ? clock.GetElapsedTime(now, free)
                 : TimeSpan.Zero;
 
-        protected override void Take(Client client, long now) =>
-            client.Until = Math.Max(client.Until, now) + interval;
+        protected override void Take(Client client, long now, int units) =>
+            client.Until = Math.Max(client.Until, now) + interval * units;
     }
 
     /// <summary>
@@ -186,7 +203,7 @@ internal sealed class ClientLimits(TimeProvider clock)
 
         protected override bool HasRoom => _kept < times;
 
-        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock)
+        protected override TimeSpan WaitFor(Client client, long now, TimeProvider clock, int units)
         {
             while (client.Granted.TryPeek(out var oldest) && oldest + window <= now)
             {
@@ -198,7 +215,7 @@ internal sealed class ClientLimits(TimeProvider clock)
                 : clock.GetElapsedTime(now, client.Granted.Peek() + window);
         }
 
-        protected override void Take(Client client, long now)
+        protected override void Take(Client client, long now, int units)
         {
             client.Granted.Enqueue(now);
             _kept++;

@@ -14,6 +14,12 @@ public sealed record HostSettings
     /// <summary>Feedback messages for each address; 0 for no limit.</summary>
     public int FeedbackPerHour { get; init; } = 10;
 
+    /// <summary>
+    /// Bytes of saves a second for each address, spread evenly, and a request's largest body of them at once;
+    /// 0 for no limit. A save costs the store by its size, and all of them take turns at it.
+    /// </summary>
+    public int SavedBytesPerSecond { get; init; } = 8 * 1024;
+
     /// <summary>Proxies whose word on the client's address is taken; no one else's is.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
@@ -31,6 +37,12 @@ public sealed record HostSettings
     /// quarter of <see cref="MaxConnections"/>, 128 at most.
     /// </summary>
     public int? ConnectionsPerAddress { get; init; }
+
+    /// <summary>
+    /// The room that bodies still arriving may hold, for each address and in all: a request whose body did not
+    /// all come with it waits for the rest in this room, and one that finds no room is refused.
+    /// </summary>
+    public (int OfOneAddress, long InAll) ArrivingBodyBytes { get; init; } = (256 * 1024, 32L << 20);
 
     public int ConnectionsOfOneAddress => ConnectionsPerAddress ?? Math.Clamp(MaxConnections / 4, 1, 128);
 
@@ -63,6 +75,7 @@ public sealed record HostSettings
         new()
         {
             RequestsPerMinute = 0,
+            SavedBytesPerSecond = 0,
             PlayersPerHour = 0,
             FeedbackPerHour = 0,
         };

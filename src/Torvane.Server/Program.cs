@@ -28,6 +28,11 @@ var rateLimit = Count(
     "Requests a minute from one address, and with one token, spread evenly; 0 for no limit.",
     hostDefaults.RequestsPerMinute
 );
+var savedKilobytes = Count(
+    "--saved-kb-per-second",
+    "Kilobytes of saves a second from one address, spread evenly, and 64 of them at once; 0 for no limit.",
+    hostDefaults.SavedBytesPerSecond / 1024
+);
 var playersPerHour = Count(
     "--players-per-hour",
     "New players an hour from one address; 0 for no limit.",
@@ -166,6 +171,7 @@ var serve = new RootCommand("Hosts Torvane's saves, rankings and feedback.")
     urls,
     dataFolder,
     rateLimit,
+    savedKilobytes,
     playersPerHour,
     feedbackPerHour,
     trustedProxies,
@@ -209,6 +215,7 @@ serve.SetAction(
         var settings = new HostSettings
         {
             RequestsPerMinute = arguments.GetValue(rateLimit),
+            SavedBytesPerSecond = arguments.GetValue(savedKilobytes) * 1024,
             PlayersPerHour = arguments.GetValue(playersPerHour),
             FeedbackPerHour = arguments.GetValue(feedbackPerHour),
             TrustedProxies = arguments.GetValue(trustedProxies) ?? [],

@@ -9,7 +9,7 @@ namespace Torvane.Server;
 /// <summary>The web host around a store: its limits, and the status and reason of each refusal.</summary>
 public static class StoreHost
 {
-    private const int MaxBodyBytes = 64 * 1024;
+    internal const int MaxBodyBytes = 64 * 1024;
 
     /// <param name="clock">What the limits count time by.</param>
     public static WebApplication Create(
@@ -33,13 +33,17 @@ public static class StoreHost
             .ConfigureKestrel(server =>
             {
                 server.Limits.MaxRequestBodySize = MaxBodyBytes;
+                // What the web server reads ahead of the host for each connection: no more than a request's
+                // headers may take, so that a crowd of connections holds little before the host sees them.
+                server.Limits.MaxRequestBufferSize = server.Limits.MaxRequestHeadersTotalSize;
                 Admission.Connections(server, settings);
             });
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
-        host.Use(Admission.Requests(settings, clock ?? TimeProvider.System));
+        clock ??= TimeProvider.System;
+        host.Use(Admission.Requests(settings, clock));
         store.Notice = Console.Error.WriteLine;
         var noticedFull = 0;
         host.Use(
@@ -54,6 +58,7 @@ public static class StoreHost
                     }
                 )
         );
+        host.Use(new ArrivingBodies(settings.ArrivingBodyBytes, MaxBodyBytes, clock).AdmitAsync);
         host.MapStore(store);
         return host;
     }

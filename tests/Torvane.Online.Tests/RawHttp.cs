@@ -35,35 +35,67 @@ public static class RawHttp
         );
 
     /// <summary>Sends the bytes of <paramref name="request"/> and reads the answer until the host closes.</summary>
-    /// <remarks>A host that has not answered in 30 s is taken to be down, so that a test does not hang on it.</remarks>
     public static async Task<Answer> SendAsync(Uri host, string request, IPAddress? from = null)
+    {
+        using var socket = await ConnectAsync(host, from);
+        await socket.SendAsync(Encoding.UTF8.GetBytes(request), TestContext.Current.CancellationToken);
+        return await ReadAnswerAsync(socket);
+    }
+
+    /// <summary>
+    /// Reads what the host answers on <paramref name="socket"/>: to the end that its Content-Length or its last
+    /// chunk marks, or else until the host closes the connection.
+    /// </summary>
+    /// <remarks>A host that has not answered in 30 s is taken to be down, so that a test does not hang on it.</remarks>
+    public static async Task<Answer> ReadAnswerAsync(Socket socket)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(
             TestContext.Current.CancellationToken
         );
         patience.CancelAfter(TimeSpan.FromSeconds(30));
-        using var socket = await ConnectAsync(host, from);
-        await socket.SendAsync(Encoding.UTF8.GetBytes(request), patience.Token);
-        using var stream = new NetworkStream(socket);
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync(patience.Token);
-        var split = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        var text = new StringBuilder();
+        var buffer = new byte[16 * 1024];
+        while (!IsWhole(text.ToString()))
+        {
+            var count = await socket.ReceiveAsync(buffer, patience.Token);
+            if (count == 0)
+                break;
+            text.Append(Encoding.UTF8.GetString(buffer, 0, count));
+        }
+        var answer = text.ToString();
+        var split = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal);
         if (split < 0)
-            throw new IOException($"The host closed the connection with no answer: '{text}'.");
-        var lines = text[..split].Split("\r\n");
-        var headers = lines
-            .Skip(1)
-            .Select(line => line.Split(':', 2))
-            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim(), StringComparer.OrdinalIgnoreCase);
-        var body = text[(split + 4)..];
+            throw new IOException($"The host closed the connection with no answer: '{answer}'.");
+        var headers = Headers(answer[..split]);
+        var body = answer[(split + 4)..];
         if (headers.GetValueOrDefault("Transfer-Encoding") == "chunked")
             body = Unchunk(body);
         return new Answer(
-            int.Parse(lines[0].Split(" ")[1], System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(answer.Split(" ", 3)[1], System.Globalization.CultureInfo.InvariantCulture),
             headers,
             body
         );
     }
+
+    private static bool IsWhole(string answer)
+    {
+        var split = answer.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+        if (split < 0)
+            return false;
+        var headers = Headers(answer[..split]);
+        var body = answer[(split + 4)..];
+        return headers.TryGetValue("Content-Length", out var length)
+            ? Encoding.UTF8.GetByteCount(body)
+                >= int.Parse(length, System.Globalization.CultureInfo.InvariantCulture)
+            : headers.GetValueOrDefault("Transfer-Encoding") == "chunked"
+                && body.EndsWith("0\r\n\r\n", StringComparison.Ordinal);
+    }
+
+    private static Dictionary<string, string> Headers(string head) =>
+        head.Split("\r\n")
+            .Skip(1)
+            .Select(line => line.Split(':', 2))
+            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim(), StringComparer.OrdinalIgnoreCase);
 
     /// <summary>A connection to the host from the given local address: every 127.x.y.z reaches loopback.</summary>
     public static async Task<Socket> ConnectAsync(Uri host, IPAddress? from = null)

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text;
+using Microsoft.Data.Sqlite;
 using Torvane.Server;
 using Values = System.Collections.Generic.Dictionary<string, object>;
 
@@ -126,6 +128,30 @@ public sealed class SharedHostTests : IAsyncDisposable
             Assert.InRange(answers[^1].RetryAfterSeconds ?? 0, 1, 3);
         }
         Assert.Equal(200, (await trusting.PostAsync(Wire.Status, "", "another", "10.0.9.9")).Status);
+    }
+
+    [Fact]
+    public async Task Saves_are_limited_by_their_size_for_each_address_so_that_big_ones_cannot_crowd_out_the_rest()
+    {
+        var host = await HostAsync(BehindProxy with { SavedBytesPerSecond = 1024 });
+        var ann = await _rig.Store.CreatePlayerAsync();
+        string Of(int values) =>
+            Save(Enumerable.Range(0, values).ToDictionary(i => $"k{i}", object (_) => new string('x', 8000)));
+
+        // As much as a request's largest body at once, then 1 kB a second: past that, a save waits its turn.
+        var big = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.1");
+        var small = await host.PostAsync(Wire.Save, Save(new() { ["gold"] = 1 }), ann.Token, "10.0.0.1");
+        var more = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
+        var elsewhere = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.2");
+        var status = await host.PostAsync(Wire.Status, "", ann.Token, "10.0.0.1");
+        _rig.Clock.Advance(TimeSpan.FromSeconds(more.RetryAfterSeconds ?? 0));
+        var later = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
+
+        Assert.Equal(
+            (200, 200, 429, 200, 200, 200),
+            (big.Status, small.Status, more.Status, elsewhere.Status, status.Status, later.Status)
+        );
+        Assert.InRange(more.RetryAfterSeconds ?? 0, 7, 10);
     }
 
     [Theory]
@@ -367,9 +393,7 @@ public sealed class SharedHostTests : IAsyncDisposable
     public async Task A_full_store_keeps_its_files_to_the_budget_refuses_what_grows_it_and_serves_the_rest()
     {
         const int Budget = 256 * 1024;
-        await _rig.DisposeAsync();
-        _rig = new Rig(new StoreRules { StoreBytes = Budget });
-        var caller = new Caller(await _rig.HostAsync());
+        var caller = await BudgetedHostAsync(Budget);
         var bigValue = new string('x', 8000);
         var ann = await _rig.Store.CreatePlayerAsync();
         await _rig.Store.SaveAsync(
@@ -444,6 +468,146 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task A_reader_holding_the_store_open_keeps_its_files_to_the_budget_and_the_host_serves_again_once_it_lets_go()
+    {
+        const int Budget = 256 * 1024;
+        var caller = await BudgetedHostAsync(Budget);
+        var ann = await _rig.Store.CreatePlayerAsync();
+        var value = new string('x', 8000);
+        Task<Answer> SaveSameSize() => caller.PostAsync(Wire.Save, Save(new() { ["a"] = value }), ann.Token);
+        var store = _rig.PathOf("store");
+        long OnDisk() => Directory.GetFiles(store, "store.db*").Sum(file => new FileInfo(file).Length);
+        var room = Budget + Budget / 16 + Database.LogBytes;
+
+        var answers = new List<Answer>();
+        long mostOnDisk;
+        // A backup copy, or a shell on the store, reads from one snapshot of it for as long as it takes: the log
+        // cannot be folded into the store past that snapshot, and every change is added to it.
+        using (
+            var reader = new SqliteConnection($"Data Source={Path.Combine(store, "store.db")};Pooling=False")
+        )
+        {
+            reader.Open();
+            using var snapshot = reader.BeginTransaction(deferred: true);
+            new Sql(reader).Scalar("SELECT count(*) FROM saves");
+            for (var i = 0; i < 1000 && answers is not [.., { Status: 507 }]; i++)
+                answers.Add(await SaveSameSize());
+            mostOnDisk = OnDisk();
+            Assert.Equal(200, (await caller.PostAsync(Wire.Load, """{"keys":["a"]}""", ann.Token)).Status);
+        }
+        var afterwards = await SaveSameSize();
+
+        // One save's pages may go past the room before the next is refused.
+        Assert.InRange(mostOnDisk, 0, room + 64 * 1024);
+        Assert.Equal(
+            (507, "This host is full, and a player's saved values cannot grow any more."),
+            (answers[^1].Status, answers[^1].Reason)
+        );
+        Assert.All(answers.SkipLast(1), answer => Assert.Equal(200, answer.Status));
+        Assert.Equal(200, afterwards.Status);
+        Assert.InRange(OnDisk(), 0, Budget + Database.LogBytes);
+    }
+
+    [Fact]
+    public async Task Bodies_still_arriving_hold_room_for_each_address_and_in_all_and_past_it_are_refused_at_once()
+    {
+        const int Body = 64 * 1024;
+        // Less than the web server reads ahead, so that the host closes a refused connection with nothing unread.
+        const int Sent = 20_000;
+        var host = new Uri(
+            (
+                await _rig.StartHostAsync(
+                    HostSettings.Unlimited with
+                    {
+                        ArrivingBodyBytes = (2 * Body, 3 * Body),
+                    }
+                )
+            ).Urls.Single()
+        );
+        var ann = await _rig.Store.CreatePlayerAsync();
+        // Each from a game of its own, so that none of them is a save older than another.
+        string Whole() => Save(new() { ["gold"] = 7 }).PadRight(Body);
+        var head =
+            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
+            + $"Content-Length: {Body}\r\nConnection: close\r\n\r\n";
+        var held = new List<(Socket Socket, string Save, Task<RawHttp.Answer> Answer)>();
+        var refused = new List<string>();
+
+        // One address begins three saves and leaves the end of each unsent; then another address does the same.
+        foreach (var (address, refusals) in new[] { ("127.0.0.2", 1), ("127.0.0.3", 2) })
+        {
+            var begun = new List<(Socket Socket, string Save, Task<RawHttp.Answer> Answer)>();
+            for (var i = 0; i < 3; i++)
+            {
+                var (socket, save) = (await RawHttp.ConnectAsync(host, IPAddress.Parse(address)), Whole());
+                await socket.SendAsync(Encoding.UTF8.GetBytes(head + save[..Sent]), Stop);
+                begun.Add((socket, save, RawHttp.ReadAnswerAsync(socket)));
+            }
+            for (var i = 0; i < refusals; i++)
+            {
+                var answered = await Task.WhenAny(begun.Select(pair => pair.Answer));
+                refused.Add($"{address} {(await answered).Status} {(await answered).Reason}");
+                begun.RemoveAll(pair => pair.Answer == answered);
+            }
+            held.AddRange(begun);
+        }
+        var honest = await RawHttp.SendAsync(
+            host,
+            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
+                + $"Content-Length: {Save(new() { ["gold"] = 8 }).Length}\r\nConnection: close\r\n\r\n"
+                + Save(new() { ["gold"] = 8 }),
+            IPAddress.Parse("127.0.0.4")
+        );
+        foreach (var (socket, save, _) in held)
+            await socket.SendAsync(Encoding.UTF8.GetBytes(save[Sent..]), Stop);
+        var finished = await Task.WhenAll(held.Select(pair => pair.Answer));
+        held.ForEach(pair => pair.Socket.Dispose());
+
+        Assert.Equal(
+            [
+                "127.0.0.2 429 This address has too many requests still arriving; try again in a moment.",
+                "127.0.0.3 429 This host is busy with too many clients; try again later.",
+                "127.0.0.3 429 This host is busy with too many clients; try again later.",
+            ],
+            refused
+        );
+        Assert.Equal(200, honest.Status);
+        Assert.Equal([200, 200, 200], finished.Select(answer => answer.Status));
+    }
+
+    [Fact]
+    public async Task A_body_whose_rest_does_not_come_in_time_is_refused_and_gives_its_room_back()
+    {
+        const int Body = 64 * 1024;
+        var host = new Uri(
+            (
+                await _rig.StartHostAsync(HostSettings.Unlimited with { ArrivingBodyBytes = (Body, Body) })
+            ).Urls.Single()
+        );
+        var ann = await _rig.Store.CreatePlayerAsync();
+        var head =
+            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
+            + $"Content-Length: {Body}\r\nConnection: close\r\n\r\n";
+        var from = IPAddress.Parse("127.0.0.2");
+
+        using var slow = await RawHttp.ConnectAsync(host, from);
+        await slow.SendAsync(Encoding.UTF8.GetBytes(head + new string(' ', 20_000)), Stop);
+        var answer = RawHttp.ReadAnswerAsync(slow);
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == 1, TimeSpan.FromMinutes(1)));
+        _rig.Clock.Advance(TimeSpan.FromSeconds(10)); // the time that the rest of a body may take
+        var late = await answer;
+        // Had the room not been given back, the next such body would be refused at once.
+        using var next = await RawHttp.ConnectAsync(host, from);
+        var save = Save(new() { ["gold"] = 7 }).PadRight(Body);
+        await next.SendAsync(Encoding.UTF8.GetBytes(head + save[..20_000]), Stop);
+        var nextAnswer = RawHttp.ReadAnswerAsync(next);
+        await next.SendAsync(Encoding.UTF8.GetBytes(save[20_000..]), Stop);
+
+        Assert.Equal((408, "The request's body took too long to come."), (late.Status, late.Reason));
+        Assert.Equal(200, (await nextAnswer).Status);
+    }
+
+    [Fact]
     public async Task A_disk_that_refuses_writes_is_a_507_with_a_reason_told_once_and_the_host_recovers()
     {
         var caller = new Caller(await _rig.HostAsync());
@@ -513,6 +677,14 @@ public sealed class SharedHostTests : IAsyncDisposable
             using var response = await http.SendAsync(request, Stop);
             Assert.Equal((scheme, HttpStatusCode.OK), (scheme, response.StatusCode));
         }
+    }
+
+    /// <summary>Starts afresh with a store whose files may take <paramref name="budget"/> bytes, and its host.</summary>
+    private async Task<Caller> BudgetedHostAsync(long budget)
+    {
+        await _rig.DisposeAsync();
+        _rig = new Rig(new StoreRules { StoreBytes = budget });
+        return new Caller(await _rig.HostAsync());
     }
 
     /// <summary>Another host of the store, which limits only what the settings name.</summary>
