@@ -452,11 +452,12 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
         try
         {
             await OpenAsync(IPAddress.Parse("127.0.0.1"), 1000);
+            await StillUpAsync();
             Assert.Equal(200, (await StatusFromAsync("127.0.0.2")).Status);
 
             for (var address = 3; address < 13; address++)
                 await OpenAsync(IPAddress.Parse($"127.0.0.{address}"), 100);
-            Assert.False(host.HasExited);
+            await StillUpAsync();
         }
         finally
         {
@@ -474,6 +475,13 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
         host.Kill();
         // Nor does it write a line for each connection that it closed.
         Assert.Equal(("", ""), (await host.ComplaintsAsync(), await host.OutputAsync()));
+
+        // A host that has ended refuses every connection; what it said says why.
+        async Task StillUpAsync()
+        {
+            if (host.HasExited)
+                Assert.Fail($"The host ended: {await host.ComplaintsAsync()}");
+        }
 
         Task<RawHttp.Answer> StatusFromAsync(string address) =>
             RawHttp.SendAsync(
