@@ -24,11 +24,14 @@ internal sealed class BoundedListener(IConnectionListenerFactory listeners, int 
 
     private sealed class Listener(IConnectionListener listener, SemaphoreSlim room) : IConnectionListener
     {
+        private readonly CancellationTokenSource _unbound = new();
+
         public EndPoint EndPoint => listener.EndPoint;
 
         public async ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancellationToken = default)
         {
-            await room.WaitAsync(cancellationToken);
+            if (!await TakeRoomAsync(cancellationToken))
+                return null;
             try
             {
                 if (await listener.AcceptAsync(cancellationToken) is { } connection)
@@ -43,10 +46,35 @@ internal sealed class BoundedListener(IConnectionListenerFactory listeners, int 
             return null;
         }
 
-        public ValueTask UnbindAsync(CancellationToken cancellationToken = default) =>
-            listener.UnbindAsync(cancellationToken);
+        /// <summary>Waits while every room is taken; false once the host stops listening.</summary>
+        private async Task<bool> TakeRoomAsync(CancellationToken cancellationToken)
+        {
+            using var waiting = CancellationTokenSource.CreateLinkedTokenSource(
+                cancellationToken,
+                _unbound.Token
+            );
+            try
+            {
+                await room.WaitAsync(waiting.Token);
+                return true;
+            }
+            catch (OperationCanceledException) when (_unbound.IsCancellationRequested)
+            {
+                return false;
+            }
+        }
 
-        public ValueTask DisposeAsync() => listener.DisposeAsync();
+        public async ValueTask UnbindAsync(CancellationToken cancellationToken = default)
+        {
+            await _unbound.CancelAsync();
+            await listener.UnbindAsync(cancellationToken);
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await listener.DisposeAsync();
+            _unbound.Dispose();
+        }
     }
 
     /// <summary>A connection that gives its room back once it is closed.</summary>
