@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Torvane.Server;
 
@@ -38,6 +40,10 @@ public static class StoreHost
                 server.Limits.MaxRequestBufferSize = server.Limits.MaxRequestHeadersTotalSize;
                 Admission.Connections(server, settings);
             });
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => new BoundedListener(
+            ActivatorUtilities.CreateInstance<SocketTransportFactory>(services),
+            BoundedListener.OpenAtOnce(settings.MaxConnections)
+        ));
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)

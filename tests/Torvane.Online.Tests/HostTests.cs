@@ -9,7 +9,9 @@ using Torvane.Server;
 
 namespace Torvane.Online.Tests;
 
-public sealed class HostTests : IAsyncDisposable
+public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
+    : IClassFixture<HostProcessAsAnotherUser>,
+        IAsyncDisposable
 {
     private const string SaveOf =
         """{"writer":"0f8fad5b-d9cb-469f-a165-70867728950e","sequence":1,"values":""";
@@ -369,10 +371,10 @@ public sealed class HostTests : IAsyncDisposable
 
     /// <summary>
     /// Hands the folder to a user other than root, to whom permissions apply, when the tests run as root;
-    /// answers the user who then runs the host, or null for this one.
+    /// answers that user, who then runs the host, or null for this one.
     /// </summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private string? OwnedByAnotherUser(string folder)
+    private HostProcessAsAnotherUser? OwnedByAnotherUser(string folder)
     {
         if (Environment.UserName != "root")
             return null;
@@ -380,37 +382,20 @@ public sealed class HostTests : IAsyncDisposable
             File.Exists("/usr/bin/setpriv"),
             "Permissions do not bind root, and there is no setpriv."
         );
-        using (var chown = Process.Start("chown", ["-R", "nobody", folder]))
+        using (var chown = Process.Start("chown", ["-R", HostProcessAsAnotherUser.User, folder]))
             chown.WaitForExit();
         File.SetUnixFileMode(_rig.Folder.FullName, (UnixFileMode)0b111_101_101);
-        return "nobody";
+        anotherUser.SkipUnlessItReaches(folder);
+        return anotherUser;
     }
 
     /// <summary>Runs the server program to its end, as the user given, and answers its exit code and output.</summary>
-    private static async Task<(int ExitCode, string Said)> RunAsync(string? user, params string[] arguments)
+    private static async Task<(int ExitCode, string Said)> RunAsync(
+        HostProcessAsAnotherUser? user,
+        params string[] arguments
+    )
     {
-        var server = Path.Combine(AppContext.BaseDirectory, "Torvane.Server.dll");
-        using var process = user is null
-            ? HostProcess.Run(arguments)
-            : Process.Start(
-                new ProcessStartInfo(
-                    "setpriv",
-                    [
-                        $"--reuid={user}",
-                        "--regid=nogroup",
-                        "--clear-groups",
-                        "env",
-                        "DOTNET_CLI_HOME=/tmp",
-                        "dotnet",
-                        server,
-                        .. arguments,
-                    ]
-                )
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                }
-            )!;
+        using var process = user?.Run(arguments) ?? HostProcess.Run(arguments);
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(Stop);
         patience.CancelAfter(Ample);
         string said;
@@ -467,11 +452,12 @@ public sealed class HostTests : IAsyncDisposable
         try
         {
             await OpenAsync(IPAddress.Parse("127.0.0.1"), 1000);
+            await StillUpAsync();
             Assert.Equal(200, (await StatusFromAsync("127.0.0.2")).Status);
 
             for (var address = 3; address < 13; address++)
                 await OpenAsync(IPAddress.Parse($"127.0.0.{address}"), 100);
-            Assert.False(host.HasExited);
+            await StillUpAsync();
         }
         finally
         {
@@ -489,6 +475,13 @@ public sealed class HostTests : IAsyncDisposable
         host.Kill();
         // Nor does it write a line for each connection that it closed.
         Assert.Equal(("", ""), (await host.ComplaintsAsync(), await host.OutputAsync()));
+
+        // A host that has ended refuses every connection; what it said says why.
+        async Task StillUpAsync()
+        {
+            if (host.HasExited)
+                Assert.Fail($"The host ended: {await host.ComplaintsAsync()}");
+        }
 
         Task<RawHttp.Answer> StatusFromAsync(string address) =>
             RawHttp.SendAsync(
