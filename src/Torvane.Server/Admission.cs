@@ -100,8 +100,9 @@ internal static class Admission
                 }
             )
         );
-
-        static IPAddress Plain(IPAddress address) =>
-            address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
     }
+
+    /// <summary>The address as IPv4 where it is one, however it is written.</summary>
+    public static IPAddress Plain(IPAddress address) =>
+        address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 }

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Primitives;
 
 namespace Torvane.Server;
 
@@ -38,7 +39,10 @@ public static class StoreHost
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
+        {
+            host.Use(RefuseUnnamedClients(settings.TrustedProxies));
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
+        }
         host.Use(Admission.Requests(settings, clock ?? TimeProvider.System));
         store.Notice = Console.Error.WriteLine;
         var noticedFull = 0;
@@ -82,6 +86,43 @@ public static class StoreHost
         return options;
     }
 
+    /// <summary>
+    /// Where a trusted proxy's X-Forwarded-For holds no address that can be read for its client, as in
+    /// <c>1.2.4.9%eth0</c>, the request is refused rather than counted at the proxy's own address, whose limits
+    /// every such request would share. The header is read as <see cref="BelieveOnly"/> reads it, from its end.
+    /// </summary>
+    private static Func<HttpContext, RequestDelegate, Task> RefuseUnnamedClients(
+        IReadOnlyList<IPAddress> proxies
+    )
+    {
+        var trusted = proxies.Select(Admission.Plain).ToHashSet();
+        return (context, next) =>
+            NamesItsClient(
+                context.Connection.RemoteIpAddress,
+                context.Request.Headers[ForwardedHeadersDefaults.XForwardedForHeaderName]
+            )
+                ? next(context)
+                : Refuse(
+                    context,
+                    StatusCodes.Status400BadRequest,
+                    new("The proxy's X-Forwarded-For names no address that this host can read.")
+                );
+
+        bool NamesItsClient(IPAddress? from, StringValues forwarded)
+        {
+            var entries = forwarded.SelectMany(value => (value ?? "").Split(',')).Reverse();
+            foreach (var entry in entries)
+            {
+                if (from is null || !trusted.Contains(Admission.Plain(from)))
+                    return true;
+                if (!IPEndPoint.TryParse(entry.Trim(), out var named))
+                    return false;
+                from = named.Address;
+            }
+            return true;
+        }
+    }
+
     private static async Task ExplainRefusals(
         HttpContext context,
         RequestDelegate next,
@@ -90,7 +131,14 @@ public static class StoreHost
     {
         try
         {
-            await next(context);
+            // HTTP's methods are written in capitals; "post" is another method, which no route takes.
+            if (context.Request.Method is not "POST" && HttpMethods.IsPost(context.Request.Method))
+            {
+                context.Response.Headers.Allow = HttpMethods.Post;
+                context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            }
+            else
+                await next(context);
             if (context.Response is { HasStarted: false, StatusCode: StatusCodes.Status404NotFound })
                 await Refuse(context, StatusCodes.Status404NotFound, new("This host has no such request."));
             else if (

@@ -128,6 +128,30 @@ public sealed class SharedHostTests : IAsyncDisposable
         Assert.Equal(200, (await trusting.PostAsync(Wire.Status, "", "another", "10.0.9.9")).Status);
     }
 
+    [Fact]
+    public async Task A_trusted_proxy_that_names_no_readable_address_for_its_client_is_refused()
+    {
+        var trusting = await HostAsync(BehindProxy with { RequestsPerMinute = 20 });
+        // Each is more often than the proxy's own address may ask: none of them is counted there.
+        foreach (
+            var forwarded in new[] { "1.2.4.9%eth0", "10.0.0.1, client", "nonsense, 127.0.0.1", "10.0.0.1," }
+        )
+            for (var i = 0; i < 3; i++)
+            {
+                var answer = await trusting.PostAsync(Wire.Status, "", null, forwarded);
+                Assert.Equal(
+                    (forwarded, 400, "The proxy's X-Forwarded-For names no address that this host can read."),
+                    (forwarded, answer.Status, answer.Reason)
+                );
+            }
+
+        foreach (var forwarded in new[] { "[2001:db8::5]:443", "10.0.0.9:5000", "nonsense, 10.0.0.8" })
+            Assert.Equal(
+                (forwarded, 200),
+                (forwarded, (await trusting.PostAsync(Wire.Status, "", null, forwarded)).Status)
+            );
+    }
+
     [Theory]
     [InlineData(Wire.CreatePlayer, "")]
     [InlineData(
