@@ -111,25 +111,27 @@ internal sealed class Database : IDisposable
                 sql.Execute($"PRAGMA journal_size_limit = {LogBytes}");
             if (_wasDiskLimited)
                 sql.Execute($"PRAGMA max_page_count = {_diskPages ?? AnyPages}");
-            long filesBefore;
-            long filesAfter;
+            // Only while the disk refuses the store are its files measured around each write, to tell when it
+            // takes the store's changes again.
+            var wasDiskFull = _isDiskFull;
+            long filesBefore = 0;
             try
             {
                 using var transaction = connection.BeginTransaction();
                 var pagesBefore = Pages(sql);
-                filesBefore = FileBytes(sql);
+                if (wasDiskFull)
+                    filesBefore = FileBytes(sql);
                 write(sql);
                 if (room is { Bytes: > 0 } && Pages(sql) > pagesBefore && FileBytes(sql) > room.Bytes)
                     throw new StoreFullException(room.Reason);
                 transaction.Commit();
-                filesAfter = FileBytes(sql);
             }
             catch (SqliteException error) when (error.SqliteErrorCode is DiskFull or IOError)
             {
                 NoticeDisk(isFull: true);
                 throw new DiskRefusedException("The host cannot write to its disk for now. Try again later.");
             }
-            if (filesAfter > filesBefore)
+            if (wasDiskFull && FileBytes(sql) > filesBefore)
                 NoticeDisk(isFull: false);
             KeepLogSmall(sql);
         }
