@@ -27,7 +27,9 @@ internal static class Admission
         return async (context, next) =>
         {
             var address = context.Connection.RemoteIpAddress;
-            var allowance = context.GetEndpoint()?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var allowance = Routes.IsPostInAnotherCase(context.Request)
+                ? null
+                : context.GetEndpoint()?.Metadata.GetMetadata<Routes.HourlyAllowance>();
             var (wait, busy) = limits.TryTake(
                 (perAddress, ClientLimits.ClientOf(address)),
                 (perToken, Routes.TokenKey(context)),

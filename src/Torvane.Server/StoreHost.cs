@@ -131,8 +131,7 @@ public static class StoreHost
     {
         try
         {
-            // HTTP's methods are written in capitals; "post" is another method, which no route takes.
-            if (context.Request.Method is not "POST" && HttpMethods.IsPost(context.Request.Method))
+            if (Routes.IsPostInAnotherCase(context.Request))
             {
                 context.Response.Headers.Allow = HttpMethods.Post;
                 context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;

@@ -160,7 +160,22 @@ public sealed class SharedHostTests : IAsyncDisposable
     )]
     public async Task New_players_and_feedback_are_limited_for_each_address(string route, string body)
     {
-        var host = await HostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 });
+        var address = new Uri(
+            (
+                await _rig.StartHostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 })
+            ).Urls.Single()
+        );
+        var host = new Caller(address);
+        // A method in the wrong case is no POST, and takes nothing of the hour's allowance.
+        for (var i = 0; i < 2; i++)
+        {
+            var lowerCase = await RawHttp.SendAsync(
+                address,
+                $"post /{route} HTTP/1.1\r\nHost: x\r\nX-Forwarded-For: 10.0.0.1\r\n"
+                    + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n{body}"
+            );
+            Assert.Equal(405, lowerCase.Status);
+        }
 
         var answers = new List<Answer>();
         for (var i = 0; i < 3; i++)
