@@ -45,7 +45,9 @@ internal static class Admission
         {
             var address = context.Connection.RemoteIpAddress;
             var endpoint = context.GetEndpoint();
-            var allowance = endpoint?.Metadata.GetMetadata<Routes.HourlyAllowance>();
+            var allowance = Routes.IsPostInAnotherCase(context.Request)
+                ? null
+                : endpoint?.Metadata.GetMetadata<Routes.HourlyAllowance>();
             var saved = endpoint is RouteEndpoint { RoutePattern.RawText: Wire.Save }
                 ? (int)
                     Math.Clamp(
@@ -131,8 +133,9 @@ internal static class Admission
                 }
             )
         );
-
-        static IPAddress Plain(IPAddress address) =>
-            address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
     }
+
+    /// <summary>The address as IPv4 where it is one, however it is written.</summary>
+    public static IPAddress Plain(IPAddress address) =>
+        address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 }

@@ -41,6 +41,13 @@ internal static class Routes
             .WithMetadata(HourlyAllowance.Feedback);
     }
 
+    /// <summary>
+    /// HTTP's methods are written in capitals, so "post" is another method, which no route takes; the router
+    /// would match it to the POST route all the same.
+    /// </summary>
+    public static bool IsPostInAnotherCase(HttpRequest request) =>
+        request.Method is not "POST" && HttpMethods.IsPost(request.Method);
+
     /// <summary>Tells the tokens apart without keeping them, or null when the request carries none.</summary>
     public static string? TokenKey(HttpContext http) =>
         Token(http) is { Length: > 0 } token

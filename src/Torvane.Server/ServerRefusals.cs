@@ -19,6 +19,8 @@ internal static class ServerRefusals
     /// <summary>An answer's headers are far shorter; a longer tail is not one of these refusals.</summary>
     private const int LongestHead = 1024;
 
+    private static ReadOnlySpan<byte> HeadEnd => "\r\n\r\n"u8;
+
     public static async Task ExplainAsync(ConnectionContext connection, ConnectionDelegate next)
     {
         var transport = connection.Transport;
@@ -91,10 +93,15 @@ internal static class ServerRefusals
     /// <summary>Where the bare refusal at the end of <paramref name="buffer"/> starts, and its headers.</summary>
     private static (long Start, string Head)? RefusalAtEnd(ReadOnlySequence<byte> buffer)
     {
+        // Most answers end in a body; only one that ends with its headers is read any further.
+        Span<byte> end = stackalloc byte[HeadEnd.Length];
+        if (buffer.Length < end.Length)
+            return null;
+        buffer.Slice(buffer.Length - end.Length).CopyTo(end);
+        if (!end.SequenceEqual(HeadEnd))
+            return null;
         var tailLength = Math.Min(buffer.Length, LongestHead);
         var tail = Encoding.Latin1.GetString(buffer.Slice(buffer.Length - tailLength));
-        if (!tail.EndsWith("\r\n\r\n", StringComparison.Ordinal))
-            return null;
         var at = tail.LastIndexOf("HTTP/1.1 ", StringComparison.Ordinal);
         var atLineStart = at > 0 ? tail[at - 1] == '\n' : at == 0 && tailLength == buffer.Length;
         if (!atLineStart)

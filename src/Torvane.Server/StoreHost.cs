@@ -5,6 +5,7 @@ using System.Text.Json;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Primitives;
 
 namespace Torvane.Server;
 
@@ -47,7 +48,10 @@ public static class StoreHost
 
         var host = builder.Build();
         if (settings.TrustedProxies.Count > 0)
+        {
+            host.Use(RefuseUnnamedClients(settings.TrustedProxies));
             host.UseForwardedHeaders(BelieveOnly(settings.TrustedProxies));
+        }
         clock ??= TimeProvider.System;
         host.Use(Admission.Requests(settings, clock));
         store.Notice = Console.Error.WriteLine;
@@ -93,6 +97,43 @@ public static class StoreHost
         return options;
     }
 
+    /// <summary>
+    /// Where a trusted proxy's X-Forwarded-For holds no address that can be read for its client, as in
+    /// <c>1.2.4.9%eth0</c>, the request is refused rather than counted at the proxy's own address, whose limits
+    /// every such request would share. The header is read as <see cref="BelieveOnly"/> reads it, from its end.
+    /// </summary>
+    private static Func<HttpContext, RequestDelegate, Task> RefuseUnnamedClients(
+        IReadOnlyList<IPAddress> proxies
+    )
+    {
+        var trusted = proxies.Select(Admission.Plain).ToHashSet();
+        return (context, next) =>
+            NamesItsClient(
+                context.Connection.RemoteIpAddress,
+                context.Request.Headers[ForwardedHeadersDefaults.XForwardedForHeaderName]
+            )
+                ? next(context)
+                : Refuse(
+                    context,
+                    StatusCodes.Status400BadRequest,
+                    new("The proxy's X-Forwarded-For names no address that this host can read.")
+                );
+
+        bool NamesItsClient(IPAddress? from, StringValues forwarded)
+        {
+            var entries = forwarded.SelectMany(value => (value ?? "").Split(',')).Reverse();
+            foreach (var entry in entries)
+            {
+                if (from is null || !trusted.Contains(Admission.Plain(from)))
+                    return true;
+                if (!IPEndPoint.TryParse(entry.Trim(), out var named))
+                    return false;
+                from = named.Address;
+            }
+            return true;
+        }
+    }
+
     private static async Task ExplainRefusals(
         HttpContext context,
         RequestDelegate next,
@@ -101,7 +142,13 @@ public static class StoreHost
     {
         try
         {
-            await next(context);
+            if (Routes.IsPostInAnotherCase(context.Request))
+            {
+                context.Response.Headers.Allow = HttpMethods.Post;
+                context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            }
+            else
+                await next(context);
             if (context.Response is { HasStarted: false, StatusCode: StatusCodes.Status404NotFound })
                 await Refuse(context, StatusCodes.Status404NotFound, new("This host has no such request."));
             else if (

@@ -221,6 +221,19 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
     }
 
     [Fact]
+    public async Task A_revision_stays_what_games_already_hold_for_the_same_values()
+    {
+        // Games keep the revision that they last read across the host's upgrades, so it is a fixed digest of
+        // the values, whichever order they were saved in.
+        var ann = await Launch("ann");
+        await ann.SaveAsync(new Values { ["name"] = "Ann 🐉", ["gold"] = 5 });
+        var saved = await ann.SaveAsync(new Values { ["time"] = 95.5, ["gold"] = 6 });
+
+        Assert.Equal("A33A7BDFDCE840BA5F8B948F71CB27F9", saved);
+        Assert.Equal(saved, (await ann.LoadAsync(["gold"])).Revision);
+    }
+
+    [Fact]
     public async Task A_full_store_is_told_apart_from_an_outage()
     {
         // A store with no room to spare still takes what fits in the pages that it has, but no save that grows it.

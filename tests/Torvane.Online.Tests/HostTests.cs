@@ -139,6 +139,30 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
     }
 
     [Fact]
+    public async Task A_method_in_the_wrong_case_is_an_unknown_method()
+    {
+        var host = await _rig.HostAsync();
+        foreach (var route in new[] { Wire.CreatePlayer, Wire.Status })
+        foreach (var method in new[] { "post", "Post", "FOO" })
+        {
+            var answer = await RawHttp.SendAsync(
+                host,
+                $"{method} /{route} HTTP/1.1\r\nHost: x\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+            );
+            Assert.Equal(
+                (method, route, 405, "Every request to this host is a POST.", "POST"),
+                (
+                    method,
+                    route,
+                    answer.Status,
+                    answer.Status >= 400 ? answer.Reason : answer.Body,
+                    answer.Headers.GetValueOrDefault("Allow")
+                )
+            );
+        }
+    }
+
+    [Fact]
     public async Task A_call_over_the_rate_limit_waits_as_long_as_the_host_asks_and_keeps_the_players_identity()
     {
         var ann = await _rig.SignInAsync(

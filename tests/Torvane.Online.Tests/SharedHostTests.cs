@@ -154,6 +154,30 @@ public sealed class SharedHostTests : IAsyncDisposable
         Assert.InRange(more.RetryAfterSeconds ?? 0, 7, 10);
     }
 
+    [Fact]
+    public async Task A_trusted_proxy_that_names_no_readable_address_for_its_client_is_refused()
+    {
+        var trusting = await HostAsync(BehindProxy with { RequestsPerMinute = 20 });
+        // Each is more often than the proxy's own address may ask: none of them is counted there.
+        foreach (
+            var forwarded in new[] { "1.2.4.9%eth0", "10.0.0.1, client", "nonsense, 127.0.0.1", "10.0.0.1," }
+        )
+            for (var i = 0; i < 3; i++)
+            {
+                var answer = await trusting.PostAsync(Wire.Status, "", null, forwarded);
+                Assert.Equal(
+                    (forwarded, 400, "The proxy's X-Forwarded-For names no address that this host can read."),
+                    (forwarded, answer.Status, answer.Reason)
+                );
+            }
+
+        foreach (var forwarded in new[] { "[2001:db8::5]:443", "10.0.0.9:5000", "nonsense, 10.0.0.8" })
+            Assert.Equal(
+                (forwarded, 200),
+                (forwarded, (await trusting.PostAsync(Wire.Status, "", null, forwarded)).Status)
+            );
+    }
+
     [Theory]
     [InlineData(Wire.CreatePlayer, "")]
     [InlineData(
@@ -162,7 +186,22 @@ public sealed class SharedHostTests : IAsyncDisposable
     )]
     public async Task New_players_and_feedback_are_limited_for_each_address(string route, string body)
     {
-        var host = await HostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 });
+        var address = new Uri(
+            (
+                await _rig.StartHostAsync(BehindProxy with { PlayersPerHour = 2, FeedbackPerHour = 2 })
+            ).Urls.Single()
+        );
+        var host = new Caller(address);
+        // A method in the wrong case is no POST, and takes nothing of the hour's allowance.
+        for (var i = 0; i < 2; i++)
+        {
+            var lowerCase = await RawHttp.SendAsync(
+                address,
+                $"post /{route} HTTP/1.1\r\nHost: x\r\nX-Forwarded-For: 10.0.0.1\r\n"
+                    + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n{body}"
+            );
+            Assert.Equal(405, lowerCase.Status);
+        }
 
         var answers = new List<Answer>();
         for (var i = 0; i < 3; i++)

@@ -8,6 +8,23 @@ internal static class BoardTable
     /// <summary>The metadata entry that holds the player's name, shown to everyone on the board.</summary>
     private const string NameKey = "n";
 
+    /// <summary>
+    /// Whether the score, once checked, would change the board: a score that does not beat the player's own of
+    /// the period leaves it as it is.
+    /// </summary>
+    public static bool Improves(
+        Sql sql,
+        string player,
+        SubmitRequest request,
+        DateTimeOffset now,
+        StoreRules rules
+    )
+    {
+        Check(request, now, rules);
+        var board = Find(sql, request.BoardId, now).Id;
+        return board == 0 || !(Best(sql, board, player) >= request.Score);
+    }
+
     public static void Submit(
         Sql sql,
         string player,
@@ -16,10 +33,7 @@ internal static class BoardTable
         StoreRules rules
     )
     {
-        RunScore.Check(request.Score, rules);
-        var metadata = MetadataJson(request.Metadata);
-        var ends = BoardPeriod.End(request.BoardId, now);
-        BoardPeriod.CheckLevel(request.BoardId, rules.Levels);
+        var (metadata, ends) = Check(request, now, rules);
 
         sql.Execute("DELETE FROM boards WHERE ends <= $1", now.ToUnixTimeSeconds());
         var board = Find(sql, request.BoardId, now).Id;
@@ -29,8 +43,7 @@ internal static class BoardTable
             board = Find(sql, request.BoardId, now).Id;
         }
 
-        var best =
-            sql.Scalar("SELECT score FROM scores WHERE board = $1 AND player = $2", board, player) as double?;
+        var best = Best(sql, board, player);
         if (best >= request.Score)
             return;
         if (best is null)
@@ -80,6 +93,23 @@ internal static class BoardTable
                 player
             )
             .SingleOrDefault();
+
+    /// <summary>Answers the metadata as stored, and when the board's period ends.</summary>
+    private static (string Metadata, long Ends) Check(
+        SubmitRequest request,
+        DateTimeOffset now,
+        StoreRules rules
+    )
+    {
+        RunScore.Check(request.Score, rules);
+        var metadata = MetadataJson(request.Metadata);
+        var ends = BoardPeriod.End(request.BoardId, now);
+        BoardPeriod.CheckLevel(request.BoardId, rules.Levels);
+        return (metadata, ends);
+    }
+
+    private static double? Best(Sql sql, long board, string player) =>
+        sql.Scalar("SELECT score FROM scores WHERE board = $1 AND player = $2", board, player) as double?;
 
     /// <summary>A board without a score in this period has the id 0, which no row has.</summary>
     private static (long Id, int Entries) Find(Sql sql, string boardId, DateTimeOffset now)

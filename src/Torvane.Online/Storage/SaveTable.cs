@@ -11,7 +11,7 @@ internal static class SaveTable
     /// <exception cref="SaveConflictException">The request names a revision that is no longer the stored one.</exception>
     public static string Save(Sql sql, string player, SaveRequest request, int maxRecordBytes)
     {
-        if (request.Revision is { } madeFrom && madeFrom != Revision(sql, player))
+        if (request.Revision is { } madeFrom && madeFrom != Revision(Record(sql, player)))
             throw new SaveConflictException("The saved values have changed since they were read.");
         Limits.CheckKeyCount(request.Values.Count);
         var isNewest =
@@ -25,53 +25,58 @@ internal static class SaveTable
                 request.Sequence
             ) == 1;
         Limits.Require(isNewest, "A newer save has already been stored.");
+        Replace(sql, player, request.Values);
 
-        foreach (var (key, value) in request.Values)
+        var record = Record(sql, player);
+        Limits.CheckKeyCount(record.Count);
+        Limits.Require(
+            RecordBytes(record) <= maxRecordBytes,
+            $"A player's saved values come to {maxRecordBytes} bytes at most."
+        );
+        return Revision(record);
+    }
+
+    /// <summary>Stores every value in one statement, once all of them have been checked.</summary>
+    private static void Replace(Sql sql, string player, IReadOnlyDictionary<string, object> values)
+    {
+        if (values.Count == 0)
+            return;
+        var arguments = new List<object>(1 + 2 * values.Count) { player };
+        foreach (var (key, value) in values)
         {
             Limits.CheckKey(key);
             Limits.Require(value is not null, "A value cannot be null.");
             if (value is string text)
                 Limits.CheckText(text, Limits.TextLength, "A value");
-            sql.Execute(
-                "REPLACE INTO saves VALUES ($1, $2, $3)",
-                player,
-                key,
-                JsonSerializer.Serialize(value, Wire.Json)
-            );
+            arguments.Add(key);
+            arguments.Add(JsonSerializer.Serialize(value, Wire.Json));
         }
-        Limits.CheckKeyCount(
-            sql.Scalar("SELECT count(*) FROM saves WHERE player = $1", player) as long? ?? 0
-        );
-        var bytes = RecordBytes(sql, player);
-        Limits.Require(
-            bytes <= maxRecordBytes,
-            $"A player's saved values come to {maxRecordBytes} bytes at most."
-        );
-        return Revision(sql, player);
+        var rows = Enumerable.Range(0, values.Count).Select(i => $"($1, ${2 * i + 2}, ${2 * i + 3})");
+        sql.Execute($"REPLACE INTO saves VALUES {string.Join(", ", rows)}", [.. arguments]);
     }
 
+    /// <summary>The player's values as stored, by key, each as its JSON.</summary>
+    private static List<(string Key, string Json)> Record(Sql sql, string player) =>
+        sql.Rows(
+            row => (row.GetString(0), row.GetString(1)),
+            "SELECT key, json FROM saves WHERE player = $1 ORDER BY key",
+            player
+        );
+
     /// <summary>Names the player's values as they stand: any change to them gives another revision.</summary>
-    private static string Revision(Sql sql, string player)
+    private static string Revision(List<(string Key, string Json)> record)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (
-            var (key, json) in sql.Rows(
-                row => (row.GetString(0), row.GetString(1)),
-                "SELECT key, json FROM saves WHERE player = $1 ORDER BY key",
-                player
-            )
-        )
+        foreach (var (key, json) in record)
             hash.AppendData(Encoding.UTF8.GetBytes($"{key.Length}:{key}{json.Length}:{json}"));
         return Convert.ToHexString(hash.GetHashAndReset(), 0, 16);
     }
 
     /// <summary>The size of the record as a load sends it: {"key":value,...} in UTF-8.</summary>
-    private static long RecordBytes(Sql sql, string player) =>
-        sql.Scalar(
-            "SELECT 1 + coalesce(sum(length(key) + 4 + length(CAST(json AS BLOB))), 1) FROM saves WHERE player = $1",
-            player
-        ) as long?
-        ?? 0;
+    private static long RecordBytes(List<(string Key, string Json)> record) =>
+        record.Count == 0
+            ? 2
+            : 1 + record.Sum(row => row.Key.Length + 4L + Encoding.UTF8.GetByteCount(row.Json));
 
     public static StoredValues Load(Sql sql, string player, LoadRequest request)
     {
@@ -79,21 +84,16 @@ internal static class SaveTable
         foreach (var key in request.Keys)
             Limits.CheckKey(key);
 
+        var record = Record(sql, player);
         var values = new Dictionary<string, object>();
-        foreach (
-            var (key, json) in sql.Rows(
-                row => (row.GetString(0), row.GetString(1)),
-                "SELECT key, json FROM saves WHERE player = $1",
-                player
-            )
-        )
+        foreach (var (key, json) in record)
         {
             if (
                 request.Keys.Contains(key) && JsonSerializer.Deserialize<object>(json, Wire.Json) is { } value
             )
                 values[key] = value;
         }
-        return new(values, Revision(sql, player));
+        return new(values, Revision(record));
     }
 
     public static void Delete(Sql sql, string player, DeleteRequest request)

@@ -73,12 +73,18 @@ public sealed class Store(
     public Task DeleteAsync(string token, DeleteRequest request) =>
         WriteAs(token, (sql, player) => SaveTable.Delete(sql, player, request));
 
-    public Task SubmitAsync(string token, SubmitRequest request) =>
-        WriteAs(
+    public async Task SubmitAsync(string token, SubmitRequest request)
+    {
+        var now = clock.GetUtcNow();
+        // Most runs beat no best of the player's; such a score is answered from a read, without a writer's turn.
+        if (!await ReadAs(token, (sql, player) => BoardTable.Improves(sql, player, request, now, _rules)))
+            return;
+        await WriteAs(
             token,
-            (sql, player) => BoardTable.Submit(sql, player, request, clock.GetUtcNow(), _rules),
+            (sql, player) => BoardTable.Submit(sql, player, request, now, _rules),
             ForPlayers("This host is full and takes no new scores for now.")
         );
+    }
 
     public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
         ReadAs(token, (sql, _) => BoardTable.Top(sql, request, clock.GetUtcNow()));

@@ -16,43 +16,90 @@ internal static class LoadCommand
     private const int MostClients = 256;
     private const int MostSeconds = 60;
 
+    /// <summary>A host makes new players from one address ten times an hour by default, one a round.</summary>
+    private const int MostRounds = 10;
+
     public static Command Create()
     {
-        var host = new Option<Uri?>("--host")
+        var hosts = new Option<Uri[]>("--host")
         {
-            Description = "The host, on this machine; it must trust 127.0.0.1 as a proxy.",
-            DefaultValueFactory = _ => new Uri("http://127.0.0.1:5710"),
+            Description =
+                "The host, on this machine; it must trust 127.0.0.1 as a proxy. Give several to compare them: each round loads one after the other.",
+            DefaultValueFactory = _ => [new Uri("http://127.0.0.1:5710")],
             CustomParser = result =>
             {
-                if (Web.ParseAddress(result.Tokens.Single().Value) is { IsLoopback: true } address)
-                    return address;
-                result.AddError("Only a host on this machine is put under load.");
-                return null;
+                var found = new List<Uri>();
+                foreach (var token in result.Tokens)
+                    if (Web.ParseAddress(token.Value) is { IsLoopback: true } address)
+                        found.Add(address);
+                    else
+                        result.AddError("Only a host on this machine is put under load.");
+                return [.. found];
             },
         };
         var clients = Bounded("--clients", 64, MostClients, "Clients, each with one request at a time.");
         var seconds = Bounded("--seconds", 20, MostSeconds, "How long the clients keep asking.");
+        var rounds = Bounded("--rounds", 1, MostRounds, "Rounds, each of which loads every host in turn.");
         var command = new Command("load", "Measures a host's requests a second and their latency.")
         {
-            host,
+            hosts,
             clients,
             seconds,
+            rounds,
         };
         command.SetAction(
             async (parsed, stopping) =>
             {
-                var report = await MeasureAsync(
-                    parsed.GetValue(host)!,
-                    parsed.GetValue(clients),
-                    TimeSpan.FromSeconds(parsed.GetValue(seconds)),
-                    stopping
-                );
-                Console.WriteLine(JsonSerializer.Serialize(report));
-                return report.Errors == 0 ? 0 : 1;
+                var reports = new List<LoadReport>();
+                for (var round = 0; round < parsed.GetValue(rounds); round++)
+                    foreach (var host in parsed.GetValue(hosts)!)
+                    {
+                        var report = await MeasureAsync(
+                            host,
+                            parsed.GetValue(clients),
+                            TimeSpan.FromSeconds(parsed.GetValue(seconds)),
+                            stopping
+                        );
+                        Console.WriteLine(JsonSerializer.Serialize(report));
+                        reports.Add(report);
+                    }
+                if (reports.Count > 1)
+                    Console.WriteLine(JsonSerializer.Serialize(Compared(reports)));
+                return reports.Sum(report => report.Errors) == 0 ? 0 : 1;
             }
         );
         return command;
     }
+
+    /// <summary>Each host's median requests a second over the rounds, and its median ratio to the first host's.</summary>
+    private static IEnumerable<LoadMedian> Compared(List<LoadReport> reports)
+    {
+        var byHost = reports.GroupBy(report => report.Host).ToList();
+        var first = byHost[0].ToList();
+        return byHost.Select(runs =>
+        {
+            var own = runs.ToList();
+            return new LoadMedian(
+                runs.Key,
+                own.Select(run => run.RequestsPerSecond).Median(),
+                Math.Round(
+                    own.Select((run, i) => run.RequestsPerSecond / first[i].RequestsPerSecond).Median(),
+                    2
+                )
+            );
+        });
+    }
+
+    /// <summary>The machine's load average over the last minute, where the system tells it.</summary>
+    private static double? LoadAverage() =>
+        File.Exists("/proc/loadavg")
+        && double.TryParse(
+            File.ReadAllText("/proc/loadavg").Split(' ')[0],
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var load
+        )
+            ? load
+            : null;
 
     private static Option<int> Bounded(string name, int usual, int most, string description)
     {
@@ -83,6 +130,7 @@ internal static class LoadCommand
         };
         var clients = Enumerable.Range(0, clientCount).Select(index => new LoadClient(http, index)).ToList();
         await Task.WhenAll(clients.Select(client => client.SignUpAsync(stopping)));
+        var loadAverage = LoadAverage();
 
         var clock = Stopwatch.StartNew();
         using var timeUp = CancellationTokenSource.CreateLinkedTokenSource(stopping);
@@ -92,6 +140,8 @@ internal static class LoadCommand
 
         var latencies = clients.SelectMany(client => client.Latencies).ToList();
         return new LoadReport(
+            host,
+            loadAverage,
             clientCount,
             Math.Round(elapsed, 1),
             latencies.Count,
@@ -104,9 +154,12 @@ internal static class LoadCommand
     }
 }
 
+/// <param name="LoadAverage">The machine's, as the clients began.</param>
 /// <param name="Refused">Answers 429, Too many requests.</param>
 /// <param name="Errors">Any other answer but a success, and requests that got none.</param>
 internal sealed record LoadReport(
+    Uri Host,
+    double? LoadAverage,
     int Clients,
     double Seconds,
     int Requests,
@@ -116,6 +169,9 @@ internal sealed record LoadReport(
     int Refused,
     int Errors
 );
+
+/// <param name="ToFirst">The median over the rounds of this host's requests a second over the first host's.</param>
+internal sealed record LoadMedian(Uri Host, double RequestsPerSecond, double ToFirst);
 
 /// <summary>One game: saves, reads back, submits runs and looks at the rankings, over and over.</summary>
 internal sealed class LoadClient(HttpClient http, int index)
