@@ -113,7 +113,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
 
     [Theory]
     [InlineData(503, "")]
-    [InlineData(507, """{"reason":"The host cannot write to its disk for now. Try again later."}""")]
+    [InlineData(503, """{"reason":"The host cannot write to its disk for now. Try again later."}""")]
     [InlineData(0, "")]
     [InlineData(503, """{"reason":"The host is bus""")]
     public async Task A_score_that_the_host_could_not_take_for_a_while_is_kept_and_sent_when_it_can(

@@ -185,8 +185,8 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 
     /// <summary>
     /// Sends each kept score when it is due, oldest first, until none is left; one whose period has ended
-    /// since is dropped, since it belongs to a board that is gone. A host out of reach leaves the rest for
-    /// the next launch.
+    /// since is dropped, since it belongs to a board that is gone. One that the host could not take for now
+    /// waits again, and one that it refuses is dropped.
     /// </summary>
     private async Task DeliverKeptScoresAsync()
     {
@@ -207,8 +207,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
                 }
                 if (next.Due - _clock.GetUtcNow() is { Ticks: > 0 } wait)
                     await Task.Delay(wait, _clock);
-                if (!await TryDeliverAsync(next))
-                    return;
+                await DeliverAsync(next);
             }
         }
         finally
@@ -219,33 +218,28 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         }
     }
 
-    /// <summary>Answers false when the host cannot be reached now.</summary>
-    private async Task<bool> TryDeliverAsync(KeptScore score)
+    private async Task DeliverAsync(KeptScore score)
     {
         var now = _clock.GetUtcNow();
         if (HasEnded(score, now))
         {
             _keptScores.Remove(score);
-            return true;
+            return;
         }
         try
         {
             await Once(() => _api.SubmitAsync(Token, score.Request));
             _keptScores.Remove(score);
         }
-        catch (Exception error) when (error is InvalidRequestException or SignInException)
-        {
-            _keptScores.Remove(score);
-        }
         catch (Exception error) when (IsPassing(error))
         {
             _keptScores.Postpone(score, _clock.GetUtcNow() + PauseAfter(error));
         }
+        // The host won't take it, however often it is sent.
         catch (Exception)
         {
-            return false;
+            _keptScores.Remove(score);
         }
-        return true;
     }
 
     private static bool HasEnded(KeptScore score, DateTimeOffset now)
@@ -261,17 +255,11 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     }
 
     /// <summary>
-    /// Whether the host could not take a call for a while: it was out of reach, too busy, full, or failing.
+    /// Whether the host could not take a call for now, but may later: it was out of reach, too busy, failing, or
+    /// its disk was full.
     /// </summary>
-    internal static bool IsPassing(Exception error) =>
-        error
-            is TooManyRequestsException
-                or StoreFullException
-                or DiskRefusedException
-                or HostUnavailableException
-                or HttpRequestException
-                or TimeoutException
-                or TaskCanceledException;
+    private static bool IsPassing(Exception error) =>
+        BackendException.KindOf(error) is FailureKind.Outage or FailureKind.Passing;
 
     /// <summary>
     /// The pause that the host asked for, at least <see cref="ShortestPause"/>, so that a host or a proxy that

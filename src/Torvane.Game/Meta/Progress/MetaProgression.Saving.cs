@@ -339,7 +339,9 @@ public sealed partial class MetaProgression
                 return answer.Stored;
             }
             // A cloud that keeps changing is left to the next save.
-            catch (SaveConflictException) when (joins < MostJoinsPerUpload) { }
+            catch (Exception error)
+                when (BackendException.KindOf(error) == FailureKind.Conflict && joins < MostJoinsPerUpload)
+            { }
             catch (Exception error)
             {
                 return Failed(error);
@@ -378,11 +380,12 @@ public sealed partial class MetaProgression
     }
 
     // A refusal is the host's word that the record won't be stored however often it is sent: the player is told,
-    // and the log says why whatever categories it follows. An outage passes, and the next save tries again.
+    // and the log says why whatever categories it follows. An outage or a host in passing trouble (busy, failing,
+    // its disk full) loses nothing, since the backup keeps the record, and the next save tries again.
     private static bool Failed(Exception error)
     {
         var warning = $"[MetaProgression] Cloud save failed: {error.Message}";
-        if (error is InvalidRequestException or StoreFullException or SignInException)
+        if (BackendException.KindOf(error) == FailureKind.Refusal)
         {
             Log.Warning(warning);
             ReportNotSaved(SaveProblem.CloudRefused);
