@@ -31,8 +31,16 @@ public sealed partial class MetaProgression
     private bool _uploading;
     private bool _uploadWanted;
 
-    // The most joins of another game's record that one upload makes before it leaves the rest to the next save.
-    private const int MostJoinsPerUpload = 5;
+    // The most joins of another game's record that one try of an upload makes; then it pauses and tries again.
+    private const int MostJoinsPerTry = 5;
+
+    // Real seconds. An upload that keeps meeting other games' saves pauses before its next try, first briefly and
+    // then twice as long each time up to the longest, so that it gives way to a burst of their saves and still
+    // lands soon after: a reset reaches back to the record it was made on, and takes with it whatever the others
+    // earn until it lands. Once it has tried for so long, the player is told; it goes on trying.
+    private const float FirstCrowdedPause = 1f;
+    private const float LongestCrowdedPause = 8f;
+    private const float CrowdedBeforeTold = 30f;
 
     private static readonly HashSet<SaveProblem> _reported = [];
 
@@ -305,17 +313,35 @@ public sealed partial class MetaProgression
         return _uploading ? _upload : _upload = UploadWhileWanted();
     }
 
-    /// <summary>Ends true when the newest record is stored in the cloud. Never fails.</summary>
+    /// <summary>
+    /// Ends true when the newest record is stored in the cloud. One that keeps meeting other games' saves is tried
+    /// again, after a pause, until it lands. Never fails.
+    /// </summary>
     private async Task<bool> UploadWhileWanted()
     {
         _uploading = true;
         var stored = false;
+        float? crowdedSince = null;
+        var pause = FirstCrowdedPause;
         try
         {
             while (_uploadWanted)
             {
                 _uploadWanted = false;
-                stored = await UploadNewest();
+                var end = await UploadNewest();
+                stored = end == UploadEnd.Stored;
+                if (end != UploadEnd.Crowded)
+                    continue;
+                crowdedSince ??= Time.RealNow;
+                if (Time.RealNow - crowdedSince >= CrowdedBeforeTold)
+                    ReportNotSaved(SaveProblem.CloudBusy);
+                GameLog.Warn(
+                    GameLog.Meta,
+                    $"[MetaProgression] Other games keep saving at the same moment — trying again in {pause:0} s."
+                );
+                await this.Pause(pause);
+                pause = Math.Min(pause * 2f, LongestCrowdedPause);
+                _uploadWanted = true;
             }
         }
         finally
@@ -325,8 +351,17 @@ public sealed partial class MetaProgression
         return stored;
     }
 
+    private enum UploadEnd
+    {
+        Stored,
+        Failed,
+
+        // Every save of the try met one that another game had stored since the record it was joined with.
+        Crowded,
+    }
+
     // The record is built when its turn comes, so that it holds every change and every join made until then.
-    private async Task<bool> UploadNewest()
+    private async Task<UploadEnd> UploadNewest()
     {
         for (var joins = 0; ; joins++)
         {
@@ -336,12 +371,13 @@ public sealed partial class MetaProgression
                 var answer = await GameManager.SaveMetaData(SaveFormat.Write(_record), _cloudRevision);
                 if (answer.Stored)
                     (_cloudRevision, _changesInCloud) = (answer.Revision, changes);
-                return answer.Stored;
+                return answer.Stored ? UploadEnd.Stored : UploadEnd.Failed;
             }
-            // A cloud that keeps changing is left to the next save.
-            catch (Exception error)
-                when (BackendException.KindOf(error) == FailureKind.Conflict && joins < MostJoinsPerUpload)
-            { }
+            catch (Exception error) when (BackendException.KindOf(error) == FailureKind.Conflict)
+            {
+                if (joins == MostJoinsPerTry)
+                    return UploadEnd.Crowded;
+            }
             catch (Exception error)
             {
                 return Failed(error);
@@ -349,7 +385,7 @@ public sealed partial class MetaProgression
             try
             {
                 if (!await JoinCloud())
-                    return false;
+                    return UploadEnd.Failed;
             }
             catch (Exception error)
             {
@@ -382,7 +418,7 @@ public sealed partial class MetaProgression
     // A refusal is the host's word that the record won't be stored however often it is sent: the player is told,
     // and the log says why whatever categories it follows. An outage or a host in passing trouble (busy, failing,
     // its disk full) loses nothing, since the backup keeps the record, and the next save tries again.
-    private static bool Failed(Exception error)
+    private static UploadEnd Failed(Exception error)
     {
         var warning = $"[MetaProgression] Cloud save failed: {error.Message}";
         if (BackendException.KindOf(error) == FailureKind.Refusal)
@@ -392,7 +428,7 @@ public sealed partial class MetaProgression
         }
         else
             GameLog.Warn(GameLog.Meta, warning);
-        return false;
+        return UploadEnd.Failed;
     }
 
     // A newer game's record may hold what this one can't read, and writing ours over it would lose that. It is
