@@ -64,8 +64,46 @@ public sealed class CrowdedCloudTests : MetaTest
         else
             Assert.Equal(earnedSince, Gold());
         Progress.SaveNow();
-        Game.RunFrames(3);
+        Game.RunSeconds(1f);
         Assert.Equal((generation, Gold()), (Generation(), Progress.GetGoldBalance()));
+    }
+
+    /// <summary>
+    /// Having met the others' saves, this device is asked for a save after every frame for five seconds, as by a
+    /// player who buys level after level, while the cloud takes a frame to answer each. It stores at most two a
+    /// second, so that a save of theirs, which must read the cloud again before it can be stored, finds room; and
+    /// every coin still reaches the cloud.
+    /// </summary>
+    [Fact]
+    public void A_device_that_has_met_other_devices_saves_leaves_room_between_its_own()
+    {
+        Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        Progress.SaveNow();
+        Game.RunFrames(3);
+        var (sent, answer) = (0, new TaskCompletionSource());
+        Outside.BeforeCall = name =>
+        {
+            if (name != "SaveAsync")
+                return Task.CompletedTask;
+            if (++sent <= 2)
+                OtherDeviceEarns("s1", 7);
+            return (answer = new TaskCompletionSource()).Task;
+        };
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            Progress.AddGold(1);
+            Progress.SaveNow();
+            answer.TrySetResult();
+            Game.RunFrames(1);
+        }
+        var sentInFiveSeconds = sent;
+        Outside.BeforeCall = _ => Task.CompletedTask;
+        answer.TrySetResult();
+        Game.RunSeconds(1f);
+
+        Assert.InRange(sentInFiveSeconds, 3 + 5 * 2 - 1, 3 + 5 * 2 + 1);
+        Assert.Equal((300 + 2 * 7, 300 + 2 * 7), (Gold(), Progress.GetGoldBalance()));
     }
 
     private int Generation() =>

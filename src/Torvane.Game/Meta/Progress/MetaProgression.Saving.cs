@@ -42,6 +42,14 @@ public sealed partial class MetaProgression
     private const float LongestCrowdedPause = 8f;
     private const float CrowdedBeforeTold = 30f;
 
+    // Real seconds. A game that has lately met other games' saves, and is asked for saves faster than the cloud
+    // takes them, leaves a gap between its uploads, so that theirs, which must read the cloud again before they can
+    // be stored, find room: one that uploads back to back would otherwise always be first, since it alone knows the
+    // revision that it has just stored.
+    private const float GiveWayPause = 0.5f;
+    private const float OthersRemembered = 60f;
+    private float _metOthersAt = float.NegativeInfinity;
+
     private static readonly HashSet<SaveProblem> _reported = [];
 
     // Counting changes, rather than flagging them, keeps one made during a save from passing as saved.
@@ -331,7 +339,11 @@ public sealed partial class MetaProgression
                 var end = await UploadNewest();
                 stored = end == UploadEnd.Stored;
                 if (end != UploadEnd.Crowded)
+                {
+                    if (stored && _uploadWanted && Time.RealNow - _metOthersAt < OthersRemembered)
+                        await this.Pause(GiveWayPause);
                     continue;
+                }
                 crowdedSince ??= Time.RealNow;
                 if (Time.RealNow - crowdedSince >= CrowdedBeforeTold)
                     ReportNotSaved(SaveProblem.CloudBusy);
@@ -375,6 +387,7 @@ public sealed partial class MetaProgression
             }
             catch (Exception error) when (BackendException.KindOf(error) == FailureKind.Conflict)
             {
+                _metOthersAt = Time.RealNow;
                 if (joins == MostJoinsPerTry)
                     return UploadEnd.Crowded;
             }
