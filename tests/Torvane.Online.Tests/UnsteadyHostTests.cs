@@ -195,6 +195,32 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
         Assert.Equal((bob.PlayerId, 19999.0), (entry.PlayerId, entry.Score));
     }
 
+    /// <summary>The game gives up on a host that does not answer in time, and the request ends there too.</summary>
+    [Fact]
+    public async Task A_call_past_its_time_limit_is_given_up_at_the_host_as_well()
+    {
+        var (started, ended) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var host = await StandInAsync(async context =>
+        {
+            started.TrySetResult();
+            try
+            {
+                await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
+                ended.TrySetResult();
+            }
+        });
+        using var game = Backend.Hosted(host, _rig.PathOf("ann"), TimeSpan.FromSeconds(1), _rig.Clock);
+
+        var failure = await Record.ExceptionAsync(game.InitializeAsync);
+
+        Assert.Equal(FailureKind.Outage, BackendException.KindOf(Assert.IsType<TimeoutException>(failure)));
+        Assert.True(started.Task.IsCompleted);
+        await ended.Task.WaitAsync(Ample, Stop);
+    }
+
     /// <summary>A host of the test's own making, which answers every request as it is told.</summary>
     private async Task<Uri> StandInAsync(Func<HttpContext, Task> answer)
     {
