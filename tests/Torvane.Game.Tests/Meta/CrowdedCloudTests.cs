@@ -48,7 +48,15 @@ public sealed class CrowdedCloudTests : MetaTest
         {
             Game.RunSeconds(0.5f);
             landed |= Generation() == generation;
-            wasTold |= Game.VisibleTexts().Contains(Busy);
+            if (!wasTold && Game.VisibleTexts().Contains(Busy))
+            {
+                wasTold = true;
+                var (title, message) = (
+                    Game.Widget<Label>("UnsavedProgress/Title"),
+                    Game.Widget<Label>("UnsavedProgress/Message")
+                );
+                Assert.Equal((false, false, 56f), (title.Overflows, message.Overflows, title.ShownSize));
+            }
             OtherDeviceEarns(halfSecond % 2 == 0 ? "s1" : "s2", 5);
             if (landed)
                 earnedSince += 5;
