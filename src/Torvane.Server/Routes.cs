@@ -16,9 +16,9 @@ internal static class Routes
         host.MapPost(Wire.SignIn, http => Answer(http, store.SignInAsync(Token(http))));
         host.MapQuestion<CodeRequest, Credentials>(
             Wire.SignInWithCode,
-            (_, code) => store.SignInWithCodeAsync(code)
+            (_, code) => Store.SignInWithCodeAsync(code)
         );
-        host.MapChange<CodeRequest>(Wire.LinkCode, store.LinkCodeAsync);
+        host.MapChange<CodeRequest>(Wire.LinkCode, Store.LinkCodeAsync);
         host.MapPost(
             Wire.Save,
             async http =>

@@ -14,6 +14,9 @@ public static class StoreHost
 {
     internal const int MaxBodyBytes = 64 * 1024;
 
+    /// <summary>The pause that a client is asked for while the disk is full: as long as a game waits unasked.</summary>
+    private const string DiskPauseSeconds = "60";
+
     /// <param name="clock">What the limits count time by.</param>
     public static WebApplication Create(
         Store store,
@@ -169,9 +172,12 @@ public static class StoreHost
         {
             await Refuse(context, StatusCodes.Status409Conflict, new(error.Message));
         }
+        // A full disk passes, so it is told with the status that every game, of this build or an earlier one,
+        // takes for a host failing for a while; the store's own budget stays 507, a refusal.
         catch (DiskRefusedException error)
         {
-            await Refuse(context, StatusCodes.Status507InsufficientStorage, new(error.Message));
+            context.Response.Headers.RetryAfter = DiskPauseSeconds;
+            await Refuse(context, StatusCodes.Status503ServiceUnavailable, new(error.Message));
         }
         catch (SignInException error)
         {

@@ -179,23 +179,25 @@ public abstract class BackendContract(bool hosted) : IAsyncDisposable
         Assert.Equal(0, (await ann.GetTopAsync(Daily, 50)).Total);
     }
 
+    private static CancellationToken Stop => TestContext.Current.CancellationToken;
+
     [Fact]
     public async Task A_save_that_arrives_late_does_not_replace_a_newer_one()
     {
         using IBackendApi api = hosted
             ? new HttpBackendApi(await _rig.HostAsync(), TimeSpan.FromMinutes(1))
             : _rig.Store;
-        var token = (await api.CreatePlayerAsync()).Token;
+        var token = (await api.CreatePlayerAsync(Stop)).Token;
         var game = Guid.NewGuid();
 
-        await api.SaveAsync(token, new(game, 2, new Values { ["gold"] = 200 }));
+        await api.SaveAsync(token, new(game, 2, new Values { ["gold"] = 200 }), Stop);
         await Assert.ThrowsAsync<InvalidRequestException>(() =>
-            api.SaveAsync(token, new(game, 1, new Values { ["gold"] = 100 }))
+            api.SaveAsync(token, new(game, 1, new Values { ["gold"] = 100 }), Stop)
         );
-        Assert.Equal(200L, (await api.LoadAsync(token, new(["gold"])))["gold"]);
+        Assert.Equal(200L, (await api.LoadAsync(token, new(["gold"]), Stop))["gold"]);
 
-        await api.SaveAsync(token, new(Guid.NewGuid(), 1, new Values { ["gold"] = 300 }));
-        Assert.Equal(300L, (await api.LoadAsync(token, new(["gold"])))["gold"]);
+        await api.SaveAsync(token, new(Guid.NewGuid(), 1, new Values { ["gold"] = 300 }), Stop);
+        Assert.Equal(300L, (await api.LoadAsync(token, new(["gold"]), Stop))["gold"]);
     }
 
     [Fact]

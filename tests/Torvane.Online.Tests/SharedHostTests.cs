@@ -506,6 +506,10 @@ public sealed class SharedHostTests : IAsyncDisposable
         Assert.Equal("y", Assert.Single(await _rig.Store.LoadAsync(ann.Token, new(["a", "b"]))).Value);
     }
 
+    /// <summary>
+    /// A full disk is trouble that passes, so the host asks for a pause with a status that every game waits out,
+    /// and the game's own client takes it so: it keeps what it could not send, and sends it later.
+    /// </summary>
     [Fact]
     public async Task A_reader_holding_the_store_open_keeps_its_files_to_the_budget_and_the_host_serves_again_once_it_lets_go()
     {
@@ -647,12 +651,14 @@ public sealed class SharedHostTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task A_disk_that_refuses_writes_is_a_507_with_a_reason_told_once_and_the_host_recovers()
+    public async Task A_disk_that_refuses_writes_asks_for_a_pause_with_a_reason_told_once_and_the_host_recovers()
     {
-        var caller = new Caller(await _rig.HostAsync());
+        var address = await _rig.HostAsync();
+        var caller = new Caller(address);
         var notices = new List<string>();
         _rig.Store.Notice = notices.Add;
         var ann = await _rig.Store.CreatePlayerAsync();
+        var game = await _rig.SignInAsync("bob", address);
         var value = new string('x', 8000);
 
         // The disk has no page left for the store to grow into.
@@ -663,6 +669,9 @@ public sealed class SharedHostTests : IAsyncDisposable
             answers.Add(await caller.PostAsync(Wire.Save, Save(new() { [$"key{i}"] = value }), ann.Token));
             answers.Add(await caller.PostAsync(Wire.Feedback, Feedback(value), null));
         }
+        var gameSave = await Assert.ThrowsAnyAsync<BackendException>(() =>
+            game.SaveAsync(new Dictionary<string, object> { ["key0"] = value })
+        );
         var load = await caller.PostAsync(Wire.Load, """{"keys":["key0"]}""", ann.Token);
         var fullNotices = notices.Count;
         _rig.Store.DiskPages = null;
@@ -672,10 +681,11 @@ public sealed class SharedHostTests : IAsyncDisposable
             answers,
             answer =>
                 Assert.Equal(
-                    (507, "The host cannot write to its disk for now. Try again later."),
-                    (answer.Status, answer.Reason)
+                    (503, "The host cannot write to its disk for now. Try again later.", 60),
+                    (answer.Status, answer.Reason, answer.RetryAfterSeconds)
                 )
         );
+        Assert.Equal(FailureKind.Passing, gameSave.Kind);
         Assert.Equal((200, 200), (load.Status, again.Status));
         Assert.Equal(1, fullNotices);
         Assert.Collection(

@@ -113,7 +113,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
 
     [Theory]
     [InlineData(503, "")]
-    [InlineData(507, """{"reason":"The host cannot write to its disk for now. Try again later."}""")]
+    [InlineData(503, """{"reason":"The host cannot write to its disk for now. Try again later."}""")]
     [InlineData(0, "")]
     [InlineData(503, """{"reason":"The host is bus""")]
     public async Task A_score_that_the_host_could_not_take_for_a_while_is_kept_and_sent_when_it_can(
@@ -193,6 +193,32 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
         );
         var entry = Assert.Single((await _rig.Store.GetTopAsync(reader, new("daily_distance", 50))).Results);
         Assert.Equal((bob.PlayerId, 19999.0), (entry.PlayerId, entry.Score));
+    }
+
+    /// <summary>The game gives up on a host that does not answer in time, and the request ends there too.</summary>
+    [Fact]
+    public async Task A_call_past_its_time_limit_is_given_up_at_the_host_as_well()
+    {
+        var (started, ended) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var host = await StandInAsync(async context =>
+        {
+            started.TrySetResult();
+            try
+            {
+                await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            }
+            catch (OperationCanceledException)
+            {
+                ended.TrySetResult();
+            }
+        });
+        using var game = Backend.Hosted(host, _rig.PathOf("ann"), TimeSpan.FromSeconds(1), _rig.Clock);
+
+        var failure = await Record.ExceptionAsync(game.InitializeAsync);
+
+        Assert.Equal(FailureKind.Outage, BackendException.KindOf(Assert.IsType<TimeoutException>(failure)));
+        Assert.True(started.Task.IsCompleted);
+        await ended.Task.WaitAsync(Ample, Stop);
     }
 
     /// <summary>A host of the test's own making, which answers every request as it is told.</summary>

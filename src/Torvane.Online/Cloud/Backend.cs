@@ -76,19 +76,20 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     /// <summary>Once signed in, the scores that an earlier launch could not send go out.</summary>
     public async Task SignInAnonymouslyAsync()
     {
-        await Call(async () =>
-            _player = await FindKnownPlayerAsync() ?? Remember(await _api.CreatePlayerAsync())
+        await Call(async cancel =>
+            _player = await FindKnownPlayerAsync(cancel) ?? Remember(await _api.CreatePlayerAsync(cancel))
         );
         DeliverKeptScores();
     }
 
     public async Task SignInWithGamesServiceAsync(string code)
     {
-        await Call(async () => _player = Remember(await _api.SignInWithCodeAsync(new(code))));
+        await Call(async cancel => _player = Remember(await _api.SignInWithCodeAsync(new(code), cancel)));
         DeliverKeptScores();
     }
 
-    public Task LinkGamesServiceAsync(string code) => Call(() => _api.LinkCodeAsync(Token, new(code)));
+    public Task LinkGamesServiceAsync(string code) =>
+        Call(cancel => _api.LinkCodeAsync(Token, new(code), cancel));
 
     public Task<string?> SaveAsync(IReadOnlyDictionary<string, object> values, string? revision = null)
     {
@@ -100,13 +101,13 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         {
             Revision = revision,
         };
-        return _lastSave = Call(() => _api.SaveAsync(Token, request));
+        return _lastSave = Call(cancel => _api.SaveAsync(Token, request, cancel));
     }
 
     public Task<StoredValues> LoadAsync(IReadOnlyList<string> keys) =>
-        Call(() => _api.LoadAsync(Token, new(keys)));
+        Call(cancel => _api.LoadAsync(Token, new(keys), cancel));
 
-    public Task DeleteAsync(string key) => Call(() => _api.DeleteAsync(Token, new(key)));
+    public Task DeleteAsync(string key) => Call(cancel => _api.DeleteAsync(Token, new(key), cancel));
 
     /// <summary>
     /// A score that the host could not take for a passing reason, or that was made before a player could be, is
@@ -124,7 +125,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         }
         try
         {
-            await Once(() => _api.SubmitAsync(Token, request));
+            await Once(cancel => _api.SubmitAsync(Token, request, cancel));
         }
         catch (Exception error) when (IsPassing(error))
         {
@@ -141,10 +142,10 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     }
 
     public Task<LeaderboardPage> GetTopAsync(string boardId, int limit) =>
-        Call(() => _api.GetTopAsync(Token, new(boardId, limit)));
+        Call(cancel => _api.GetTopAsync(Token, new(boardId, limit), cancel));
 
     public Task<LeaderboardEntry?> GetOwnEntryAsync(string boardId) =>
-        Call(() => _api.GetOwnEntryAsync(Token, new(boardId)));
+        Call(cancel => _api.GetOwnEntryAsync(Token, new(boardId), cancel));
 
     /// <summary>Gives a save that is on its way a moment to arrive.</summary>
     public void Dispose()
@@ -154,11 +155,11 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     }
 
     // Only the store's own word that it doesn't know the token makes a new player; an outage never does.
-    private async Task<Credentials?> FindKnownPlayerAsync()
+    private async Task<Credentials?> FindKnownPlayerAsync(CancellationToken cancel)
     {
         try
         {
-            return _tokenFile.Read() is { } token ? await _api.SignInAsync(token) : null;
+            return _tokenFile.Read() is { } token ? await _api.SignInAsync(token, cancel) : null;
         }
         catch (SignInException)
         {
@@ -185,8 +186,8 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
 
     /// <summary>
     /// Sends each kept score when it is due, oldest first, until none is left; one whose period has ended
-    /// since is dropped, since it belongs to a board that is gone. A host out of reach leaves the rest for
-    /// the next launch.
+    /// since is dropped, since it belongs to a board that is gone. One that the host could not take for now
+    /// waits again, and one that it refuses is dropped.
     /// </summary>
     private async Task DeliverKeptScoresAsync()
     {
@@ -207,8 +208,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
                 }
                 if (next.Due - _clock.GetUtcNow() is { Ticks: > 0 } wait)
                     await Task.Delay(wait, _clock);
-                if (!await TryDeliverAsync(next))
-                    return;
+                await DeliverAsync(next);
             }
         }
         finally
@@ -219,33 +219,28 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         }
     }
 
-    /// <summary>Answers false when the host cannot be reached now.</summary>
-    private async Task<bool> TryDeliverAsync(KeptScore score)
+    private async Task DeliverAsync(KeptScore score)
     {
         var now = _clock.GetUtcNow();
         if (HasEnded(score, now))
         {
             _keptScores.Remove(score);
-            return true;
+            return;
         }
         try
         {
-            await Once(() => _api.SubmitAsync(Token, score.Request));
-            _keptScores.Remove(score);
-        }
-        catch (Exception error) when (error is InvalidRequestException or SignInException)
-        {
+            await Once(cancel => _api.SubmitAsync(Token, score.Request, cancel));
             _keptScores.Remove(score);
         }
         catch (Exception error) when (IsPassing(error))
         {
             _keptScores.Postpone(score, _clock.GetUtcNow() + PauseAfter(error));
         }
+        // The host won't take it, however often it is sent.
         catch (Exception)
         {
-            return false;
+            _keptScores.Remove(score);
         }
-        return true;
     }
 
     private static bool HasEnded(KeptScore score, DateTimeOffset now)
@@ -261,17 +256,11 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     }
 
     /// <summary>
-    /// Whether the host could not take a call for a while: it was out of reach, too busy, full, or failing.
+    /// Whether the host could not take a call for now, but may later: it was out of reach, too busy, failing, or
+    /// its disk was full.
     /// </summary>
-    internal static bool IsPassing(Exception error) =>
-        error
-            is TooManyRequestsException
-                or StoreFullException
-                or DiskRefusedException
-                or HostUnavailableException
-                or HttpRequestException
-                or TimeoutException
-                or TaskCanceledException;
+    private static bool IsPassing(Exception error) =>
+        BackendException.KindOf(error) is FailureKind.Outage or FailureKind.Passing;
 
     /// <summary>
     /// The pause that the host asked for, at least <see cref="ShortestPause"/>, so that a host or a proxy that
@@ -286,12 +275,12 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
             ? TimeSpan.FromTicks(Math.Min(PauseOf(refusal).Ticks, LongestPause.Ticks))
             : PassingPause;
 
-    private async Task<T> Call<T>(Func<Task<T>> call)
+    private async Task<T> Call<T>(Func<CancellationToken, Task<T>> call)
     {
         var answer = default(T)!;
-        await Call(async () =>
+        await Call(async cancel =>
         {
-            answer = await call();
+            answer = await call(cancel);
         });
         return answer;
     }
@@ -300,7 +289,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     /// A call that the host turns away for a while is made again after the pause that it asks for, while the
     /// pauses come to no more than <see cref="LongestPause"/> in all; each try has the time limit.
     /// </summary>
-    private async Task Call(Func<Task> call)
+    private async Task Call(Func<CancellationToken, Task> call)
     {
         var paused = TimeSpan.Zero;
         while (true)
@@ -319,5 +308,24 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         }
     }
 
-    private Task Once(Func<Task> call) => Task.Run(call).WaitAsync(_timeLimit);
+    /// <summary>
+    /// One try, off the caller's thread, cancelled with a token that runs out at the time limit, so that a
+    /// request to a host ends when the game gives up on it. A call that can no longer be stopped is still given up
+    /// on then.
+    /// </summary>
+    /// <exception cref="TimeoutException">The time limit has passed.</exception>
+    private async Task Once(Func<CancellationToken, Task> call)
+    {
+        using var limit = new CancellationTokenSource(_timeLimit);
+        try
+        {
+            await Task.Run(() => call(limit.Token), limit.Token).WaitAsync(limit.Token);
+        }
+        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        {
+            throw new TimeoutException(
+                $"The back-end did not answer within {_timeLimit.TotalSeconds:0.#} s."
+            );
+        }
+    }
 }

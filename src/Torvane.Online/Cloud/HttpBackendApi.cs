@@ -18,23 +18,26 @@ public sealed class HttpBackendApi : IBackendApi
 
     public Uri Host { get; }
 
-    public Task OpenAsync() => SendAsync(Wire.Status, null, null);
+    public Task OpenAsync(CancellationToken cancel) => SendAsync(Wire.Status, null, null, cancel);
 
-    public Task<Credentials> CreatePlayerAsync() => AskAsync<Credentials>(Wire.CreatePlayer, null, null);
+    public Task<Credentials> CreatePlayerAsync(CancellationToken cancel) =>
+        AskAsync<Credentials>(Wire.CreatePlayer, null, null, cancel);
 
-    public Task<Credentials> SignInAsync(string token) => AskAsync<Credentials>(Wire.SignIn, token, null);
+    public Task<Credentials> SignInAsync(string token, CancellationToken cancel) =>
+        AskAsync<Credentials>(Wire.SignIn, token, null, cancel);
 
-    public Task<Credentials> SignInWithCodeAsync(CodeRequest request) =>
-        AskAsync<Credentials>(Wire.SignInWithCode, null, request);
+    public Task<Credentials> SignInWithCodeAsync(CodeRequest request, CancellationToken cancel) =>
+        AskAsync<Credentials>(Wire.SignInWithCode, null, request, cancel);
 
-    public Task LinkCodeAsync(string token, CodeRequest request) => SendAsync(Wire.LinkCode, token, request);
+    public Task LinkCodeAsync(string token, CodeRequest request, CancellationToken cancel) =>
+        SendAsync(Wire.LinkCode, token, request, cancel);
 
-    public async Task<string?> SaveAsync(string token, SaveRequest request) =>
-        (await ExchangeAsync(Wire.Save, token, request)).Revision;
+    public async Task<string?> SaveAsync(string token, SaveRequest request, CancellationToken cancel) =>
+        (await ExchangeAsync(Wire.Save, token, request, cancel)).Revision;
 
-    public async Task<StoredValues> LoadAsync(string token, LoadRequest request)
+    public async Task<StoredValues> LoadAsync(string token, LoadRequest request, CancellationToken cancel)
     {
-        var (body, revision) = await ExchangeAsync(Wire.Load, token, request);
+        var (body, revision) = await ExchangeAsync(Wire.Load, token, request, cancel);
         return new(
             JsonSerializer.Deserialize<Dictionary<string, object>>(body, Wire.Json)
                 ?? throw new BackendException("The host's answer was empty."),
@@ -42,16 +45,22 @@ public sealed class HttpBackendApi : IBackendApi
         );
     }
 
-    public Task DeleteAsync(string token, DeleteRequest request) => SendAsync(Wire.Delete, token, request);
+    public Task DeleteAsync(string token, DeleteRequest request, CancellationToken cancel) =>
+        SendAsync(Wire.Delete, token, request, cancel);
 
-    public Task SubmitAsync(string token, SubmitRequest request) => SendAsync(Wire.Submit, token, request);
+    public Task SubmitAsync(string token, SubmitRequest request, CancellationToken cancel) =>
+        SendAsync(Wire.Submit, token, request, cancel);
 
-    public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request) =>
-        AskAsync<LeaderboardPage>(Wire.Top, token, request);
+    public Task<LeaderboardPage> GetTopAsync(string token, TopRequest request, CancellationToken cancel) =>
+        AskAsync<LeaderboardPage>(Wire.Top, token, request, cancel);
 
-    public async Task<LeaderboardEntry?> GetOwnEntryAsync(string token, OwnEntryRequest request) =>
+    public async Task<LeaderboardEntry?> GetOwnEntryAsync(
+        string token,
+        OwnEntryRequest request,
+        CancellationToken cancel
+    ) =>
         JsonSerializer.Deserialize<LeaderboardEntry>(
-            await SendAsync(Wire.OwnEntry, token, request),
+            await SendAsync(Wire.OwnEntry, token, request, cancel),
             Wire.Json
         );
 
@@ -60,18 +69,23 @@ public sealed class HttpBackendApi : IBackendApi
     /// <summary>The address that routes are relative to; a host may sit under a path.</summary>
     internal static Uri RootOf(Uri host) => new(host.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
 
-    private async Task<T> AskAsync<T>(string route, string? token, object? body) =>
-        JsonSerializer.Deserialize<T>(await SendAsync(route, token, body), Wire.Json)
+    private async Task<T> AskAsync<T>(string route, string? token, object? body, CancellationToken cancel) =>
+        JsonSerializer.Deserialize<T>(await SendAsync(route, token, body, cancel), Wire.Json)
         ?? throw new BackendException("The host's answer was empty.");
 
-    private async Task<string> SendAsync(string route, string? token, object? body) =>
-        (await ExchangeAsync(route, token, body)).Body;
+    private async Task<string> SendAsync(
+        string route,
+        string? token,
+        object? body,
+        CancellationToken cancel
+    ) => (await ExchangeAsync(route, token, body, cancel)).Body;
 
     /// <summary>The answer's body, and the revision of the player's saved values that the host named.</summary>
     private async Task<(string Body, string? Revision)> ExchangeAsync(
         string route,
         string? token,
-        object? body
+        object? body,
+        CancellationToken cancel
     )
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, route);
@@ -80,13 +94,13 @@ public sealed class HttpBackendApi : IBackendApi
         if (body is not null)
             request.Content = Web.JsonBody(JsonSerializer.Serialize(body, body.GetType(), Wire.Json));
 
-        using var response = await _http.SendAsync(request);
+        using var response = await _http.SendAsync(request, cancel);
         if (!response.IsSuccessStatusCode)
-            throw await ReadFailureAsync(response);
+            throw await ReadFailureAsync(response, cancel);
         var revision = response.Headers.TryGetValues(Wire.RevisionHeader, out var named)
             ? named.FirstOrDefault()
             : null;
-        return (await response.Content.ReadAsStringAsync(), revision);
+        return (await response.Content.ReadAsStringAsync(cancel), revision);
     }
 
     /// <summary>The host's pause, given in seconds or as a time; null when it named none.</summary>
@@ -102,9 +116,12 @@ public sealed class HttpBackendApi : IBackendApi
     /// The host's refusal as the game knows it. One whose body cannot be read, as from a proxy before the host,
     /// is told by its status alone.
     /// </summary>
-    private static async Task<BackendException> ReadFailureAsync(HttpResponseMessage response)
+    private static async Task<BackendException> ReadFailureAsync(
+        HttpResponseMessage response,
+        CancellationToken cancel
+    )
     {
-        var refusal = await ReadRefusalAsync(response);
+        var refusal = await ReadRefusalAsync(response, cancel);
         var status = (int)response.StatusCode;
         var reason = refusal?.Reason ?? $"The host answered with status {status}.";
         return (refusal, response.StatusCode) switch
@@ -123,13 +140,16 @@ public sealed class HttpBackendApi : IBackendApi
         };
     }
 
-    private static async Task<Refusal?> ReadRefusalAsync(HttpResponseMessage response)
+    private static async Task<Refusal?> ReadRefusalAsync(
+        HttpResponseMessage response,
+        CancellationToken cancel
+    )
     {
         if (response.Content.Headers.ContentType?.MediaType != "application/json")
             return null;
         try
         {
-            return await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json);
+            return await response.Content.ReadFromJsonAsync<Refusal>(Wire.Json, cancel);
         }
         // Not JSON after all, or in a character set that has no name.
         catch (Exception error) when (error is JsonException or InvalidOperationException)

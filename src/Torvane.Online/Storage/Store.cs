@@ -1,6 +1,9 @@
 namespace Torvane.Online;
 
-/// <summary>The whole back-end in one SQLite file in a folder, which is not touched before the first call.</summary>
+/// <summary>
+/// The whole back-end in one SQLite file in a folder, which is not touched before the first call. Its calls are not
+/// cut off once begun: each reads or writes the file in one short step, which would gain nothing stopped halfway.
+/// </summary>
 /// <param name="isPersonal">
 /// It serves one device's player, and nobody looks after it. So a damaged file is set aside for a new one, and
 /// whoever asks to be a new player is the old one who has lost the token.
@@ -51,10 +54,11 @@ public sealed class Store(
     public Task<Credentials> SignInAsync(string token) =>
         ReadAs(token, (_, player) => new Credentials(player, token));
 
-    public Task<Credentials> SignInWithCodeAsync(CodeRequest request) =>
+    public static Task<Credentials> SignInWithCodeAsync(CodeRequest request) =>
         Task.FromException<Credentials>(CannotVerifyCodes());
 
-    public Task LinkCodeAsync(string token, CodeRequest request) => Task.FromException(CannotVerifyCodes());
+    public static Task LinkCodeAsync(string token, CodeRequest request) =>
+        Task.FromException(CannotVerifyCodes());
 
     public async Task<string?> SaveAsync(string token, SaveRequest request)
     {
@@ -102,6 +106,42 @@ public sealed class Store(
     public Task<List<string>> ReadFeedbackAsync() => _database.ReadAsync(FeedbackTable.All);
 
     public void Dispose() => _database.Dispose();
+
+    Task IBackendApi.OpenAsync(CancellationToken cancel) => OpenAsync();
+
+    Task<Credentials> IBackendApi.CreatePlayerAsync(CancellationToken cancel) => CreatePlayerAsync();
+
+    Task<Credentials> IBackendApi.SignInAsync(string token, CancellationToken cancel) => SignInAsync(token);
+
+    Task<Credentials> IBackendApi.SignInWithCodeAsync(CodeRequest request, CancellationToken cancel) =>
+        SignInWithCodeAsync(request);
+
+    Task IBackendApi.LinkCodeAsync(string token, CodeRequest request, CancellationToken cancel) =>
+        LinkCodeAsync(token, request);
+
+    Task<string?> IBackendApi.SaveAsync(string token, SaveRequest request, CancellationToken cancel) =>
+        SaveAsync(token, request);
+
+    Task<StoredValues> IBackendApi.LoadAsync(string token, LoadRequest request, CancellationToken cancel) =>
+        LoadAsync(token, request);
+
+    Task IBackendApi.DeleteAsync(string token, DeleteRequest request, CancellationToken cancel) =>
+        DeleteAsync(token, request);
+
+    Task IBackendApi.SubmitAsync(string token, SubmitRequest request, CancellationToken cancel) =>
+        SubmitAsync(token, request);
+
+    Task<LeaderboardPage> IBackendApi.GetTopAsync(
+        string token,
+        TopRequest request,
+        CancellationToken cancel
+    ) => GetTopAsync(token, request);
+
+    Task<LeaderboardEntry?> IBackendApi.GetOwnEntryAsync(
+        string token,
+        OwnEntryRequest request,
+        CancellationToken cancel
+    ) => GetOwnEntryAsync(token, request);
 
     /// <summary>Told, in one line, when the disk refuses the store's writes and when it takes them again.</summary>
     public Action<string>? Notice

@@ -26,14 +26,6 @@ public sealed partial class MetaProgression
     // The cloud's record was saved by a newer game, which may hold what this one can't read: it is left alone.
     private bool _cloudIsNewer;
 
-    // One upload at a time; saves asked for meanwhile are combined into one of the newest record.
-    private Task<bool> _upload = Task.FromResult(true);
-    private bool _uploading;
-    private bool _uploadWanted;
-
-    // The most joins of another game's record that one upload makes before it leaves the rest to the next save.
-    private const int MostJoinsPerUpload = 5;
-
     private static readonly HashSet<SaveProblem> _reported = [];
 
     // Counting changes, rather than flagging them, keeps one made during a save from passing as saved.
@@ -295,101 +287,6 @@ public sealed partial class MetaProgression
             $"[MetaProgression] Loaded — Gold: {GetGoldBalance()}  Characters: {_record.PurchaseTables().Count}  Selected: {_record.SelectedCharacterId}"
         );
         OnLoaded?.Invoke();
-    }
-
-    // Saves asked for while an upload is on its way are combined: once it has ended, the newest record is sent,
-    // and the task of each ends with the upload that carried it.
-    private Task<bool> Upload()
-    {
-        _uploadWanted = true;
-        return _uploading ? _upload : _upload = UploadWhileWanted();
-    }
-
-    /// <summary>Ends true when the newest record is stored in the cloud. Never fails.</summary>
-    private async Task<bool> UploadWhileWanted()
-    {
-        _uploading = true;
-        var stored = false;
-        try
-        {
-            while (_uploadWanted)
-            {
-                _uploadWanted = false;
-                stored = await UploadNewest();
-            }
-        }
-        finally
-        {
-            _uploading = false;
-        }
-        return stored;
-    }
-
-    // The record is built when its turn comes, so that it holds every change and every join made until then.
-    private async Task<bool> UploadNewest()
-    {
-        for (var joins = 0; ; joins++)
-        {
-            try
-            {
-                var changes = _changes;
-                var answer = await GameManager.SaveMetaData(SaveFormat.Write(_record), _cloudRevision);
-                if (answer.Stored)
-                    (_cloudRevision, _changesInCloud) = (answer.Revision, changes);
-                return answer.Stored;
-            }
-            // A cloud that keeps changing is left to the next save.
-            catch (SaveConflictException) when (joins < MostJoinsPerUpload) { }
-            catch (Exception error)
-            {
-                return Failed(error);
-            }
-            try
-            {
-                if (!await JoinCloud())
-                    return false;
-            }
-            catch (Exception error)
-            {
-                return Failed(error);
-            }
-        }
-    }
-
-    // Another game has saved since this one read the cloud: its record is joined to ours, which this device
-    // keeps, and the join is what goes to the cloud. So a reset made elsewhere reaches this game here, and what it
-    // earns from then on counts in the new generation.
-    private async Task<bool> JoinCloud()
-    {
-        var (cloud, revision) = await GameManager.LoadMetaData();
-        if (RefusesNewer(cloud))
-            return false;
-        _record = ProgressMerge.Merge(_record, Format.ReadCloud(cloud));
-        _cloudRevision = revision;
-        MergeReviewState();
-        UpdateMilestone(_record.BestDistance);
-        LocalSaveBackup.SaveBackup(SaveFormat.Write(_record));
-        GameLog.Log(
-            GameLog.Meta,
-            "[MetaProgression] Another game saved meanwhile — its record is joined to this one."
-        );
-        OnCloudMerged?.Invoke();
-        return true;
-    }
-
-    // A refusal is the host's word that the record won't be stored however often it is sent: the player is told,
-    // and the log says why whatever categories it follows. An outage passes, and the next save tries again.
-    private static bool Failed(Exception error)
-    {
-        var warning = $"[MetaProgression] Cloud save failed: {error.Message}";
-        if (error is InvalidRequestException or StoreFullException or SignInException)
-        {
-            Log.Warning(warning);
-            ReportNotSaved(SaveProblem.CloudRefused);
-        }
-        else
-            GameLog.Warn(GameLog.Meta, warning);
-        return false;
     }
 
     // A newer game's record may hold what this one can't read, and writing ours over it would lose that. It is

@@ -31,8 +31,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// A host that cannot make a new player for a while, being busy, full or failing, is asked again after the
-    /// pause that it names, for as long as the launch lasts.
+    /// A host that cannot make a new player for a while, being busy, failing or with its disk full, is asked again
+    /// after the pause that it names, for as long as the launch lasts. One out of reach, or one that refuses, ends
+    /// the sign-in.
     /// </summary>
     private static async Task SignInAnonymouslyAsync()
     {
@@ -43,14 +44,7 @@ public sealed partial class GameManager
                 await Identity.SignInAnonymouslyAsync();
                 return;
             }
-            catch (BackendException error)
-                when (error
-                        is TooManyRequestsException
-                            or StoreFullException
-                            or DiskRefusedException
-                            or HostUnavailableException
-                    && Instance is { } manager
-                )
+            catch (BackendException error) when (error.Kind == FailureKind.Passing && Instance is { } manager)
             {
                 var pause = error is TooManyRequestsException { RetryAfter: { } asked }
                     ? Math.Max(1f, (float)Math.Ceiling(asked.TotalSeconds))
@@ -59,22 +53,9 @@ public sealed partial class GameManager
                     GameLog.Core,
                     $"[GameManager] The host could not sign the player in yet (non-fatal): {error.Message} Trying again in {pause:F0} s."
                 );
-                await manager.PauseAsync(pause);
+                await manager.Pause(pause);
             }
         }
-    }
-
-    private Task PauseAsync(float realSeconds)
-    {
-        var paused = new TaskCompletionSource();
-        Run(Pause(realSeconds, paused));
-        return paused.Task;
-    }
-
-    private static IEnumerable<Wait> Pause(float realSeconds, TaskCompletionSource paused)
-    {
-        yield return Wait.RealSeconds(realSeconds);
-        paused.SetResult();
     }
 
     private async Task<string?> TryGamesServiceSignInAsync()

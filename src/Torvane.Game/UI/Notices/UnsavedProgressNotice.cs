@@ -18,6 +18,10 @@ public sealed class UnsavedProgressNotice : Component
         "The server turned your progress down, so your other devices won't see what you earn and buy now. "
         + "It is still saved on this computer, and the game's log says why.";
 
+    private const string CloudBusyMessage =
+        "Your other devices keep saving at the same moment, so what you do here hasn't reached the server yet. "
+        + "It is saved on this computer, and the game keeps trying.";
+
     private const string CloudNewerMessage =
         "Your online progress was saved by a newer version of Torvane. This one leaves it as it is and saves "
         + "on this computer only: update the game to carry on from it.";
@@ -47,6 +51,7 @@ public sealed class UnsavedProgressNotice : Component
             problem switch
             {
                 SaveProblem.CloudRefused => Present("Progress not saved online", CloudRefusedMessage),
+                SaveProblem.CloudBusy => Present("Progress not saved online yet", CloudBusyMessage),
                 SaveProblem.CloudNewer => Present("Update the game", CloudNewerMessage),
                 _ => Present("Progress not saved", NotKeptMessage),
             }
