@@ -15,13 +15,16 @@ internal static unsafe class ButtonEvents
     private const int LeftButton = 0;
     private const int Released = 0;
 
+    /// <summary>The one pointer to <see cref="OnButton"/> that is ever handed over, so that the window can tell it from Raylib's own.</summary>
+    private static readonly nint Ours = (nint)(ButtonCallback)(&OnButton);
+
     private static ButtonCallback _raylibsOwn;
     private static Action<bool>? _changed;
 
     /// <summary>
     /// Calls <paramref name="changed"/> with whether the button went down, for each of its events, while the window
     /// reads them. False, with the end of a sentence that says why, when the window's events cannot be reached, and
-    /// the button's state must be read instead.
+    /// the button's state must be read instead. Listening again hands the events to the new listener.
     /// </summary>
     public static bool TryListen(Action<bool> changed, [NotNullWhen(false)] out string? whyNot)
     {
@@ -41,7 +44,10 @@ internal static unsafe class ButtonEvents
         }
         _changed = changed;
         var set = (delegate* unmanaged[Cdecl]<nint, ButtonCallback, ButtonCallback>)functions[1];
-        _raylibsOwn = set(window, &OnButton);
+        var previous = set(window, (ButtonCallback)Ours);
+        // Already listening, the window hands back this class's own callback, which must not call itself.
+        if ((nint)previous != Ours)
+            _raylibsOwn = previous;
         return true;
     }
 
