@@ -18,10 +18,15 @@ internal static unsafe class LibrarySymbols
     /// The address of each function in the running process; or, when any of them can't be found, why not, as the
     /// end of a sentence for the player.
     /// </summary>
+    /// <param name="names">The functions.</param>
+    /// <param name="addresses">Where they are, in the order of their names.</param>
+    /// <param name="whyNot">Why they are not found.</param>
+    /// <param name="fileToRead">A file to read in place of the one that the library was loaded from.</param>
     public static bool TryFind(
         string[] names,
         [NotNullWhen(true)] out nint[]? addresses,
-        [NotNullWhen(false)] out string? whyNot
+        [NotNullWhen(false)] out string? whyNot,
+        string? fileToRead = null
     )
     {
         addresses = null;
@@ -41,9 +46,9 @@ internal static unsafe class LibrarySymbols
                 return false;
             }
             // Mapped rather than read, so that only the pages of the headers and the tables are ever loaded.
-            using var stream = File.OpenRead(file);
+            using var stream = File.OpenRead(fileToRead ?? file);
             if (stream.Length == 0)
-                throw new InvalidDataException($"{file} is empty.");
+                throw new InvalidDataException($"{stream.Name} is empty.");
             using var map = MemoryMappedFile.CreateFromFile(
                 stream,
                 null,
@@ -86,9 +91,11 @@ internal static unsafe class LibrarySymbols
     /// Measures the functions from the landmark, once the build id in the file is the one in the loaded image: a
     /// library replaced on disk since it was loaded would send the calls to wrong places.
     /// </summary>
+    /// <param name="elf">The file's bytes.</param>
+    /// <param name="loaded">The path of the file that the library was loaded from.</param>
     private static bool TryPlace(
         ReadOnlySpan<byte> elf,
-        string file,
+        string loaded,
         List<Mapping> mappings,
         nint landmark,
         string[] names,
@@ -107,7 +114,7 @@ internal static unsafe class LibrarySymbols
         if (
             ElfFile.FindBuildId(elf) is not { } id
             || !mappings.Exists(mapping =>
-                mapping.Path == file && mapping.Holds(imageBase + id.Address, id.Length)
+                mapping.Path == loaded && mapping.Holds(imageBase + id.Address, id.Length)
             )
             || !new ReadOnlySpan<byte>((void*)(imageBase + id.Address), id.Length).SequenceEqual(
                 elf.Slice((int)id.FileOffset, id.Length)
