@@ -38,6 +38,7 @@ public sealed class ElfFileTests
     [InlineData("truncated", "InitWindow glfwGetCurrentContext")]
     [InlineData("32-bit", "InitWindow glfwGetCurrentContext")]
     [InlineData("empty", "InitWindow")]
+    [InlineData("two of one name", "glfwGetCurrentContext")]
     public void A_file_or_a_symbol_that_is_not_a_function_of_this_library_finds_nothing(
         string file,
         string names
@@ -71,6 +72,14 @@ public sealed class ElfFileTests
                 // Cut in the middle of the symbol table: the headers before it are whole.
                 var (_, start, size) = ReadelfSection(".symtab");
                 return library[..(int)(start + size / 2)];
+            case "two of one name":
+                // Another function named as this one, as two files' private functions may be.
+                var (_, symbols, _) = ReadelfSection(".symtab");
+                var (named, renamed) = (SymbolIndex(ButtonFunctions[0]), SymbolIndex(ButtonFunctions[1]));
+                library
+                    .AsSpan((int)symbols + named * 24, 4)
+                    .CopyTo(library.AsSpan((int)symbols + renamed * 24, 4));
+                return library;
             case "32-bit":
                 library[4] = 1;
                 return library;
@@ -80,6 +89,16 @@ public sealed class ElfFileTests
                 return library;
         }
     }
+
+    /// <summary>Where a symbol lies in the table that the stripped library lacks.</summary>
+    private static int SymbolIndex(string name) =>
+        GraphicsLibrary
+            .Readelf("--syms")
+            .SkipWhile(line => !line.Contains("'.symtab'"))
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(fields => fields is [_, .., var last] && last == name)
+            .Select(fields => int.Parse(fields[0].TrimEnd(':'), CultureInfo.InvariantCulture))
+            .Single();
 
     /// <summary>The value of each function that readelf lists in a section, from either table.</summary>
     private static Dictionary<string, ulong> ReadelfFunctions(string[] names)
