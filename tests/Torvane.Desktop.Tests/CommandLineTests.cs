@@ -80,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
         );
 
         var line = Assert.Single(stripped.Errors, line => line.Contains(InputReader.TapsMayBeLostLine));
-        Assert.EndsWith("no table of symbols that the game can read.", line);
+        Assert.EndsWith("graphics library keeps no table of symbols.", line);
     }
 
     [Fact]

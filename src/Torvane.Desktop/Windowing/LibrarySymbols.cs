@@ -42,7 +42,7 @@ internal static unsafe class LibrarySymbols
             var mappings = Mapping.OfThisProcess();
             if (mappings.Find(mapping => mapping.Holds((ulong)landmark, 1)) is not { Path: [_, ..] file })
             {
-                whyNot = "the file of its graphics library can't be told";
+                whyNot = "the file of the game's graphics library can't be found";
                 return false;
             }
             // Mapped rather than read, so that only the pages of the headers and the tables are ever loaded.
@@ -82,7 +82,7 @@ internal static unsafe class LibrarySymbols
                         or OverflowException
             )
         {
-            whyNot = "the file of its graphics library can't be read";
+            whyNot = "the file of the game's graphics library can't be read";
             return false;
         }
     }
@@ -107,7 +107,7 @@ internal static unsafe class LibrarySymbols
         var offsets = ElfFile.Functions(elf, [Landmark, .. names]);
         if (!offsets.TryGetValue(Landmark, out var from) || !names.All(offsets.ContainsKey))
         {
-            whyNot = "its graphics library keeps no table of symbols that the game can read";
+            whyNot = "the game's graphics library keeps no table of symbols";
             return false;
         }
         var imageBase = (ulong)landmark - from;
@@ -121,7 +121,7 @@ internal static unsafe class LibrarySymbols
             )
         )
         {
-            whyNot = "the file of its graphics library is not the one that the game has loaded";
+            whyNot = "the file of the game's graphics library is not the one that is loaded";
             return false;
         }
         addresses = [.. names.Select(name => (nint)(imageBase + offsets[name]))];

@@ -28,7 +28,7 @@ public sealed class LibrarySymbolsTests : IDisposable
 
     [Theory]
     [InlineData("a copy", null)]
-    [InlineData("another build", "is not the one that the game has loaded")]
+    [InlineData("another build", "is not the one that is loaded")]
     [InlineData("stripped", "keeps no table of symbols")]
     public void Only_a_file_that_is_the_loaded_library_places_its_functions(string file, string? because)
     {
