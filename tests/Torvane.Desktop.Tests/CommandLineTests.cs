@@ -1,3 +1,5 @@
+using Torvane.Desktop.Windowing;
+
 namespace Torvane.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -55,6 +57,33 @@ public sealed class CommandLineTests : IDisposable
         window.Program.Signal("TERM");
         Assert.Equal(0, window.Program.AwaitExit());
         Assert.DoesNotContain(window.Program.Output, line => line.Contains("[StartupDebug]"));
+        Assert.DoesNotContain(window.Program.Errors, line => line.Contains(InputReader.TapsMayBeLostLine));
+    }
+
+    [Fact]
+    public void With_a_graphics_library_that_has_no_symbols_it_says_once_that_taps_may_be_lost()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new Journey.QuickGame();
+        game.StripGraphicsLibrary();
+        using var stripped = RunningProgram.Built(
+            Path.Combine(game.Folder, "Torvane"),
+            display.Name,
+            "--data-dir",
+            _dataFolder.FullName
+        );
+        var logFile = Path.Combine(_dataFolder.FullName, LogFile.FileName);
+        Eventually.True(
+            () => LinesOf(logFile).Any(line => line.Contains(WindowHost.FirstFrameLine)),
+            stripped.ToString
+        );
+        Eventually.True(
+            () => stripped.Errors.Any(line => line.Contains(InputReader.TapsMayBeLostLine)),
+            stripped.ToString
+        );
+
+        var line = Assert.Single(stripped.Errors, line => line.Contains(InputReader.TapsMayBeLostLine));
+        Assert.EndsWith("graphics library keeps no table of symbols.", line);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using unsafe ButtonCallback = delegate* unmanaged[Cdecl]<nint, int, int, int, void>;
 
 namespace Torvane.Desktop.Windowing;
 
@@ -13,31 +15,39 @@ internal static unsafe class ButtonEvents
     private const int LeftButton = 0;
     private const int Released = 0;
 
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibsOwn;
+    /// <summary>The one pointer to <see cref="OnButton"/> that is ever handed over, so that the window can tell it from Raylib's own.</summary>
+    private static readonly nint Ours = (nint)(ButtonCallback)(&OnButton);
+
+    private static ButtonCallback _raylibsOwn;
     private static Action<bool>? _changed;
 
     /// <summary>
     /// Calls <paramref name="changed"/> with whether the button went down, for each of its events, while the window
-    /// reads them. False when the window's events cannot be reached, and the button's state must be read instead.
+    /// reads them. False, with the end of a sentence that says why, when the window's events cannot be reached, and
+    /// the button's state must be read instead. Listening again hands the events to the new listener.
     /// </summary>
-    public static bool TryListen(Action<bool> changed)
+    public static bool TryListen(Action<bool> changed, [NotNullWhen(false)] out string? whyNot)
     {
         if (
-            LibrarySymbols.Find("glfwGetCurrentContext", "glfwSetMouseButtonCallback")
-            is not [var current, var set]
+            !LibrarySymbols.TryFind(
+                ["glfwGetCurrentContext", "glfwSetMouseButtonCallback"],
+                out var functions,
+                out whyNot
+            )
         )
             return false;
-        var window = ((delegate* unmanaged[Cdecl]<nint>)current)();
+        var window = ((delegate* unmanaged[Cdecl]<nint>)functions[0])();
         if (window == 0)
+        {
+            whyNot = "the window can't be reached";
             return false;
+        }
         _changed = changed;
-        _raylibsOwn = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)
-            (
-                (delegate* unmanaged[Cdecl]<
-                    nint,
-                    delegate* unmanaged[Cdecl]<nint, int, int, int, void>,
-                    nint>)set
-            )(window, &OnButton);
+        var set = (delegate* unmanaged[Cdecl]<nint, ButtonCallback, ButtonCallback>)functions[1];
+        var previous = set(window, (ButtonCallback)Ours);
+        // Already listening, the window hands back this class's own callback, which must not call itself.
+        if ((nint)previous != Ours)
+            _raylibsOwn = previous;
         return true;
     }
 

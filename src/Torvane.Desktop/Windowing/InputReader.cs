@@ -8,6 +8,10 @@ internal sealed class InputReader
         .. Enum.GetValues<Key>().Select(key => (key, SourcesOf(key))),
     ];
 
+    /// <summary>The start of the line that tells the player why a tap may go unheard.</summary>
+    public const string TapsMayBeLostLine =
+        "[Window] A tap that presses and releases the mouse button at once may be lost: ";
+
     private readonly InputState _input;
 
     /// <summary>Whether the button's presses and releases come from the window's events, rather than its state.</summary>
@@ -16,9 +20,9 @@ internal sealed class InputReader
     public InputReader(InputState input)
     {
         _input = input;
-        _hearsButton = ButtonEvents.TryListen(TakeButton);
+        _hearsButton = ButtonEvents.TryListen(TakeButton, out var whyNot);
         if (!_hearsButton)
-            Log.Info("[Window] The mouse button is read once a poll: a click shorter than that may be lost.");
+            Log.Warning($"{TapsMayBeLostLine}{whyNot}.");
     }
 
     /// <summary>Whether the player has asked to close the window.</summary>

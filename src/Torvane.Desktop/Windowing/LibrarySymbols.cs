@@ -1,7 +1,7 @@
-using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Torvane.Desktop.Windowing;
 
@@ -9,32 +9,68 @@ namespace Torvane.Desktop.Windowing;
 /// Finds functions inside Raylib's library that it does not export, by the table of symbols that its file keeps.
 /// Only a Linux build keeps one; elsewhere nothing is found.
 /// </summary>
-internal static class LibrarySymbols
+internal static unsafe class LibrarySymbols
 {
     /// <summary>A function that Raylib exports, by which the others' addresses are measured.</summary>
     private const string Landmark = "InitWindow";
 
-    private const uint SymbolTable = 2;
-    private const uint DynamicSymbols = 11;
-    private const int SymbolSize = 24;
-
-    /// <summary>The address of each function in the running process, or null when any of them cannot be found.</summary>
-    public static nint[]? Find(params string[] names)
+    /// <summary>
+    /// The address of each function in the running process; or, when any of them can't be found, why not, as the
+    /// end of a sentence for the player.
+    /// </summary>
+    /// <param name="names">The functions.</param>
+    /// <param name="addresses">Where they are, in the order of their names.</param>
+    /// <param name="whyNot">Why they are not found.</param>
+    /// <param name="fileToRead">A file to read in place of the one that the library was loaded from.</param>
+    public static bool TryFind(
+        string[] names,
+        [NotNullWhen(true)] out nint[]? addresses,
+        [NotNullWhen(false)] out string? whyNot,
+        string? fileToRead = null
+    )
     {
+        addresses = null;
         if (!OperatingSystem.IsLinux())
-            return null;
+        {
+            whyNot = "only the Linux build can reach the window's own button events";
+            return false;
+        }
         try
         {
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             var landmark = NativeLibrary.GetExport(library, Landmark);
-            if (FileHolding(landmark) is not { } file)
-                return null;
-            var offsets = Read(File.ReadAllBytes(file), [Landmark, .. names]);
-            if (!offsets.TryGetValue(Landmark, out var from) || !names.All(offsets.ContainsKey))
-                return null;
-            return [.. names.Select(name => landmark + (nint)(offsets[name] - from))];
+            var mappings = Mapping.OfThisProcess();
+            if (mappings.Find(mapping => mapping.Holds((ulong)landmark, 1)) is not { Path: [_, ..] file })
+            {
+                whyNot = "the file of the game's graphics library can't be found";
+                return false;
+            }
+            // Mapped rather than read, so that only the pages of the headers and the tables are ever loaded.
+            using var stream = File.OpenRead(fileToRead ?? file);
+            if (stream.Length == 0)
+                throw new InvalidDataException($"{stream.Name} is empty.");
+            using var map = MemoryMappedFile.CreateFromFile(
+                stream,
+                null,
+                0,
+                MemoryMappedFileAccess.Read,
+                HandleInheritability.None,
+                leaveOpen: true
+            );
+            using var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            try
+            {
+                var elf = new ReadOnlySpan<byte>(start + view.PointerOffset, checked((int)stream.Length));
+                return TryPlace(elf, file, mappings, landmark, names, out addresses, out whyNot);
+            }
+            finally
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
         }
-        // A library that isn't laid out as expected is read no further; the caller does without.
+        // A library that can't be read is left alone; the caller does without.
         catch (Exception exception)
             when (exception
                     is IOException
@@ -46,75 +82,79 @@ internal static class LibrarySymbols
                         or OverflowException
             )
         {
-            return null;
+            whyNot = "the file of the game's graphics library can't be read";
+            return false;
         }
     }
 
-    /// <summary>The file mapped at an address of this process, from the list that Linux keeps of them.</summary>
-    private static string? FileHolding(nint address)
+    /// <summary>
+    /// Measures the functions from the landmark, once the build id in the file is the one in the loaded image: a
+    /// library replaced on disk since it was loaded would send the calls to wrong places.
+    /// </summary>
+    /// <param name="elf">The file's bytes.</param>
+    /// <param name="loaded">The path of the file that the library was loaded from.</param>
+    private static bool TryPlace(
+        ReadOnlySpan<byte> elf,
+        string loaded,
+        List<Mapping> mappings,
+        nint landmark,
+        string[] names,
+        [NotNullWhen(true)] out nint[]? addresses,
+        [NotNullWhen(false)] out string? whyNot
+    )
     {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
+        addresses = null;
+        var offsets = ElfFile.Functions(elf, [Landmark, .. names]);
+        if (!offsets.TryGetValue(Landmark, out var from) || !names.All(offsets.ContainsKey))
         {
-            // start-end permissions offset device inode path
-            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 6 || fields[0].Split('-') is not [var start, var end])
-                continue;
-            var at = (ulong)address;
-            if (
-                at >= ulong.Parse(start, NumberStyles.HexNumber, CultureInfo.InvariantCulture)
-                && at < ulong.Parse(end, NumberStyles.HexNumber, CultureInfo.InvariantCulture)
-            )
-                return fields[5].Trim();
+            whyNot = "the game's graphics library keeps no table of symbols";
+            return false;
         }
-        return null;
-    }
-
-    /// <summary>The value of each wanted symbol in a 64-bit little-endian ELF file: its offset from the library's base.</summary>
-    private static Dictionary<string, ulong> Read(byte[] elf, string[] wanted)
-    {
-        var found = new Dictionary<string, ulong>();
+        var imageBase = (ulong)landmark - from;
         if (
-            elf.Length < 64
-            || elf[0] != 0x7f
-            || elf[1] != 'E'
-            || elf[2] != 'L'
-            || elf[3] != 'F'
-            || elf[4] != 2
-            || elf[5] != 1
+            ElfFile.FindBuildId(elf) is not { } id
+            || !mappings.Exists(mapping =>
+                mapping.Path == loaded && mapping.Holds(imageBase + id.Address, id.Length)
+            )
+            || !new ReadOnlySpan<byte>((void*)(imageBase + id.Address), id.Length).SequenceEqual(
+                elf.Slice((int)id.FileOffset, id.Length)
+            )
         )
-            return found;
-        var sections = (long)U64(elf, 0x28);
-        var sectionSize = U16(elf, 0x3A);
-        var count = U16(elf, 0x3C);
-        for (var i = 0; i < count; i++)
         {
-            var header = (int)(sections + i * sectionSize);
-            if (U32(elf, header + 4) is not (SymbolTable or DynamicSymbols))
-                continue;
-            var (offset, size) = ((int)U64(elf, header + 0x18), (int)U64(elf, header + 0x20));
-            var names = (int)U64(elf, (int)(sections + U32(elf, header + 0x28) * sectionSize) + 0x18);
-            for (var symbol = offset; symbol + SymbolSize <= offset + size; symbol += SymbolSize)
-            {
-                var value = U64(elf, symbol + 8);
-                if (value == 0)
-                    continue;
-                var name = NameAt(elf, names + (int)U32(elf, symbol));
-                if (Array.IndexOf(wanted, name) >= 0)
-                    found.TryAdd(name, value);
-            }
+            whyNot = "the file of the game's graphics library is not the one that is loaded";
+            return false;
         }
-        return found;
+        addresses = [.. names.Select(name => (nint)(imageBase + offsets[name]))];
+        whyNot = null;
+        return true;
     }
 
-    private static string NameAt(byte[] elf, int start)
+    /// <summary>A stretch of this process's memory that it may read, and the file that fills it, if any.</summary>
+    private readonly record struct Mapping(ulong Start, ulong End, string Path)
     {
-        var end = Array.IndexOf(elf, (byte)0, start);
-        return Encoding.ASCII.GetString(elf, start, (end < 0 ? elf.Length : end) - start);
+        public bool Holds(ulong address, int length) =>
+            address >= Start && address <= End && (ulong)length <= End - address;
+
+        /// <summary>The readable stretches from the list that Linux keeps of them.</summary>
+        public static List<Mapping> OfThisProcess()
+        {
+            var mappings = new List<Mapping>();
+            foreach (var line in File.ReadLines("/proc/self/maps"))
+            {
+                // start-end permissions offset device inode path
+                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                if (
+                    fields.Length < 5
+                    || fields[0].Split('-') is not [var start, var end]
+                    || fields[1][0] != 'r'
+                )
+                    continue;
+                mappings.Add(new(Hex(start), Hex(end), fields.Length == 6 ? fields[5].Trim() : ""));
+            }
+            return mappings;
+        }
+
+        private static ulong Hex(string digits) =>
+            ulong.Parse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
     }
-
-    private static ushort U16(byte[] elf, int at) => BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(at));
-
-    private static uint U32(byte[] elf, int at) => BinaryPrimitives.ReadUInt32LittleEndian(elf.AsSpan(at));
-
-    private static ulong U64(byte[] elf, int at) => BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan(at));
 }

@@ -43,6 +43,20 @@ internal sealed class QuickGame : IDisposable
 
     public string Folder => _folder.FullName;
 
+    /// <summary>Gives the copy a graphics library without its table of symbols, as a distribution may ship it.</summary>
+    public void StripGraphicsLibrary()
+    {
+        Directory.Delete(Path.Combine(Folder, "runtimes"));
+        CopyFiles(
+            Path.Combine(AppContext.BaseDirectory, GraphicsLibrary.NativeFolder),
+            Path.Combine(Folder, GraphicsLibrary.NativeFolder),
+            SearchOption.TopDirectoryOnly
+        );
+        GraphicsLibrary.Strip(
+            Path.Combine(Folder, GraphicsLibrary.NativeFolder, Path.GetFileName(GraphicsLibrary.Shipped))
+        );
+    }
+
     public void Dispose() => _folder.Delete(recursive: true);
 
     private static void CopyFiles(string from, string to, SearchOption depth)
