@@ -540,8 +540,7 @@ public sealed class SharedHostTests : IAsyncDisposable
         }
         var afterwards = await SaveSameSize();
 
-        // One save's pages may go past the room before the next is refused.
-        Assert.InRange(mostOnDisk, 0, room + 64 * 1024);
+        Assert.InRange(mostOnDisk, 0, room);
         Assert.Equal(
             (507, "This host is full, and a player's saved values cannot grow any more."),
             (answers[^1].Status, answers[^1].Reason)

@@ -45,6 +45,12 @@ internal sealed class Database : IDisposable
     /// <summary>Whether every page in the log is in the store, so that the next write starts it afresh.</summary>
     private bool _isLogFolded;
 
+    /// <summary>
+    /// The most that one change has added to the log: what a change is held to leave room for while the log
+    /// cannot be folded, since its pages reach the log only as it commits.
+    /// </summary>
+    private long _largestChange;
+
     public Database(string folder, bool isPersonal)
     {
         _files = new StoreFiles(folder, isPersonal);
@@ -119,7 +125,11 @@ internal sealed class Database : IDisposable
             {
                 // Pages that a change spills into the log before it is refused take room there too.
                 if (!_isPersonal && PagesWritten(connection) is var pages and > 0)
-                    (_logBytes, _isLogFolded) = (_logBytes + LogBytesOf(pages, sql), false);
+                {
+                    var change = LogBytesOf(pages, sql);
+                    (_logBytes, _isLogFolded) = (_logBytes + change, false);
+                    _largestChange = Math.Max(_largestChange, change);
+                }
             }
             if (wasDiskFull && MeasuredFileBytes(sql) > filesBefore)
                 NoticeDisk(isFull: false);
@@ -135,12 +145,17 @@ internal sealed class Database : IDisposable
     /// <summary>
     /// Refuses a change that takes the files past the room: with new pages, or with anything at all while the
     /// log is past its own room, since a reader then keeps it from being emptied and each change adds to it.
+    /// Such a change must then leave room for its own pages in the log, and for the log's index beside it.
     /// </summary>
     private void CheckRoom(Sql sql, Room room, long pagesBefore)
     {
         var pages = Pages(sql);
         var logBeyond = LogBeyondItsRoom;
-        if ((pages > pagesBefore || logBeyond > 0) && pages * PageBytes(sql) + logBeyond > room.Bytes)
+        var yetToCome = logBeyond > 0 ? _largestChange + LogIndexLength() : 0;
+        if (
+            (pages > pagesBefore || logBeyond > 0)
+            && pages * PageBytes(sql) + logBeyond + yetToCome > room.Bytes
+        )
             throw new StoreFullException(room.Reason);
     }
 
@@ -177,10 +192,15 @@ internal sealed class Database : IDisposable
     private long MeasuredFileBytes(Sql sql) =>
         Pages(sql) * PageBytes(sql) + Math.Max(0, LogLength() - LogBytes);
 
-    private long LogLength()
+    private long LogLength() => LengthOf(_path + "-wal");
+
+    /// <summary>The shared memory that indexes the log: measured only while a reader holds the log long.</summary>
+    private long LogIndexLength() => LengthOf(_path + "-shm");
+
+    private static long LengthOf(string file)
     {
-        var log = new FileInfo(_path + "-wal");
-        return log.Exists ? log.Length : 0;
+        var info = new FileInfo(file);
+        return info.Exists ? info.Length : 0;
     }
 
     /// <summary>
@@ -212,7 +232,7 @@ internal sealed class Database : IDisposable
         _isDiskFull = isFull;
         Notice?.Invoke(
             isFull
-                ? $"The disk of {_path} is full or failing: changes are refused with 507 until it takes them again."
+                ? $"The disk of {_path} is full or failing: changes are refused with 503 until it takes them again."
                 : $"The disk of {_path} takes the store's changes again."
         );
     }
