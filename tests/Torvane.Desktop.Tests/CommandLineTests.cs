@@ -66,13 +66,8 @@ public sealed class CommandLineTests : IDisposable
         using var display = new VirtualDisplay();
         using var game = new Journey.QuickGame();
         game.StripGraphicsLibrary();
-        using var stripped = RunningProgram.Built(
-            Path.Combine(game.Folder, "Torvane"),
-            display.Name,
-            "--data-dir",
-            _dataFolder.FullName
-        );
-        var logFile = Path.Combine(_dataFolder.FullName, LogFile.FileName);
+        using var stripped = Start(game, display);
+        var logFile = LogFileOfTheTest;
         Eventually.True(
             () => LinesOf(logFile).Any(line => line.Contains(WindowHost.FirstFrameLine)),
             stripped.ToString
@@ -95,13 +90,8 @@ public sealed class CommandLineTests : IDisposable
         var stalled = Path.Combine(game.Folder, "content", "animations", "stalled.json");
         using (var fifo = new RunningProgram(null, "mkfifo", stalled))
             Assert.Equal(0, fifo.AwaitExit());
-        using var stuck = RunningProgram.Built(
-            Path.Combine(game.Folder, "Torvane"),
-            display.Name,
-            "--data-dir",
-            _dataFolder.FullName
-        );
-        var logFile = Path.Combine(_dataFolder.FullName, LogFile.FileName);
+        using var stuck = Start(game, display);
+        var logFile = LogFileOfTheTest;
         Eventually.True(() => File.Exists(logFile), stuck.ToString);
 
         stuck.Signal("TERM");
@@ -111,6 +101,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     /// <summary>A file that the game is still writing.</summary>
+    /// <summary>Starts the quick game's own build on the display, with this test's data folder.</summary>
+    private RunningProgram Start(Journey.QuickGame game, VirtualDisplay display) =>
+        RunningProgram.Built(
+            Path.Combine(game.Folder, "Torvane"),
+            display.Name,
+            "--data-dir",
+            _dataFolder.FullName
+        );
+
+    private string LogFileOfTheTest => Path.Combine(_dataFolder.FullName, LogFile.FileName);
+
     private static string[] LinesOf(string path)
     {
         if (!File.Exists(path))
