@@ -14,6 +14,8 @@ internal static unsafe class LibrarySymbols
     /// <summary>A function that Raylib exports, by which the others' addresses are measured.</summary>
     private const string Landmark = "InitWindow";
 
+    private const string CannotBeRead = "the file of the game's graphics library can't be read";
+
     /// <summary>
     /// The address of each function in the running process; or, when any of them can't be found, why not, as the
     /// end of a sentence for the player.
@@ -47,8 +49,12 @@ internal static unsafe class LibrarySymbols
             }
             // Mapped rather than read, so that only the pages of the headers and the tables are ever loaded.
             using var stream = File.OpenRead(fileToRead ?? file);
+            // An empty file can't be mapped.
             if (stream.Length == 0)
-                throw new InvalidDataException($"{stream.Name} is empty.");
+            {
+                whyNot = CannotBeRead;
+                return false;
+            }
             using var map = MemoryMappedFile.CreateFromFile(
                 stream,
                 null,
@@ -82,7 +88,7 @@ internal static unsafe class LibrarySymbols
                         or OverflowException
             )
         {
-            whyNot = "the file of the game's graphics library can't be read";
+            whyNot = CannotBeRead;
             return false;
         }
     }

@@ -30,11 +30,21 @@ public sealed class LibrarySymbolsTests : IDisposable
     [InlineData("a copy", null)]
     [InlineData("another build", "is not the one that is loaded")]
     [InlineData("stripped", "keeps no table of symbols")]
+    [InlineData("empty", "can't be read")]
+    [InlineData("cut short", "keeps no table of symbols")]
+    [InlineData("not a library", "keeps no table of symbols")]
     public void Only_a_file_that_is_the_loaded_library_places_its_functions(string file, string? because)
     {
         var bytes = File.ReadAllBytes(GraphicsLibrary.Shipped);
         if (file == "another build")
             bytes[Assert.NotNull(ElfFile.FindBuildId(bytes)).FileOffset]++;
+        bytes = file switch
+        {
+            "empty" => [],
+            "cut short" => bytes[..(bytes.Length / 2)],
+            "not a library" => "#!/bin/sh\n"u8.ToArray(),
+            _ => bytes,
+        };
         File.WriteAllBytes(_copy, bytes);
         if (file == "stripped")
             GraphicsLibrary.Strip(_copy);
