@@ -64,6 +64,35 @@ public sealed class ReviveTests : GameTest
     }
 
     [Theory]
+    [InlineData("for another window")]
+    [InlineData("for the task bar")]
+    public void A_player_who_is_away_finds_the_offer_with_the_time_that_they_left(string away)
+    {
+        Game.KillHero();
+        Game.RunSeconds(3f);
+
+        Leave(away, true);
+        Game.RunSeconds(4f * ReviveSettings.CountdownDuration);
+        Leave(away, false);
+        Game.RunSeconds(0.5f);
+
+        Assert.Equal(
+            (GamePhase.ReviveOffer, "5"),
+            (Game.State.CurrentPhase, Game.TextOf("Countdown/Seconds"))
+        );
+        Game.RunSeconds(5f);
+        Assert.True(Game.Sees("GameOverPanel"));
+    }
+
+    private void Leave(string away, bool gone)
+    {
+        if (away == "for the task bar")
+            Game.World.SetPaused(gone);
+        else
+            Game.World.HasFocus = !gone;
+    }
+
+    [Theory]
     [InlineData(true, "FinishRunButton", "revive_offered")]
     [InlineData(false, "FinishRunButton", "revive_offered revive_free_declined")]
     [InlineData(false, "ReviveButton", "revive_offered revive_free_used revive_ad_completed")]

@@ -51,17 +51,26 @@ public sealed class ReviveScreenUI(ReviveView view) : Component
         view.Panel.IsActive = false;
     }
 
+    /// <summary>In real time, since the run stands still; and only while the player is here to answer.</summary>
     private IEnumerable<Wait> CountDown()
     {
-        yield return Wait.For(Tween.OverReal(ReviveSettings.CountdownDuration, ShowTimeLeft));
+        var (duration, remaining) = (ReviveSettings.CountdownDuration, ReviveSettings.CountdownDuration);
+        ShowTimeLeft(remaining, duration);
+        while (remaining > 0f)
+        {
+            yield return Wait.Frame;
+            if (App.IsPlayerHere)
+                remaining = MathF.Max(0f, remaining - Time.RealDelta);
+            ShowTimeLeft(remaining, duration);
+        }
         yield return Wait.Frame;
         FinishRun();
     }
 
-    private void ShowTimeLeft(float spent)
+    private void ShowTimeLeft(float remaining, float duration)
     {
-        view.CountdownRingFill.Fill = 1f - spent;
-        view.CountdownText.Show($"{(int)MathF.Ceiling((1f - spent) * ReviveSettings.CountdownDuration)}");
+        view.CountdownRingFill.Fill = remaining / duration;
+        view.CountdownText.Show($"{(int)MathF.Ceiling(remaining)}");
     }
 
     private void OnReviveTapped()
