@@ -7,8 +7,18 @@ WindowHost.Run(
     dataFolder: args[^1],
     () =>
     {
-        // Heard here before the window's own reader listens, so that every click comes through a second listen.
-        ButtonEvents.TryListen(_ => { }, out _);
+        // Heard here before the window's own reader listens, so that every event comes through a second listen.
+        WindowEvents.TryListen(new Unheard(), out _);
         Scene.Load(SampleScene.Build);
     }
 );
+
+/// <summary>Listens first, and is then replaced by the window's own reader.</summary>
+internal sealed class Unheard : IWindowListener
+{
+    public void OnButton(bool isDown) { }
+
+    public void OnKey(Raylib_cs.KeyboardKey key, KeyAction action) { }
+
+    public void OnCharacter(int codePoint) { }
+}

@@ -90,6 +90,7 @@ internal sealed class SampleScene : Component
             new TextField(Color.Black) { Place = Place.Centered(800, 150, y: -700) }
         );
         field.Submitted += () => Say($"typed {field.Text}");
+        field.EditEnded += text => Say($"field {text}");
 
         var letter = canvas.Add(
             "Letter",

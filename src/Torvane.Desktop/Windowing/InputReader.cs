@@ -1,7 +1,7 @@
 namespace Torvane.Desktop.Windowing;
 
 /// <summary>Passes the window's keyboard and mouse on to the world.</summary>
-internal sealed class InputReader
+internal sealed class InputReader : IWindowListener
 {
     private static readonly (Key Key, KeyboardKey[] Sources)[] Bindings =
     [
@@ -10,18 +10,22 @@ internal sealed class InputReader
 
     /// <summary>The start of the line that tells the player why a tap may go unheard.</summary>
     public const string TapsMayBeLostLine =
-        "[Window] A tap that presses and releases the mouse button at once may be lost: ";
+        "[Window] A tap that presses and releases the mouse button at once may be lost, and keys sent faster than "
+        + "anyone types may reach a field out of order: ";
 
     private readonly InputState _input;
 
-    /// <summary>Whether the button's presses and releases come from the window's events, rather than its state.</summary>
-    private readonly bool _hearsButton;
+    /// <summary>
+    /// Whether the button's presses and releases, the keys and the characters come from the window's events, rather
+    /// than from Raylib's readings of them.
+    /// </summary>
+    private readonly bool _hearsEvents;
 
     public InputReader(InputState input)
     {
         _input = input;
-        _hearsButton = ButtonEvents.TryListen(TakeButton, out var whyNot);
-        if (!_hearsButton)
+        _hearsEvents = WindowEvents.TryListen(this, out var whyNot);
+        if (!_hearsEvents)
             Log.Warning($"{TapsMayBeLostLine}{whyNot}.");
     }
 
@@ -33,9 +37,36 @@ internal sealed class InputReader
     {
         Raylib.PollInputEvents();
         WantsToClose |= Raylib.WindowShouldClose();
-        ReadKeys();
+        if (!_hearsEvents)
+            ReadKeys();
         ReadMouse();
     }
+
+    /// <summary>At the pointer's place when the button changed, which the window has already been told.</summary>
+    public void OnButton(bool isDown)
+    {
+        _input.MovePointer(GameWindow.PointerPosition);
+        if (isDown)
+            _input.PressPointer();
+        else
+            _input.ReleasePointer();
+    }
+
+    public void OnKey(KeyboardKey key, KeyAction action)
+    {
+        foreach (var (bound, sources) in Bindings)
+        {
+            if (Array.IndexOf(sources, key) < 0)
+                continue;
+            if (action != KeyAction.Released)
+                _input.Press(bound, repeated: action == KeyAction.Repeated);
+            // Shift is up only once both shift keys are.
+            else if (!Array.Exists(sources, static source => Raylib.IsKeyDown(source)))
+                _input.Release(bound);
+        }
+    }
+
+    public void OnCharacter(int codePoint) => _input.Type(char.ConvertFromUtf32(codePoint));
 
     private static KeyboardKey[] SourcesOf(Key key) =>
         key switch
@@ -61,9 +92,11 @@ internal sealed class InputReader
         Array.Exists(SourcesOf(Key.Control), static source => Raylib.IsKeyDown(source));
 
     /// <remarks>
-    /// Raylib queues the keys that went down apart from the characters that they typed. Read every millisecond or so,
-    /// a reading holds a stroke or two, and each character is put back after the key that typed it, so that the
-    /// engine takes Enter and the letter after it in that order.
+    /// Where the window's events can't be heard, the keys that went down are read from Raylib's queue, apart from the
+    /// characters that they typed. Read every millisecond or so, a reading holds a stroke or two, and each character
+    /// is put back after the key that typed it, so that the engine takes Enter and the letter after it in that order.
+    /// A letter that comes twice within a millisecond, as a program may send it, is queued as one key that typed two,
+    /// and the second character then comes after the keys of that reading.
     /// </remarks>
     private void ReadKeys()
     {
@@ -100,17 +133,7 @@ internal sealed class InputReader
     {
         _input.MovePointer(GameWindow.PointerPosition);
         _input.Scroll(Raylib.GetMouseWheelMoveV().Y);
-        if (!_hearsButton)
-            TakeButton(Raylib.IsMouseButtonDown(MouseButton.Left));
-    }
-
-    /// <summary>At the pointer's place when the button changed, which the window has already been told.</summary>
-    private void TakeButton(bool isDown)
-    {
-        _input.MovePointer(GameWindow.PointerPosition);
-        if (isDown)
-            _input.PressPointer();
-        else
-            _input.ReleasePointer();
+        if (!_hearsEvents)
+            OnButton(Raylib.IsMouseButtonDown(MouseButton.Left));
     }
 }
