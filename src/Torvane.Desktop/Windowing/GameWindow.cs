@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(LeastWidth, LeastHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(LeastWidth, LeastHeight);
+        KeyboardHint.Give();
     }
 
     /// <summary>The window's pixels that the game is drawn on.</summary>

@@ -15,11 +15,11 @@ public sealed class OpenWindow : IDisposable
     private readonly string[] _arguments;
     private string _id = "";
 
-    private OpenWindow(string program, string[] arguments, bool managed = false)
+    private OpenWindow(string program, string[] arguments, bool managed = false, bool clickToFocus = false)
     {
         (_program, _arguments) = (program, [.. arguments, "--data-dir", DataFolder]);
         if (managed)
-            _display.ManageWindows();
+            _display.ManageWindows(clickToFocus);
         Program = RunningProgram.Built(_program, _display.Name, _arguments);
         try
         {
@@ -50,6 +50,10 @@ public sealed class OpenWindow : IDisposable
     /// </summary>
     public static OpenWindow OfManagedGameIn(string folder, params string[] arguments) =>
         new(Path.Combine(folder, "Torvane"), arguments, managed: true);
+
+    /// <summary>Opens the window under a window manager that gives the keyboard to the window that is clicked.</summary>
+    public static OpenWindow OfGameUnderClickToFocusIn(string folder, params string[] arguments) =>
+        new(Path.Combine(folder, "Torvane"), arguments, managed: true, clickToFocus: true);
 
     public static OpenWindow OfSample() => new("Torvane.Desktop.Sample", []);
 
@@ -143,12 +147,30 @@ public sealed class OpenWindow : IDisposable
     {
         _display.KeepRunning("Another window", "xmessage", "-geometry", "240x80+0+0", "Elsewhere");
         string? other = null;
-        Eventually.True(
-            () =>
-                (other = _display.Do("search --onlyvisible --name ^xmessage$").FirstOrDefault()) is not null,
-            () => $"No other window opened.\n{Program}"
-        );
+        Eventually.True(() => (other = FindOther()) is not null, () => $"No other window opened.\n{Program}");
         Do($"windowfocus --sync {other}");
+    }
+
+    /// <summary>
+    /// Clicks another program's window, opened beside this one the first time, as a player who turns to it under a
+    /// window manager that gives the keyboard on a click.
+    /// </summary>
+    public void ClickAway()
+    {
+        if (FindOther() is null)
+        {
+            _display.KeepRunning(
+                "Another window",
+                "xmessage",
+                "-geometry",
+                "240x80+0+0",
+                "-buttons",
+                "",
+                "Elsewhere"
+            );
+            Eventually.True(() => FindOther() is not null, () => $"No other window opened.\n{Program}");
+        }
+        Do("mousemove 120 40 click 1");
     }
 
     /// <summary>Gives the keyboard back to the window.</summary>
@@ -206,6 +228,8 @@ public sealed class OpenWindow : IDisposable
             ?.Split(':')[1]
             .Trim()
         ?? "";
+
+    private string? FindOther() => _display.Do("search --onlyvisible --name ^xmessage$").FirstOrDefault();
 
     private string? FindWindow() => _display.Do("search --onlyvisible --name ^Torvane$").FirstOrDefault();
 

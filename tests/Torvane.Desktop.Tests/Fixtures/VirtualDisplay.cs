@@ -45,7 +45,11 @@ public sealed class VirtualDisplay : IDisposable
     /// Starts a window manager, without which a window can't be minimised. It places windows where they ask to
     /// be, and gives them no title bar, so that they stay where the tests measure them.
     /// </summary>
-    public void ManageWindows()
+    /// <param name="clickToFocus">
+    /// Whether it gives the keyboard to a window that is clicked, and to no other, rather than letting it follow
+    /// the pointer.
+    /// </param>
+    public void ManageWindows(bool clickToFocus = false)
     {
         if (_companions.Any(companion => companion.Role == WindowManager))
             return;
@@ -59,6 +63,7 @@ public sealed class VirtualDisplay : IDisposable
                 "RandomPlacement",
                 "UsePPosition \"on\"",
                 "NoTitle",
+                .. clickToFocus ? ["ClickToFocus"] : Array.Empty<string>(),
                 .. fonts.Select(font => $"{font} \"fixed\""),
             ]
         );

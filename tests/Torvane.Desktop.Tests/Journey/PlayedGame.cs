@@ -9,7 +9,8 @@ internal sealed class PlayedGame : IDisposable
 
     /// <param name="whyNotDebug">What a debug build, which is in testing mode, would change for the test.</param>
     /// <param name="managed">Under a window manager from the start, whose focus follows the pointer.</param>
-    public PlayedGame(string whyNotDebug, bool managed = false)
+    /// <param name="clickToFocus">Under a window manager from the start, which gives the keyboard on a click.</param>
+    public PlayedGame(string whyNotDebug, bool managed = false, bool clickToFocus = false)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
         Assert.SkipUnless(
@@ -20,8 +21,9 @@ internal sealed class PlayedGame : IDisposable
         var map = new ScreenMap();
         _game = new QuickGame();
         string[] arguments = ["--log", Player.LogCategories];
-        Window = managed
-            ? OpenWindow.OfManagedGameIn(_game.Folder, arguments)
+        Window =
+            clickToFocus ? OpenWindow.OfGameUnderClickToFocusIn(_game.Folder, arguments)
+            : managed ? OpenWindow.OfManagedGameIn(_game.Folder, arguments)
             : OpenWindow.OfGameIn(_game.Folder, arguments);
         Player = new Player(Window, map);
     }
