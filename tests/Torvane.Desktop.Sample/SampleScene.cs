@@ -90,7 +90,7 @@ internal sealed class SampleScene : Component
             new TextField(Color.Black) { Place = Place.Centered(800, 150, y: -700) }
         );
         field.Submitted += () => Say($"typed {field.Text}");
-        field.EditEnded += text => Say($"field {text}");
+        field.Changed += text => Say($"field is {text}");
 
         var letter = canvas.Add(
             "Letter",
@@ -101,6 +101,7 @@ internal sealed class SampleScene : Component
             }
         );
         letter.EditEnded += text => Say($"letter {text.Replace('\n', '/')}");
+        letter.Changed += text => Say($"letter is {text.Replace('\n', '/')}");
         var cancel = canvas.Add(
             "Cancel",
             new Button(Red) { Place = Place.Centered(150, 80, x: -300, y: -880), AnswersEscape = true }

@@ -100,25 +100,29 @@ public sealed class WindowTests : IDisposable
     public void Keys_and_typing_sent_faster_than_anyone_types_reach_the_fields_in_the_order_they_were_sent()
     {
         const int Rounds = 20;
-        string Repeated(string text) => string.Concat(Enumerable.Repeat(text, Rounds));
-        // Each round reaches the window within a millisecond or so, and a letter that comes twice at once is heard
-        // by the window as one key that typed two.
-        void Send(string keys)
+        string Repeated(string text, int rounds) => string.Concat(Enumerable.Repeat(text, rounds));
+
+        // Each round reaches the window within a millisecond or so, and a letter that comes twice in it is heard by
+        // the window as one key that typed two. A key that comes twice within a millisecond is heard once, which no
+        // player meets: so each round has one Enter or Tab, and waits for the one before.
+        _window.Click(300, -400);
+        for (var round = 1; round <= Rounds; round++)
         {
-            for (var round = 0; round < Rounds; round++)
-                _window.Do($"key --delay 0 {keys}");
+            _window.Do("key --delay 0 h e l l o Return l i n e 2 space");
+            _window.Program.AwaitLine($"letter is {Repeated("hello/line2 ", round)}");
         }
 
-        _window.Click(300, -400);
-        Send("h e l l o Return l i n e 2 Return");
-        _window.Do("key Escape");
-        _window.Program.AwaitLine($"letter {Repeated("hello/line2/")}");
-
         _window.Click(0, -700);
-        Send("h e l l o Tab m a i l Tab");
-        _window.Do("key Escape");
-        _window.Program.AwaitLine($"field {Repeated("hello")}");
-        _window.Program.AwaitLine($"letter {Repeated("hello/line2/")}{Repeated("mail")}");
+        for (var round = 1; round <= Rounds; round++)
+        {
+            _window.Do("key --delay 0 h e l l o Tab m a i l");
+            _window.Program.AwaitLine($"field is {Repeated("hello", round)}");
+            _window.Program.AwaitLine(
+                $"letter is {Repeated("hello/line2 ", Rounds)}{Repeated("mail", round)}"
+            );
+            _window.Do("key Tab");
+            _window.Program.AwaitLine($"letter {Repeated("hello/line2 ", Rounds)}{Repeated("mail", round)}");
+        }
     }
 
     [Theory]

@@ -17,15 +17,15 @@ internal static unsafe class WindowEvents
 {
     private const int LeftButton = 0;
 
-    /// <summary>The one pointer to each callback of this class that is ever handed over, so that the window can tell it from Raylib's own.</summary>
+    // The one pointer to each callback of this class that is ever handed over, so that the window can tell it from
+    // Raylib's own.
     private static readonly nint OursForButton = (nint)(ButtonCallback)(&OnButton);
-
     private static readonly nint OursForKey = (nint)(KeyCallback)(&OnKey);
     private static readonly nint OursForCharacter = (nint)(CharacterCallback)(&OnCharacter);
 
-    private static ButtonCallback _raylibsButton;
-    private static KeyCallback _raylibsKey;
-    private static CharacterCallback _raylibsCharacter;
+    private static nint _raylibsButton;
+    private static nint _raylibsKey;
+    private static nint _raylibsCharacter;
     private static IWindowListener? _listener;
 
     /// <summary>
@@ -55,25 +55,21 @@ internal static unsafe class WindowEvents
             return false;
         }
         _listener = listener;
-        // Already listening, the window hands back this class's own callback, which must not call itself.
-        var button = ((delegate* unmanaged[Cdecl]<nint, ButtonCallback, ButtonCallback>)functions[1])(
-            window,
-            (ButtonCallback)OursForButton
-        );
-        if ((nint)button != OursForButton)
-            _raylibsButton = button;
-        var key = ((delegate* unmanaged[Cdecl]<nint, KeyCallback, KeyCallback>)functions[2])(
-            window,
-            (KeyCallback)OursForKey
-        );
-        if ((nint)key != OursForKey)
-            _raylibsKey = key;
-        var character = (
-            (delegate* unmanaged[Cdecl]<nint, CharacterCallback, CharacterCallback>)functions[3]
-        )(window, (CharacterCallback)OursForCharacter);
-        if ((nint)character != OursForCharacter)
-            _raylibsCharacter = character;
+        Replace(functions[1], window, OursForButton, ref _raylibsButton);
+        Replace(functions[2], window, OursForKey, ref _raylibsKey);
+        Replace(functions[3], window, OursForCharacter, ref _raylibsCharacter);
         return true;
+    }
+
+    /// <summary>
+    /// Hands the window one of this class's callbacks through the function that sets it, and keeps the one that it
+    /// had. Already listening, the window hands back this class's own, which must not call itself.
+    /// </summary>
+    private static void Replace(nint set, nint window, nint ours, ref nint raylibs)
+    {
+        var previous = ((delegate* unmanaged[Cdecl]<nint, nint, nint>)set)(window, ours);
+        if (previous != ours)
+            raylibs = previous;
     }
 
     // Raylib goes on keeping the states and queues that it reports, as it did before, and has done so by the time
@@ -82,8 +78,8 @@ internal static unsafe class WindowEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(nint window, int button, int action, int modifiers)
     {
-        if (_raylibsButton is not null)
-            _raylibsButton(window, button, action, modifiers);
+        if (_raylibsButton != 0)
+            ((ButtonCallback)_raylibsButton)(window, button, action, modifiers);
         if (button == LeftButton)
             Tell(static (listener, action) => listener.OnButton(action != (int)KeyAction.Released), action);
     }
@@ -91,8 +87,8 @@ internal static unsafe class WindowEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(nint window, int key, int scanCode, int action, int modifiers)
     {
-        if (_raylibsKey is not null)
-            _raylibsKey(window, key, scanCode, action, modifiers);
+        if (_raylibsKey != 0)
+            ((KeyCallback)_raylibsKey)(window, key, scanCode, action, modifiers);
         Tell(
             static (listener, heard) => listener.OnKey((KeyboardKey)heard.key, (KeyAction)heard.action),
             (key, action)
@@ -102,8 +98,8 @@ internal static unsafe class WindowEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnCharacter(nint window, uint codePoint)
     {
-        if (_raylibsCharacter is not null)
-            _raylibsCharacter(window, codePoint);
+        if (_raylibsCharacter != 0)
+            ((CharacterCallback)_raylibsCharacter)(window, codePoint);
         Tell(static (listener, codePoint) => listener.OnCharacter((int)codePoint), codePoint);
     }
 
