@@ -8,9 +8,10 @@ namespace Torvane.Server;
 /// Bodies that have not all come with their request wait for the rest in a room of their own, for each address
 /// and in all, so that a crowd of connections that each send part of a body and then trickle cannot fill the
 /// host's memory, and the rest must come within <see cref="Patience"/>. A body is charged for what of it has
-/// come, whatever it says it will come to. Where the room runs short, the bodies that have held the most for
-/// the longest are let go first, so that a save that comes in a few pieces, as any longer than a packet may
-/// over a real network, is not kept out by those that linger. A body that came whole takes no room.
+/// come, whatever it says it will come to. Where an address's own room runs short, its body that finds no room
+/// is turned away; where everyone's does, the bodies that have held the most for the longest are let go first,
+/// so that a save from elsewhere that comes in a few pieces, as any longer than a packet may over a real
+/// network, is not kept out by a crowd that lingers. A body that came whole takes no room.
 /// </summary>
 internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int largestBody, TimeProvider clock)
 {
@@ -35,7 +36,7 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
     private readonly SortedSet<Arriving> _inLine = new(
         Comparer<Arriving>.Create((a, b) => (a.Standing, a.Order).CompareTo((b.Standing, b.Order)))
     );
-    private readonly Dictionary<string, Address> _addresses = [];
+    private readonly Dictionary<string, long> _heldBy = [];
     private long _held;
     private long _begun;
 
@@ -70,14 +71,12 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
         try
         {
             using var late = new CancellationTokenSource(Patience, clock);
-            using var waiting = CancellationTokenSource.CreateLinkedTokenSource(
-                context.RequestAborted,
-                late.Token,
-                arriving.LetGo.Token
-            );
+            // A read ended this way leaves the web server's reader whole, to drain what comes after the answer.
+            using var lateRead = late.Token.Register(body.CancelPendingRead);
+            using var letGoRead = arriving.LetGo.Token.Register(body.CancelPendingRead);
             try
             {
-                await ReadAllAsync(context, arriving, whole.Writer, waiting.Token);
+                await ReadAllAsync(context, arriving, whole.Writer);
             }
             catch (OperationCanceledException) when (arriving.Refusal is { } refusal)
             {
@@ -116,17 +115,17 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
     /// refuses a body longer than the largest with 413, and one cut short with 400, as it does for every other
     /// request.
     /// </summary>
-    private async Task ReadAllAsync(
-        HttpContext context,
-        Arriving arriving,
-        PipeWriter whole,
-        CancellationToken cancel
-    )
+    private async Task ReadAllAsync(HttpContext context, Arriving arriving, PipeWriter whole)
     {
         var body = context.Request.BodyReader;
         while (true)
         {
-            var read = await ReadAsync(context, cancel);
+            var read = await ReadAsync(context, context.RequestAborted);
+            if (read.IsCanceled)
+            {
+                body.AdvanceTo(read.Buffer.Start);
+                throw new OperationCanceledException();
+            }
             var isTaken = Take(arriving, read.Buffer.Length, read.IsCompleted);
             if (isTaken)
                 foreach (var piece in read.Buffer)
@@ -160,9 +159,9 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
     }
 
     /// <summary>
-    /// Charges a body for <paramref name="bytes"/> more, letting go of bodies first in line while either room is
-    /// short; false when it is let go itself. A body that has all come waits no longer, but holds its room until
-    /// its request is answered.
+    /// Charges a body for <paramref name="bytes"/> more: false when its address has no room for them, or when
+    /// everyone's room is short and it is first in line. Others first in line are let go until there is room. A
+    /// body that has all come waits no longer, but holds its room until its request is answered.
     /// </summary>
     private bool Take(Arriving body, long bytes, bool isWhole)
     {
@@ -171,27 +170,26 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
         {
             if (body.Refusal is not null)
                 return false;
-            if (!_addresses.TryGetValue(body.Client, out var address))
-                _addresses[body.Client] = address = new Address();
+            var own = _heldBy.GetValueOrDefault(body.Client);
+            if (own + bytes > room.OfOneAddress)
+            {
+                LetGo(body, AddressFull, letGo);
+                return false;
+            }
             if (body.IsInLine)
                 _inLine.Remove(body);
-            else
-                address.InLine.Add(body);
             body.Bytes += bytes;
-            address.Bytes += bytes;
+            _heldBy[body.Client] = own + bytes;
             _held += bytes;
             body.Standing = body.Began - (long)(body.Bytes * _ticksPerByte);
             _inLine.Add(body);
             body.IsInLine = true;
 
-            while (body.Refusal is null && address.Bytes > room.OfOneAddress)
-                LetGo(address.InLine.MinBy(other => (other.Standing, other.Order))!, AddressFull, letGo);
             while (body.Refusal is null && _held > room.InAll)
                 LetGo(_inLine.Min!, HostFull, letGo);
             if (body.Refusal is null && isWhole)
             {
                 _inLine.Remove(body);
-                address.InLine.Remove(body);
                 body.IsInLine = false;
             }
         }
@@ -218,26 +216,17 @@ internal sealed class ArrivingBodies((int OfOneAddress, long InAll) room, int la
 
     private void Release(Arriving body)
     {
-        if (!_addresses.TryGetValue(body.Client, out var address))
-            return;
         if (body.IsInLine)
         {
             _inLine.Remove(body);
-            address.InLine.Remove(body);
             body.IsInLine = false;
         }
+        if (body.Bytes == 0)
+            return;
         _held -= body.Bytes;
-        address.Bytes -= body.Bytes;
+        if ((_heldBy[body.Client] -= body.Bytes) == 0)
+            _heldBy.Remove(body.Client);
         body.Bytes = 0;
-        if (address is { Bytes: 0, InLine.Count: 0 })
-            _addresses.Remove(body.Client);
-    }
-
-    /// <summary>What the bodies of one address hold, and those of them still arriving.</summary>
-    private sealed class Address
-    {
-        public long Bytes { get; set; }
-        public List<Arriving> InLine { get; } = [];
     }
 
     /// <summary>A body on its way, from when it began, and what of it has come.</summary>

@@ -44,7 +44,7 @@ public sealed class ArrivingBodyTests : IAsyncDisposable
         new[] { 200, 429 },
         "This address has too many requests still arriving; try again in a moment."
     )]
-    public async Task A_body_is_charged_for_what_has_come_and_the_one_that_holds_most_for_longest_goes_first(
+    public async Task A_body_is_charged_for_what_has_come_and_a_full_host_lets_go_first_of_the_one_that_holds_most_for_longest(
         bool chunked,
         int sent,
         bool roomOfOneAddress,
