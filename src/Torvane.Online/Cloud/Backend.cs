@@ -110,8 +110,8 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     public Task DeleteAsync(string key) => Call(cancel => _api.DeleteAsync(Token, new(key), cancel));
 
     /// <summary>
-    /// A score that the host could not take for a passing reason, or that was made before a player could be, is
-    /// kept, in this launch and the next, and sent again when the host asks or once signed in; the call then
+    /// A score that the host could not take for a passing reason or for want of room, or that was made before a
+    /// player could be, is kept, in this launch and the next, and sent again when the host asks or once signed in; the call then
     /// fails, saying so.
     /// </summary>
     public async Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata)
