@@ -88,37 +88,42 @@ internal static class Admission
     }
 
     /// <summary>
-    /// The host takes no more connections than it can hold open, and one address, unless it is a trusted proxy,
-    /// no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
+    /// The host takes no more connections than it can hold open, on whichever of its addresses they come, and
+    /// one address, unless it is a trusted proxy, no more than its share of them, so that one stranger cannot shut everyone else out. A request's headers
     /// must come within 10 s, and a connection that sends no request, first or next, is closed after
     /// <see cref="IdleConnection"/>, so that connections held without a word are given back soon. What the web
     /// server refuses by itself gets a reason like every other refusal.
     /// </summary>
     public static void Connections(KestrelServerOptions server, HostSettings settings)
     {
-        server.Limits.MaxConcurrentConnections = settings.MaxConnections;
         server.Limits.MaxConcurrentUpgradedConnections = 0;
         server.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
         server.Limits.KeepAliveTimeout = IdleConnection;
         var perAddress = settings.ConnectionsOfOneAddress;
         var proxies = settings.TrustedProxies.Select(Plain).ToHashSet();
+        // Counted here rather than by the web server's own limit, which holds for each address it listens on.
         var held = new Dictionary<string, int>();
+        var inAll = 0;
         server.ConfigureEndpointDefaults(listen =>
             listen.Use(next =>
                 async connection =>
                 {
                     var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-                    if (perAddress <= 0 || address is null || proxies.Contains(Plain(address)))
-                    {
-                        await ServerRefusals.ExplainAsync(connection, next);
-                        return;
-                    }
-                    var client = ClientLimits.ClientOf(address);
+                    var client =
+                        perAddress <= 0 || address is null || proxies.Contains(Plain(address))
+                            ? null
+                            : ClientLimits.ClientOf(address);
                     lock (held)
                     {
-                        if (held.GetValueOrDefault(client) >= perAddress)
+                        if (inAll >= settings.MaxConnections)
                             return;
-                        held[client] = held.GetValueOrDefault(client) + 1;
+                        if (client is not null)
+                        {
+                            if (held.GetValueOrDefault(client) >= perAddress)
+                                return;
+                            held[client] = held.GetValueOrDefault(client) + 1;
+                        }
+                        inAll++;
                     }
                     try
                     {
@@ -127,8 +132,11 @@ internal static class Admission
                     finally
                     {
                         lock (held)
-                            if (--held[client] == 0)
+                        {
+                            inAll--;
+                            if (client is not null && --held[client] == 0)
                                 held.Remove(client);
+                        }
                     }
                 }
             )

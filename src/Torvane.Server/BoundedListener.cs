@@ -11,16 +11,27 @@ namespace Torvane.Server;
 /// each holds a file meanwhile, and the runtime, short of files of its own, ends the host. So past a few more
 /// than the host holds at once, the next connection waits in the system's queue until one of them has closed.
 /// </summary>
+/// <remarks>
+/// The web server binds once for each address that it listens on (<c>localhost</c> is two), and every one of them
+/// takes its connections from the same files: so all of them share one count.
+/// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage(
+    "Design",
+    "CA1001",
+    Justification = "The count holds no wait handle, and connections still give their room back as the host ends."
+)]
 internal sealed class BoundedListener(IConnectionListenerFactory listeners, int open)
     : IConnectionListenerFactory
 {
+    private readonly SemaphoreSlim _room = new(open);
+
     /// <summary>The connections open at once: those the host holds, and some more that are being closed.</summary>
     public static int OpenAtOnce(int connections) => connections + Math.Max(16, connections / 8);
 
     public async ValueTask<IConnectionListener> BindAsync(
         EndPoint endpoint,
         CancellationToken cancellationToken = default
-    ) => new Listener(await listeners.BindAsync(endpoint, cancellationToken), new SemaphoreSlim(open));
+    ) => new Listener(await listeners.BindAsync(endpoint, cancellationToken), _room);
 
     private sealed class Listener(IConnectionListener listener, SemaphoreSlim room) : IConnectionListener
     {

@@ -238,6 +238,7 @@ serve.SetAction(
             await Console.Error.WriteLineAsync($"Cannot serve {folder}: {error.Message}");
             return 1;
         }
+        using var collector = new IdleCollector();
         Console.WriteLine($"Serving {folder} at {string.Join(", ", host.Urls)}");
         await host.WaitForShutdownAsync(stopping);
         return 0;

@@ -102,7 +102,7 @@ public static class StoreHost
 
     /// <summary>
     /// Where a trusted proxy's X-Forwarded-For holds no address that can be read for its client, as in
-    /// <c>1.2.4.9%eth0</c>, the request is refused rather than counted at the proxy's own address, whose limits
+    /// <c>1.2.4.9%eth0</c>, or the proxy sends none, the request is refused rather than counted at the proxy's own address, whose limits
     /// every such request would share. The header is read as <see cref="BelieveOnly"/> reads it, from its end.
     /// </summary>
     private static Func<HttpContext, RequestDelegate, Task> RefuseUnnamedClients(
@@ -124,6 +124,9 @@ public static class StoreHost
 
         bool NamesItsClient(IPAddress? from, StringValues forwarded)
         {
+            // A proxy that names no one at all would have its players counted at its own address.
+            if (forwarded.Count == 0)
+                return from is null || !trusted.Contains(Admission.Plain(from));
             var entries = forwarded.SelectMany(value => (value ?? "").Split(',')).Reverse();
             foreach (var entry in entries)
             {

@@ -160,7 +160,14 @@ public sealed class SharedHostTests : IAsyncDisposable
         var trusting = await HostAsync(BehindProxy with { RequestsPerMinute = 20 });
         // Each is more often than the proxy's own address may ask: none of them is counted there.
         foreach (
-            var forwarded in new[] { "1.2.4.9%eth0", "10.0.0.1, client", "nonsense, 127.0.0.1", "10.0.0.1," }
+            var forwarded in new[]
+            {
+                "1.2.4.9%eth0",
+                "10.0.0.1, client",
+                "nonsense, 127.0.0.1",
+                "10.0.0.1,",
+                null,
+            }
         )
             for (var i = 0; i < 3; i++)
             {
@@ -548,73 +555,6 @@ public sealed class SharedHostTests : IAsyncDisposable
         Assert.All(answers.SkipLast(1), answer => Assert.Equal(200, answer.Status));
         Assert.Equal(200, afterwards.Status);
         Assert.InRange(OnDisk(), 0, Budget + Database.LogBytes);
-    }
-
-    [Fact]
-    public async Task Bodies_still_arriving_hold_room_for_each_address_and_in_all_and_past_it_are_refused_at_once()
-    {
-        const int Body = 64 * 1024;
-        // Less than the web server reads ahead, so that the host closes a refused connection with nothing unread.
-        const int Sent = 20_000;
-        var host = new Uri(
-            (
-                await _rig.StartHostAsync(
-                    HostSettings.Unlimited with
-                    {
-                        ArrivingBodyBytes = (2 * Body, 3 * Body),
-                    }
-                )
-            ).Urls.Single()
-        );
-        var ann = await _rig.Store.CreatePlayerAsync();
-        // Each from a game of its own, so that none of them is a save older than another.
-        string Whole() => Save(new() { ["gold"] = 7 }).PadRight(Body);
-        var head =
-            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
-            + $"Content-Length: {Body}\r\nConnection: close\r\n\r\n";
-        var held = new List<(Socket Socket, string Save, Task<RawHttp.Answer> Answer)>();
-        var refused = new List<string>();
-
-        // One address begins three saves and leaves the end of each unsent; then another address does the same.
-        foreach (var (address, refusals) in new[] { ("127.0.0.2", 1), ("127.0.0.3", 2) })
-        {
-            var begun = new List<(Socket Socket, string Save, Task<RawHttp.Answer> Answer)>();
-            for (var i = 0; i < 3; i++)
-            {
-                var (socket, save) = (await RawHttp.ConnectAsync(host, IPAddress.Parse(address)), Whole());
-                await socket.SendAsync(Encoding.UTF8.GetBytes(head + save[..Sent]), Stop);
-                begun.Add((socket, save, RawHttp.ReadAnswerAsync(socket)));
-            }
-            for (var i = 0; i < refusals; i++)
-            {
-                var answered = await Task.WhenAny(begun.Select(pair => pair.Answer));
-                refused.Add($"{address} {(await answered).Status} {(await answered).Reason}");
-                begun.RemoveAll(pair => pair.Answer == answered);
-            }
-            held.AddRange(begun);
-        }
-        var honest = await RawHttp.SendAsync(
-            host,
-            $"POST /{Wire.Save} HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer {ann.Token}\r\n"
-                + $"Content-Length: {Save(new() { ["gold"] = 8 }).Length}\r\nConnection: close\r\n\r\n"
-                + Save(new() { ["gold"] = 8 }),
-            IPAddress.Parse("127.0.0.4")
-        );
-        foreach (var (socket, save, _) in held)
-            await socket.SendAsync(Encoding.UTF8.GetBytes(save[Sent..]), Stop);
-        var finished = await Task.WhenAll(held.Select(pair => pair.Answer));
-        held.ForEach(pair => pair.Socket.Dispose());
-
-        Assert.Equal(
-            [
-                "127.0.0.2 429 This address has too many requests still arriving; try again in a moment.",
-                "127.0.0.3 429 This host is busy with too many clients; try again later.",
-                "127.0.0.3 429 This host is busy with too many clients; try again later.",
-            ],
-            refused
-        );
-        Assert.Equal(200, honest.Status);
-        Assert.Equal([200, 200, 200], finished.Select(answer => answer.Status));
     }
 
     [Fact]

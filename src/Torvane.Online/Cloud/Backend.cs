@@ -110,8 +110,8 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     public Task DeleteAsync(string key) => Call(cancel => _api.DeleteAsync(Token, new(key), cancel));
 
     /// <summary>
-    /// A score that the host could not take for a passing reason, or that was made before a player could be, is
-    /// kept, in this launch and the next, and sent again when the host asks or once signed in; the call then
+    /// A score that the host could not take for a passing reason or for want of room, or that was made before a
+    /// player could be, is kept, in this launch and the next, and sent again when the host asks or once signed in; the call then
     /// fails, saying so.
     /// </summary>
     public async Task SubmitAsync(string boardId, double score, IReadOnlyDictionary<string, string>? metadata)
@@ -127,7 +127,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         {
             await Once(cancel => _api.SubmitAsync(Token, request, cancel));
         }
-        catch (Exception error) when (IsPassing(error))
+        catch (Exception error) when (IsWorthKeeping(error))
         {
             var pause = PauseAfter(error);
             _keptScores.Add(request, now, now + pause);
@@ -232,7 +232,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
             await Once(cancel => _api.SubmitAsync(Token, score.Request, cancel));
             _keptScores.Remove(score);
         }
-        catch (Exception error) when (IsPassing(error))
+        catch (Exception error) when (IsWorthKeeping(error))
         {
             _keptScores.Postpone(score, _clock.GetUtcNow() + PauseAfter(error));
         }
@@ -261,6 +261,12 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     /// </summary>
     private static bool IsPassing(Exception error) =>
         BackendException.KindOf(error) is FailureKind.Outage or FailureKind.Passing;
+
+    /// <summary>
+    /// Whether a score that the host could not take is kept to be sent again: for a passing reason, or because the
+    /// host has used its room, which comes back as boards end. One that the host refuses as it stands is not.
+    /// </summary>
+    private static bool IsWorthKeeping(Exception error) => IsPassing(error) || error is StoreFullException;
 
     /// <summary>
     /// The pause that the host asked for, at least <see cref="ShortestPause"/>, so that a host or a proxy that
