@@ -9,7 +9,8 @@ public sealed class PointerFocusTests : IDisposable
 {
     private readonly PlayedGame _played = new(
         "A debug build is in testing mode, which opens the first run differently.",
-        managed: true
+        managed: true,
+        isDeadly: false
     );
 
     public void Dispose() => _played.Dispose();
