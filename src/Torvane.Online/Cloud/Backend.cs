@@ -327,7 +327,9 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         {
             await Task.Run(() => call(limit.Token), limit.Token).WaitAsync(limit.Token);
         }
-        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        // The web client keeps a limit of the same length, which may run out a moment before this one.
+        catch (OperationCanceledException ended)
+            when (limit.IsCancellationRequested || ended.InnerException is TimeoutException)
         {
             throw new TimeoutException(
                 $"The back-end did not answer within {_timeLimit.TotalSeconds:0.#} s."
