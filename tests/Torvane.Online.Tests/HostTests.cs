@@ -596,9 +596,7 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
         var limit = TimeSpan.FromMilliseconds(50);
         using var backend = Backend.Hosted(address, _rig.PathOf("ann"), limit);
 
-        Assert.True(
-            await Record.ExceptionAsync(backend.InitializeAsync) is TimeoutException or TaskCanceledException
-        );
+        Assert.IsType<TimeoutException>(await Record.ExceptionAsync(backend.InitializeAsync));
         await Assert.ThrowsAsync<TaskCanceledException>(() =>
             new HttpFeedbackEndpoint().PostAsync(address, "{}", limit)
         );
