@@ -35,15 +35,21 @@ public sealed class KeysTests : IDisposable
     {
         var (window, player) = Open(isDeadly: false);
         player.AwaitLog("Phase changed to: Playing");
-        window.TurnAway();
-        player.AwaitPauseMenu();
+        // Left on a level-up's cards, the run waits there rather than on the pause menu, so it is left again.
+        player.AwaitPauseMenu(meanwhile: () =>
+        {
+            window.TurnBack();
+            window.TurnAway();
+        });
         window.TurnBack();
         player.Tap("ResumeButton", Tone.Green);
         player.AwaitLog("Game resumed");
 
-        window.Minimize();
-        window.Restore();
-        player.AwaitPauseMenu();
+        player.AwaitPauseMenu(meanwhile: () =>
+        {
+            window.Minimize();
+            window.Restore();
+        });
         player.Tap("ResumeButton", Tone.Green);
         player.AwaitLog("Game resumed");
         player.AssertNoErrors();
