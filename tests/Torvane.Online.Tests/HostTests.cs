@@ -313,23 +313,37 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
         var target = Path.Combine(folder, file);
         var owned = OwnedByAnotherUser(folder);
 
-        File.SetUnixFileMode(target, (UnixFileMode)mode);
-        if (file == "store.db-wal")
-            File.SetUnixFileMode(Path.Combine(folder, "store.db-shm"), (UnixFileMode)mode);
-        var (served, serveSaid) = await RunAsync(owned, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
-        var feedback = await RunAsync(owned, "feedback", "--data-dir", folder);
-        // Opening the store, the check may leave its log files writable again, so it goes last.
-        var (checkedCode, checkSaid) = await RunAsync(owned, "check", "--data-dir", folder);
+        var taken =
+            file == "store.db-wal" ? [target, Path.Combine(folder, "store.db-shm")] : new[] { target };
+        var given = taken.Select(File.GetUnixFileMode).ToArray();
+        (int ExitCode, string Said) served,
+            feedback,
+            check;
+        try
+        {
+            foreach (var path in taken)
+                File.SetUnixFileMode(path, (UnixFileMode)mode);
+            served = await RunAsync(owned, "--data-dir", folder, "--urls", "http://127.0.0.1:0");
+            feedback = await RunAsync(owned, "feedback", "--data-dir", folder);
+            // Opening the store, the check may leave its log files writable again, so it goes last.
+            check = await RunAsync(owned, "check", "--data-dir", folder);
+        }
+        finally
+        {
+            // The rig removes the folder, which a user who is not root can do only with its rights back.
+            foreach (var (path, rights) in taken.Zip(given))
+                File.SetUnixFileMode(path, rights);
+        }
 
         var fix = named == "" ? $"(chmod u+rwx {folder})" : $"(chmod u+rw {Path.Combine(folder, named)})";
-        Assert.Equal(1, served);
+        Assert.Equal(1, served.ExitCode);
         Assert.Matches(
             $@"\ACannot serve {Regex.Escape(folder)}: This user cannot [^\n]*{Regex.Escape(fix)}[^\n]*\n\z",
-            serveSaid
+            served.Said
         );
-        Assert.Matches(@"\A[^\n]+\n\z", checkSaid);
-        Assert.StartsWith($"{folder}: ", checkSaid);
-        Assert.Equal(checkSaid.Contains("The store is sound.") ? 0 : 1, checkedCode);
+        Assert.Matches(@"\A[^\n]+\n\z", check.Said);
+        Assert.StartsWith($"{folder}: ", check.Said);
+        Assert.Equal(check.Said.Contains("The store is sound.") ? 0 : 1, check.ExitCode);
         Assert.Equal(1, feedback.ExitCode);
         Assert.Matches($@"\ACannot read {Regex.Escape(folder)}: This user cannot [^\n]*\n\z", feedback.Said);
     }
@@ -582,9 +596,7 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
         var limit = TimeSpan.FromMilliseconds(50);
         using var backend = Backend.Hosted(address, _rig.PathOf("ann"), limit);
 
-        Assert.True(
-            await Record.ExceptionAsync(backend.InitializeAsync) is TimeoutException or TaskCanceledException
-        );
+        Assert.IsType<TimeoutException>(await Record.ExceptionAsync(backend.InitializeAsync));
         await Assert.ThrowsAsync<TaskCanceledException>(() =>
             new HttpFeedbackEndpoint().PostAsync(address, "{}", limit)
         );

@@ -17,10 +17,11 @@ public sealed class PausingClock(DateTimeOffset start) : FakeTimeProvider(start)
         TimeSpan period
     )
     {
-        var timer = base.CreateTimer(
+        var pause = new Pause(this);
+        pause.Timer = base.CreateTimer(
             state =>
             {
-                Interlocked.Decrement(ref _pauses);
+                pause.End();
                 callback(state);
             },
             state,
@@ -29,7 +30,7 @@ public sealed class PausingClock(DateTimeOffset start) : FakeTimeProvider(start)
         );
         // Counted once the timer is set, so that whoever sees the count can move the clock past it.
         Interlocked.Increment(ref _pauses);
-        return timer;
+        return pause;
     }
 
     /// <summary>
@@ -49,6 +50,34 @@ public sealed class PausingClock(DateTimeOffset start) : FakeTimeProvider(start)
             );
             if (!done())
                 Advance(step);
+        }
+    }
+
+    /// <summary>A caller's timer, which stops counting once it goes off or the caller lets go of it.</summary>
+    private sealed class Pause(PausingClock clock) : ITimer
+    {
+        private int _ended;
+
+        public ITimer Timer { get; set; } = null!;
+
+        public void End()
+        {
+            if (Interlocked.Exchange(ref _ended, 1) == 0)
+                Interlocked.Decrement(ref clock._pauses);
+        }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period) => Timer.Change(dueTime, period);
+
+        public void Dispose()
+        {
+            End();
+            Timer.Dispose();
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            End();
+            return Timer.DisposeAsync();
         }
     }
 }

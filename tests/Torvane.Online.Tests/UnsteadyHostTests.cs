@@ -170,6 +170,31 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
         Assert.Equal(Backend.PassingPause, _rig.Clock.GetUtcNow() - _rig.Clock.Start);
     }
 
+    /// <summary>A quit game's folder may be removed, or taken by its next launch, at once.</summary>
+    [Fact]
+    public async Task A_game_that_has_quit_no_longer_waits_to_send_its_kept_scores_and_leaves_their_file_alone()
+    {
+        var host = await StandInAsync(async context =>
+        {
+            if (context.Request.Path.Value!.TrimStart('/') == Wire.CreatePlayer)
+                await context.Response.WriteAsJsonAsync(new Credentials("ann", "token"), Wire.Json);
+            else
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        });
+        var game = Backend.Hosted(host, _rig.PathOf("ann"), clock: _rig.Clock);
+        await game.SignInAnonymouslyAsync();
+        await Assert.ThrowsAsync<BackendException>(() => game.SubmitAsync("daily_distance", 9999, null));
+        var file = Assert.Single(Directory.GetFiles(_rig.PathOf("ann"), "scores-*"));
+        var kept = await File.ReadAllTextAsync(file, Stop);
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == 1, Ample), "The score is not waiting.");
+
+        game.Dispose();
+
+        Assert.Equal(0, _rig.Clock.Pauses);
+        _rig.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Equal(kept, await File.ReadAllTextAsync(file, Stop));
+    }
+
     [Fact]
     public async Task A_game_that_could_not_yet_make_its_player_keeps_its_scores_until_it_can()
     {

@@ -26,6 +26,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     private readonly TimeProvider _clock;
     private readonly TimeSpan _timeLimit;
     private readonly Lock _deliveryTurn = new();
+    private readonly CancellationTokenSource _quit = new();
     private bool _isDelivering;
     private readonly Guid _writer = Guid.NewGuid();
     private long _savesStarted;
@@ -147,9 +148,14 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
     public Task<LeaderboardEntry?> GetOwnEntryAsync(string boardId) =>
         Call(cancel => _api.GetOwnEntryAsync(Token, new(boardId), cancel));
 
-    /// <summary>Gives a save that is on its way a moment to arrive.</summary>
+    /// <summary>
+    /// Gives a save that is on its way a moment to arrive. Kept scores wait for the next launch: from here on,
+    /// nothing is written to the data folder.
+    /// </summary>
     public void Dispose()
     {
+        _quit.Cancel();
+        _keptScores.Close();
         Task.WaitAny([_lastSave], TimeSpan.FromSeconds(1));
         _api.Dispose();
     }
@@ -194,7 +200,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         var isDelivering = true;
         try
         {
-            while (true)
+            while (!_quit.IsCancellationRequested)
             {
                 KeptScore? next;
                 lock (_deliveryTurn)
@@ -207,7 +213,7 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
                     }
                 }
                 if (next.Due - _clock.GetUtcNow() is { Ticks: > 0 } wait)
-                    await Task.Delay(wait, _clock);
+                    await Task.Delay(wait, _clock, _quit.Token);
                 await DeliverAsync(next);
             }
         }
@@ -327,7 +333,9 @@ public sealed class Backend : IIdentity, ICloudSaves, ILeaderboards, IDisposable
         {
             await Task.Run(() => call(limit.Token), limit.Token).WaitAsync(limit.Token);
         }
-        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        // The web client keeps a limit of the same length, which may run out a moment before this one.
+        catch (OperationCanceledException ended)
+            when (limit.IsCancellationRequested || ended.InnerException is TimeoutException)
         {
             throw new TimeoutException(
                 $"The back-end did not answer within {_timeLimit.TotalSeconds:0.#} s."

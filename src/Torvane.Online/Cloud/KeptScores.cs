@@ -13,6 +13,7 @@ internal sealed class KeptScores(string path)
 
     private readonly Lock _turn = new();
     private List<KeptScore>? _scores;
+    private bool _isClosed;
 
     public void Add(SubmitRequest request, DateTimeOffset refused, DateTimeOffset due) =>
         Change(scores =>
@@ -39,10 +40,19 @@ internal sealed class KeptScores(string path)
                 scores[index] = scores[index] with { Due = due };
         });
 
+    /// <summary>Once this returns, the file is left as it is: a write under way has ended, and none follows.</summary>
+    public void Close()
+    {
+        lock (_turn)
+            _isClosed = true;
+    }
+
     private void Change(Action<List<KeptScore>> change)
     {
         lock (_turn)
         {
+            if (_isClosed)
+                return;
             var scores = Scores();
             change(scores);
             Write(scores);

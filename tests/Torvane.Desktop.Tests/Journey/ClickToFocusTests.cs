@@ -11,7 +11,8 @@ public sealed class ClickToFocusTests : IDisposable
 
     private readonly PlayedGame _played = new(
         "A debug build is in testing mode, which opens the first run differently.",
-        clickToFocus: true
+        clickToFocus: true,
+        isDeadly: false
     );
 
     public void Dispose() => _played.Dispose();

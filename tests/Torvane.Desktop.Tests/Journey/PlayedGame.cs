@@ -10,7 +10,8 @@ internal sealed class PlayedGame : IDisposable
     /// <param name="whyNotDebug">What a debug build, which is in testing mode, would change for the test.</param>
     /// <param name="managed">Under a window manager from the start, whose focus follows the pointer.</param>
     /// <param name="clickToFocus">Under a window manager from the start, which gives the keyboard on a click.</param>
-    public PlayedGame(string whyNotDebug, bool managed = false, bool clickToFocus = false)
+    /// <param name="isDeadly">Whether the run's third wave comes, to end it.</param>
+    public PlayedGame(string whyNotDebug, bool managed = false, bool clickToFocus = false, bool isDeadly = true)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
         Assert.SkipUnless(
@@ -19,7 +20,7 @@ internal sealed class PlayedGame : IDisposable
             whyNotDebug
         );
         var map = new ScreenMap();
-        _game = new QuickGame();
+        _game = new QuickGame(isDeadly);
         string[] arguments = ["--log", Player.LogCategories];
         Window =
             clickToFocus ? OpenWindow.OfGameUnderClickToFocusIn(_game.Folder, arguments)

@@ -63,7 +63,10 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
         return found ?? "";
     }
 
-    /// <summary>A level-up can open over the button at any moment, so it may take more than one tap or Esc.</summary>
+    /// <summary>
+    /// Taps the pause button or keys Esc once, and waits for the menu. A level-up can open over the button at any
+    /// moment and take the tap or the key, which is then given again once the card is picked.
+    /// </summary>
     /// <param name="byKey">By Esc, rather than the pause button.</param>
     /// <param name="atOnce">The buttons' command to send the press and the release together, as a touchpad does.</param>
     public void Pause(bool byKey = false, string? atOnce = null) =>
@@ -75,7 +78,10 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
                 Tap("PauseButton", atOnce: atOnce);
         });
 
-    /// <summary>Takes the cards of every level-up until the pause menu is up, doing something meanwhile in play.</summary>
+    /// <summary>
+    /// Takes the cards of every level-up until the pause menu is up, doing something once in play, and again after
+    /// each card.
+    /// </summary>
     public void AwaitPauseMenu(Action? meanwhile = null) =>
         Play(done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green, meanwhile);
 
@@ -110,20 +116,34 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     [GeneratedRegex("^(Error|Exception):")]
     private static partial Regex ErrorLine();
 
-    private void Play(Func<bool> done, Action? meanwhile = null) =>
+    /// <summary>
+    /// Takes the first card of every level-up until <paramref name="done"/>. What the player does
+    /// <paramref name="meanwhile"/> is done once in play, since the game may not have answered it by the next look,
+    /// and again after a card, which the level-up may have taken it from.
+    /// </summary>
+    private void Play(Func<bool> done, Action? meanwhile = null)
+    {
+        var hasActed = false;
         Eventually.True(
             () =>
             {
                 if (HasCardsToChoose)
+                {
                     Tap("UpgradeCard0");
+                    hasActed = false;
+                }
                 else if (done())
                     return true;
-                else if (Phase == "Playing")
+                else if (Phase == "Playing" && !hasActed)
+                {
                     meanwhile?.Invoke();
+                    hasActed = true;
+                }
                 return false;
             },
             window.Program.ToString
         );
+    }
 
     private Tone ToneOf(string control, float across)
     {

@@ -9,7 +9,8 @@ public sealed class PointerFocusTests : IDisposable
 {
     private readonly PlayedGame _played = new(
         "A debug build is in testing mode, which opens the first run differently.",
-        managed: true
+        managed: true,
+        isDeadly: false
     );
 
     public void Dispose() => _played.Dispose();
@@ -27,9 +28,12 @@ public sealed class PointerFocusTests : IDisposable
         player.AwaitLog("Game resumed");
         player.AssertPlaysOn(playing);
 
-        window.Minimize();
-        window.Restore();
-        player.AwaitPauseMenu();
+        // Left on a level-up's cards, the run waits there rather than on the pause menu, so it is left again.
+        player.AwaitPauseMenu(meanwhile: () =>
+        {
+            window.Minimize();
+            window.Restore();
+        });
         window.Do("key Escape");
         player.AwaitLog("Game resumed");
         player.AssertPlaysOn(playing);

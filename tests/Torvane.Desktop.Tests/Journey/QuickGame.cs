@@ -5,7 +5,8 @@ namespace Torvane.Desktop.Tests.Journey;
 
 /// <summary>
 /// A copy of the built game with a balance of its own, so that a run takes the same short course however the
-/// real one is tuned: two harmless waves that feed the hero, and a third that kills at a touch.
+/// real one is tuned: two harmless waves that feed the hero, and a third that kills at a touch. A test that
+/// needs no death leaves the third out, so that however slowly the machine lets it work, the run waits for it.
 /// </summary>
 /// <remarks>The tests that play it run one at a time, since their screen maps each run a headless game.</remarks>
 internal sealed class QuickGame : IDisposable
@@ -22,7 +23,8 @@ internal sealed class QuickGame : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("torvane-game-");
 
-    public QuickGame()
+    /// <param name="isDeadly">Whether the third wave comes, 20 s into a run.</param>
+    public QuickGame(bool isDeadly = true)
     {
         CopyFiles(AppContext.BaseDirectory, Folder, SearchOption.TopDirectoryOnly);
         Directory.CreateSymbolicLink(
@@ -31,7 +33,10 @@ internal sealed class QuickGame : IDisposable
         );
         CopyFiles(ContentFolder.Shipped.Root, Path.Combine(Folder, "content"), SearchOption.AllDirectories);
 
-        Edit("Waves", table => table["waves"] = JsonNode.Parse(Waves));
+        var waves = JsonNode.Parse(Waves)!.AsArray();
+        if (!isDeadly)
+            waves.RemoveAt(waves.Count - 1);
+        Edit("Waves", table => table["waves"] = waves.DeepClone());
         Edit("Enemies", enemy => (enemy["maxHP"], enemy["moveSpeed"], enemy["xpValue"]) = (1, 6, 10));
         Edit("Upgrades", card => card["unlockDistanceFt"] = 0);
         Edit("MetaUpgrades", upgrade => upgrade["cost"] = UpgradeCost);

@@ -46,7 +46,10 @@ public sealed class BusyHostTests : MetaTest
                 address,
                 () =>
                 {
-                    AwaitServices(() => Boards.All(board => Top(board).Count == 1) && !Progress.IsDirty);
+                    // The host takes each score before the game hears so and crosses it off its file.
+                    AwaitServices(() =>
+                        Boards.All(board => Top(board).Count == 1) && !Progress.IsDirty && !AnyScoresKept()
+                    );
                     gold = Progress.GetGoldBalance();
                 }
             );
@@ -61,7 +64,7 @@ public sealed class BusyHostTests : MetaTest
             Boards,
             board => Assert.Equal(Feet, LeaderboardService.DecodeDistance(Top(board)[0].Score))
         );
-        Assert.DoesNotContain(Directory.GetFiles(DataFolder, "scores-*.json"), HoldsScores);
+        Assert.False(AnyScoresKept());
 
         List<LeaderboardEntry> Top(string board) =>
             [.. Finished(store.GetTopAsync(reader, new(board, 50))).Results];
@@ -137,7 +140,10 @@ public sealed class BusyHostTests : MetaTest
             .Select(entry => entry.Message)
             .Where(message => message.StartsWith("[LeaderboardService]", StringComparison.Ordinal));
 
-    private static bool HoldsScores(string file) => File.ReadAllText(file).Trim() is not ("[]" or "");
+    private bool AnyScoresKept() =>
+        Directory
+            .GetFiles(DataFolder, "scores-*.json")
+            .Any(file => File.ReadAllText(file).Trim() is not ("[]" or ""));
 
     /// <summary>Others behind the same address have sent all that the host takes from it for now.</summary>
     private static void UseUpTheAddress(Uri host)
