@@ -11,7 +11,12 @@ internal sealed class PlayedGame : IDisposable
     /// <param name="managed">Under a window manager from the start, whose focus follows the pointer.</param>
     /// <param name="clickToFocus">Under a window manager from the start, which gives the keyboard on a click.</param>
     /// <param name="isDeadly">Whether the run's third wave comes, to end it.</param>
-    public PlayedGame(string whyNotDebug, bool managed = false, bool clickToFocus = false, bool isDeadly = true)
+    public PlayedGame(
+        string whyNotDebug,
+        bool managed = false,
+        bool clickToFocus = false,
+        bool isDeadly = true
+    )
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The window is tested under Xvfb.");
         Assert.SkipUnless(
