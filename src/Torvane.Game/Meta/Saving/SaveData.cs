@@ -38,7 +38,7 @@ internal static class StoredValues
         }
         catch (System.Text.Json.JsonException error)
         {
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            GameLog.Damage($"[MetaProgression] Failed to parse {description}: {error.Message}");
             return new T();
         }
     }

@@ -163,6 +163,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             }
         );
         data[KeyFormat] = pages.Count > 1 ? Version : OnePageVersion;
+        data[KeyWritten] = WrittenBalances.Write(EarlierGameBalances.TextOf(record), data);
         if (record.StartedWithoutCloud)
             data[KeyStartedWithoutCloud] = 1;
         return data;
@@ -213,10 +214,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             }
         }
         if (json.Damaged > 0)
-            GameLog.Warn(
-                GameLog.Meta,
-                $"[MetaProgression] Skipped {json.Damaged} damaged entries of saved progress."
-            );
+            GameLog.Damage($"[MetaProgression] Skipped {json.Damaged} damaged entries of saved progress.");
         return json.Damaged == 0;
     }
 
