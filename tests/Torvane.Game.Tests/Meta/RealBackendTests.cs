@@ -209,6 +209,78 @@ public sealed class RealBackendTests : MetaTest
             .. new[] { "wizard", "ranger", "knight" }.Select(SaveKeys.UpgradeKeyFor),
         ];
 
+    /// <summary>
+    /// A value of the host's store is changed by hand into one that is no saved value. The host leaves it out of
+    /// the player's load and names it, says so once, and its check names the player and the key; a new device
+    /// plays on the rest of the record, and the folder that holds the value puts it back.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_gold", "garbage{", 120)]
+    [InlineData("meta_gold", "''", 120)]
+    [InlineData("meta_earned", "{\"accounts\":{}}", 0)]
+    [InlineData("meta_earned", "garbage{", 0)]
+    public void A_stored_value_that_cannot_be_read_is_left_out_named_as_damage_and_put_back_from_a_copy(
+        string key,
+        string json,
+        int shownFresh
+    )
+    {
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
+        var told = new List<string>();
+        store.Notice = line =>
+        {
+            lock (told)
+                told.Add(line);
+        };
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => PlayTo(600));
+        using (
+            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
+            )
+        )
+        {
+            sql.Open();
+            using var change = sql.CreateCommand();
+            change.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
+            change.Parameters.AddWithValue("$json", json);
+            change.Parameters.AddWithValue("$key", key);
+            Assert.Equal(1, change.ExecuteNonQuery());
+        }
+        var fault = Finished(store.CheckAsync());
+        Assert.Contains($"saved value {key} cannot be read", fault, StringComparison.Ordinal);
+        Assert.Contains("Player ", fault, StringComparison.Ordinal);
+
+        // Another installation of the same player: it signs in with the player's token.
+        var fresh = Directory.CreateDirectory(Path.Combine(DataFolder, "fresh")).FullName;
+        foreach (var token in Directory.GetFiles(DataFolder, "*.token"))
+            File.Copy(token, Path.Combine(fresh, Path.GetFileName(token)));
+        Session(
+            address,
+            () =>
+            {
+                Assert.True(Services.IsSignedIn);
+                Assert.Equal(shownFresh, Progress.GetGoldBalance());
+                Assert.Contains(
+                    Game.LogEntries,
+                    entry =>
+                        entry.Message.Contains($"could not read the saved {key}", StringComparison.Ordinal)
+                );
+            },
+            fresh
+        );
+        Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()));
+        Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()), fresh);
+
+        Assert.Null(Finished(store.CheckAsync()));
+        lock (told)
+            Assert.Single(
+                told,
+                line => line.Contains($"saved value {key} cannot be read", StringComparison.Ordinal)
+            );
+    }
+
     private void Session(Uri? server, Action play, string? folder = null)
     {
         folder ??= DataFolder;

@@ -188,6 +188,11 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private bool ReadLedger(SaveData data, ProgressRecord record)
     {
         var json = new TolerantJson();
+        foreach (var key in data.Damaged.Order(StringComparer.Ordinal))
+        {
+            GameLog.Damage($"[MetaProgression] The cloud could not read the saved {key}.");
+            json.Damage();
+        }
         LedgerPages.Read(data, record, json);
         record.DropFolded();
         foreach (var (heroId, upgrades) in json.Fields(json.Parse(data, KeyPurchases, "purchases")))
