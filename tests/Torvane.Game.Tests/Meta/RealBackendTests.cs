@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
 namespace Torvane.Game.Tests.Meta;
 
 /// <summary>The game against the services of a desktop. The game's clock stands still while they work.</summary>
@@ -279,6 +282,89 @@ public sealed class RealBackendTests : MetaTest
                 told,
                 line => line.Contains($"saved value {key} cannot be read", StringComparison.Ordinal)
             );
+    }
+
+    /// <summary>
+    /// A player of 1,600 installations, each of which has folded an offline launch, saves three times in a row
+    /// (at the load, and twice more) through a host with its shipped limits: each record is larger than a host
+    /// took before, and together they pass the saves' allowance of one address, which the game waits out. Each
+    /// lands, and none is told.
+    /// </summary>
+    [Fact]
+    public void The_largest_records_go_through_a_host_of_shipped_limits_waiting_out_its_allowance()
+    {
+        using var store = OpenHostStore();
+        using var host = StoreHost.Create(store, "http://127.0.0.1:0", new HostSettings());
+        host.Start();
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => PlayTo(600));
+        using (
+            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
+            )
+        )
+        {
+            sql.Open();
+            var ledger = System.Text.Json.Nodes.JsonNode.Parse(Stored(sql, "meta_earned"))!.AsObject();
+            var folded = new System.Text.Json.Nodes.JsonObject();
+            for (var i = 0; i < 1600; i++)
+            {
+                var device = $"{i * 7919 + 104729:x12}";
+                ledger["accounts"]!.AsArray().Add(device);
+                ledger["gold"]!.AsArray().Add(10);
+                ledger["spent"]!.AsArray().Add(0);
+                ledger["runs"]!.AsArray().Add(1);
+                folded[device] = 1768392000000L + i;
+            }
+            ledger["folded"] = folded;
+            Store(sql, "meta_earned", System.Text.Json.JsonSerializer.Serialize(ledger.ToJsonString()));
+            Store(sql, "meta_gold", "16120");
+        }
+
+        Session(
+            address,
+            () =>
+            {
+                Assert.Equal(16120, Progress.GetGoldBalance());
+                for (var save = 0; save < 2; save++)
+                {
+                    Progress.AddGold(1);
+                    Progress.SaveNow();
+                    AwaitServices(() => !Progress.IsDirty);
+                }
+                Assert.DoesNotContain(
+                    Game.VisibleTexts(),
+                    text => text.StartsWith("Progress not saved", StringComparison.Ordinal)
+                );
+            }
+        );
+        using (
+            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
+            )
+        )
+        {
+            sql.Open();
+            Assert.Equal("16122", Stored(sql, "meta_gold", asText: false));
+        }
+
+        static string Stored(Microsoft.Data.Sqlite.SqliteConnection sql, string key, bool asText = true)
+        {
+            using var read = sql.CreateCommand();
+            read.CommandText = "SELECT json FROM saves WHERE key = $key";
+            read.Parameters.AddWithValue("$key", key);
+            var json = (string)read.ExecuteScalar()!;
+            return asText ? System.Text.Json.JsonSerializer.Deserialize<string>(json)! : json;
+        }
+
+        static void Store(Microsoft.Data.Sqlite.SqliteConnection sql, string key, string json)
+        {
+            using var write = sql.CreateCommand();
+            write.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
+            write.Parameters.AddWithValue("$json", json);
+            write.Parameters.AddWithValue("$key", key);
+            Assert.Equal(1, write.ExecuteNonQuery());
+        }
     }
 
     private void Session(Uri? server, Action play, string? folder = null)
