@@ -109,6 +109,33 @@ public sealed class GapTests : MetaTest
         Assert.DoesNotContain("older-", (string)Outside.Saved["meta_earned"]);
     }
 
+    /// <summary>
+    /// Records that the build of the pages from before the entry of the other pages really wrote, as a host kept
+    /// them: on a ledger of 420 installations of ten coins and 2 of this device, it earned 20. It wrote over a
+    /// record of this game, or over one of the game before the mark of what was written, where it counted the
+    /// entry of the other pages as an account of its own and so showed and wrote their coins twice. A new device
+    /// counts each coin once.
+    /// </summary>
+    [Theory]
+    [InlineData("pages-build-on-a-marked-record.json")]
+    [InlineData("pages-build-on-an-unmarked-record.json")]
+    public void A_record_that_the_build_of_pages_before_their_entry_wrote_counts_each_coin_once(string record)
+    {
+        using var stream = typeof(GapTests).Assembly.GetManifestResourceStream(record)!;
+        using var stored = JsonDocument.Parse(stream);
+        foreach (var value in stored.RootElement.EnumerateObject())
+            Outside.Saved[value.Name] = value.Value.ValueKind switch
+            {
+                JsonValueKind.String => value.Value.GetString()!,
+                _ when value.Value.TryGetInt64(out var whole) => whole,
+                _ => value.Value.GetDouble(),
+            };
+
+        Launch();
+
+        Assert.Equal(4222, Progress.GetGoldBalance());
+    }
+
     // Sixteen installations of ten coins, one on each page, stored by this game; the holder's backup holds them.
     private void PagedRecordHeldBy(string holder)
     {
