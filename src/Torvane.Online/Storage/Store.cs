@@ -42,7 +42,17 @@ public sealed class Store(
     {
         if (await Task.Run(_database.CheckWhole) is { } fault)
             return fault;
-        var unreadable = await _database.ReadAsync(SaveTable.Unreadable);
+        List<(string Player, string Key)> unreadable;
+        try
+        {
+            unreadable = await _database.ReadAsync(SaveTable.Unreadable);
+        }
+        catch (Exception error)
+            when (error is UnauthorizedAccessException or IOException or InvalidDataException)
+        {
+            // The files are sound, but this user can't open the store as reading its values takes.
+            return error.Message;
+        }
         return unreadable.Count == 0
             ? null
             : string.Join(
