@@ -238,19 +238,8 @@ public sealed class RealBackendTests : MetaTest
         };
         var address = new Uri(host.Urls.Single());
         Session(address, () => PlayTo(600));
-        using (
-            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
-            )
-        )
-        {
-            sql.Open();
-            using var change = sql.CreateCommand();
-            change.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
-            change.Parameters.AddWithValue("$json", json);
-            change.Parameters.AddWithValue("$key", key);
-            Assert.Equal(1, change.ExecuteNonQuery());
-        }
+        using (var sql = OpenHostFile())
+            Store(sql, key, json);
         var fault = Finished(store.CheckAsync());
         Assert.Contains($"saved value {key} cannot be read", fault, StringComparison.Ordinal);
         Assert.Contains("Player ", fault, StringComparison.Ordinal);
@@ -298,13 +287,8 @@ public sealed class RealBackendTests : MetaTest
         host.Start();
         var address = new Uri(host.Urls.Single());
         Session(address, () => PlayTo(600));
-        using (
-            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
-            )
-        )
+        using (var sql = OpenHostFile())
         {
-            sql.Open();
             var ledger = System.Text.Json.Nodes.JsonNode.Parse(Stored(sql, "meta_earned"))!.AsObject();
             var folded = new System.Text.Json.Nodes.JsonObject();
             for (var i = 0; i < 1600; i++)
@@ -338,33 +322,38 @@ public sealed class RealBackendTests : MetaTest
                 );
             }
         );
-        using (
-            var sql = new Microsoft.Data.Sqlite.SqliteConnection(
-                $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
-            )
-        )
-        {
-            sql.Open();
+        using (var sql = OpenHostFile())
             Assert.Equal("16122", Stored(sql, "meta_gold", asText: false));
-        }
+    }
 
-        static string Stored(Microsoft.Data.Sqlite.SqliteConnection sql, string key, bool asText = true)
-        {
-            using var read = sql.CreateCommand();
-            read.CommandText = "SELECT json FROM saves WHERE key = $key";
-            read.Parameters.AddWithValue("$key", key);
-            var json = (string)read.ExecuteScalar()!;
-            return asText ? System.Text.Json.JsonSerializer.Deserialize<string>(json)! : json;
-        }
+    // The file of the host's store, opened beside the host, as a hand that edits it would.
+    private Microsoft.Data.Sqlite.SqliteConnection OpenHostFile()
+    {
+        var sql = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
+        );
+        sql.Open();
+        return sql;
+    }
 
-        static void Store(Microsoft.Data.Sqlite.SqliteConnection sql, string key, string json)
-        {
-            using var write = sql.CreateCommand();
-            write.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
-            write.Parameters.AddWithValue("$json", json);
-            write.Parameters.AddWithValue("$key", key);
-            Assert.Equal(1, write.ExecuteNonQuery());
-        }
+    // A stored value as its JSON, or the text that it holds.
+    private static string Stored(Microsoft.Data.Sqlite.SqliteConnection sql, string key, bool asText = true)
+    {
+        using var read = sql.CreateCommand();
+        read.CommandText = "SELECT json FROM saves WHERE key = $key";
+        read.Parameters.AddWithValue("$key", key);
+        var json = (string)read.ExecuteScalar()!;
+        return asText ? System.Text.Json.JsonSerializer.Deserialize<string>(json)! : json;
+    }
+
+    // Replaces the JSON of the player's one stored value of that key.
+    private static void Store(Microsoft.Data.Sqlite.SqliteConnection sql, string key, string json)
+    {
+        using var write = sql.CreateCommand();
+        write.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
+        write.Parameters.AddWithValue("$json", json);
+        write.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, write.ExecuteNonQuery());
     }
 
     private void Session(Uri? server, Action play, string? folder = null)
