@@ -42,7 +42,8 @@ public sealed record HostSettings
     /// The room that bodies still arriving may hold, for each address and in all: a request whose body did not
     /// all come with it waits for the rest in this room, and one that finds no room is refused.
     /// </summary>
-    public (int OfOneAddress, long InAll) ArrivingBodyBytes { get; init; } = (256 * 1024, 32L << 20);
+    public (int OfOneAddress, long InAll) ArrivingBodyBytes { get; init; } =
+        (StoreHost.MaxBodyBytes, 32L << 20);
 
     public int ConnectionsOfOneAddress => ConnectionsPerAddress ?? Math.Clamp(MaxConnections / 4, 1, 128);
 

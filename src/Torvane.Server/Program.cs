@@ -30,7 +30,7 @@ var rateLimit = Count(
 );
 var savedKilobytes = Count(
     "--saved-kb-per-second",
-    "Kilobytes of saves a second from one address, spread evenly, and 64 of them at once; 0 for no limit.",
+    $"Kilobytes of saves a second from one address, spread evenly, and {StoreHost.MaxBodyBytes / 1024} of them at once (a request's largest body); 0 for no limit.",
     hostDefaults.SavedBytesPerSecond / 1024
 );
 var playersPerHour = Count(

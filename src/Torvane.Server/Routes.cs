@@ -30,6 +30,8 @@ internal static class Routes
             {
                 var stored = await store.LoadAsync(Token(http), await Body<LoadRequest>(http));
                 NameRevision(http, stored.Revision);
+                if (stored.Damaged.Count > 0)
+                    http.Response.Headers[Wire.DamagedHeader] = string.Join(',', stored.Damaged);
                 await http.Response.WriteAsJsonAsync<IReadOnlyDictionary<string, object>>(stored, Wire.Json);
             }
         );

@@ -12,7 +12,8 @@ namespace Torvane.Server;
 /// <summary>The web host around a store: its limits, and the status and reason of each refusal.</summary>
 public static class StoreHost
 {
-    internal const int MaxBodyBytes = 64 * 1024;
+    /// <summary>A request's largest body: a save of the largest record, with the rest of its request.</summary>
+    internal const int MaxBodyBytes = ICloudSaves.LongestRecordBytes + 4 * 1024;
 
     /// <summary>The pause that a client is asked for while the disk is full: as long as a game waits unasked.</summary>
     private const string DiskPauseSeconds = "60";

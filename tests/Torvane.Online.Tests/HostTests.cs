@@ -38,7 +38,11 @@ public sealed class HostTests(HostProcessAsAnotherUser anotherUser)
             (Wire.Save, SaveOf + """{"gold":1,"a":[1]}}""", 400),
             (Wire.Save, SaveOf + """{"gold":1,"a":1e999}}""", 400),
             (Wire.Save, SaveOf + """{"gold":1,"a":"\ud800"}}""", 400),
-            (Wire.Save, SaveOf + """{"gold":1}}""" + new string(' ', 70_000), 413),
+            (
+                Wire.Save,
+                SaveOf + """{"gold":1}}""" + new string(' ', ICloudSaves.LongestRecordBytes + 8 * 1024),
+                413
+            ),
             (Wire.Load, """{"keys":[null]}""", 400),
             (Wire.Submit, """{"boardId":"daily_distance","score":"12"}""", 400),
             (Wire.Submit, """{"boardId":"daily_distance","score":1e999}""", 400),

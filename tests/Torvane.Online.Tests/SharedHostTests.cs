@@ -138,11 +138,13 @@ public sealed class SharedHostTests : IAsyncDisposable
         string Of(int values) =>
             Save(Enumerable.Range(0, values).ToDictionary(i => $"k{i}", object (_) => new string('x', 8000)));
 
-        // As much as a request's largest body at once, then 1 kB a second: past that, a save waits its turn.
-        var big = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.1");
+        // As much as a request's largest body at once (the largest record, and the rest of its request), then 1 kB
+        // a second: past that, a save waits its turn.
+        var largest = ICloudSaves.LongestRecordBytes / 8_010;
+        var big = await host.PostAsync(Wire.Save, Of(largest), ann.Token, "10.0.0.1");
         var small = await host.PostAsync(Wire.Save, Save(new() { ["gold"] = 1 }), ann.Token, "10.0.0.1");
-        var more = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
-        var elsewhere = await host.PostAsync(Wire.Save, Of(7), ann.Token, "10.0.0.2");
+        var more = await host.PostAsync(Wire.Save, Of(3), ann.Token, "10.0.0.1");
+        var elsewhere = await host.PostAsync(Wire.Save, Of(largest), ann.Token, "10.0.0.2");
         var status = await host.PostAsync(Wire.Status, "", ann.Token, "10.0.0.1");
         _rig.Clock.Advance(TimeSpan.FromSeconds(more.RetryAfterSeconds ?? 0));
         var later = await host.PostAsync(Wire.Save, Of(2), ann.Token, "10.0.0.1");
@@ -151,7 +153,7 @@ public sealed class SharedHostTests : IAsyncDisposable
             (200, 200, 429, 200, 200, 200),
             (big.Status, small.Status, more.Status, elsewhere.Status, status.Status, later.Status)
         );
-        Assert.InRange(more.RetryAfterSeconds ?? 0, 7, 10);
+        Assert.InRange(more.RetryAfterSeconds ?? 0, 8, 24);
     }
 
     [Fact]
@@ -384,22 +386,22 @@ public sealed class SharedHostTests : IAsyncDisposable
     public async Task A_saved_record_is_at_most_what_the_game_reads_back()
     {
         var ann = await _rig.SignInAsync("ann", await _rig.HostAsync());
-        // Each value is 49 kB on the wire, where é is written \u00e9.
+        // Each value is 49 kB on the wire, where é is written \u00e9: the sixth passes the largest record.
         var value = new string('é', 8192);
         var keys = new List<string>();
-        for (var i = 0; i < 21; i++)
+        for (var i = 0; i < 5; i++)
         {
             keys.Add($"key{i}");
             await ann.SaveAsync(new Values { [$"key{i}"] = value });
         }
 
         await Assert.ThrowsAsync<InvalidRequestException>(() =>
-            ann.SaveAsync(new Values { ["key21"] = value })
+            ann.SaveAsync(new Values { ["key5"] = value })
         );
 
         var again = await _rig.SignInAsync("ann", await _rig.HostAsync());
-        var loaded = await again.LoadAsync([.. keys, "key21"]);
-        Assert.Equal(21, loaded.Count);
+        var loaded = await again.LoadAsync([.. keys, "key5"]);
+        Assert.Equal(5, loaded.Count);
         Assert.Equal(value, loaded["key0"]);
     }
 

@@ -37,11 +37,12 @@ public sealed class HttpBackendApi : IBackendApi
 
     public async Task<StoredValues> LoadAsync(string token, LoadRequest request, CancellationToken cancel)
     {
-        var (body, revision) = await ExchangeAsync(Wire.Load, token, request, cancel);
+        var (body, revision, damaged) = await ExchangeAsync(Wire.Load, token, request, cancel);
         return new(
             JsonSerializer.Deserialize<Dictionary<string, object>>(body, Wire.Json)
                 ?? throw new BackendException("The host's answer was empty."),
-            revision
+            revision,
+            damaged?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
         );
     }
 
@@ -80,8 +81,11 @@ public sealed class HttpBackendApi : IBackendApi
         CancellationToken cancel
     ) => (await ExchangeAsync(route, token, body, cancel)).Body;
 
-    /// <summary>The answer's body, and the revision of the player's saved values that the host named.</summary>
-    private async Task<(string Body, string? Revision)> ExchangeAsync(
+    /// <summary>
+    /// The answer's body, the revision of the player's saved values that the host named, and the keys of those it
+    /// named as damaged.
+    /// </summary>
+    private async Task<(string Body, string? Revision, string? Damaged)> ExchangeAsync(
         string route,
         string? token,
         object? body,
@@ -100,7 +104,10 @@ public sealed class HttpBackendApi : IBackendApi
         var revision = response.Headers.TryGetValues(Wire.RevisionHeader, out var named)
             ? named.FirstOrDefault()
             : null;
-        return (await response.Content.ReadAsStringAsync(cancel), revision);
+        var damaged = response.Headers.TryGetValues(Wire.DamagedHeader, out var keys)
+            ? string.Join(',', keys)
+            : null;
+        return (await response.Content.ReadAsStringAsync(cancel), revision, damaged);
     }
 
     /// <summary>The host's pause, given in seconds or as a time; null when it named none.</summary>

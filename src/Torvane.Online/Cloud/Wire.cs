@@ -25,6 +25,12 @@ public static class Wire
     /// </summary>
     public const string RevisionHeader = "Saves-Revision";
 
+    /// <summary>
+    /// The header of a load's answer that names, separated by commas, the keys whose stored values the host could
+    /// not read and left out of the body.
+    /// </summary>
+    public const string DamagedHeader = "Saves-Damaged";
+
     public static JsonSerializerOptions Json { get; } =
         new()
         {

@@ -86,14 +86,39 @@ internal static class SaveTable
 
         var record = Record(sql, player);
         var values = new Dictionary<string, object>();
-        foreach (var (key, json) in record)
+        var damaged = new List<string>();
+        foreach (var (key, json) in record.Where(row => request.Keys.Contains(row.Key)))
         {
-            if (
-                request.Keys.Contains(key) && JsonSerializer.Deserialize<object>(json, Wire.Json) is { } value
-            )
+            if (Value(json) is { } value)
                 values[key] = value;
+            else
+                damaged.Add(key);
         }
-        return new(values, Revision(record));
+        return new(values, Revision(record), damaged);
+    }
+
+    /// <summary>Every stored value that can't be read, as its player and key, in the order of both.</summary>
+    public static List<(string Player, string Key)> Unreadable(Sql sql) =>
+        [
+            .. sql.Rows(
+                    row => (Player: row.GetString(0), Key: row.GetString(1), Json: row.GetString(2)),
+                    "SELECT player, key, json FROM saves ORDER BY player, key"
+                )
+                .Where(row => Value(row.Json) is null)
+                .Select(row => (row.Player, row.Key)),
+        ];
+
+    // A stored value as the game saved it; null for one that is not such a value (changed by hand, say).
+    private static object? Value(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<object>(json, Wire.Json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static void Delete(Sql sql, string player, DeleteRequest request)

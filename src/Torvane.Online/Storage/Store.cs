@@ -18,6 +18,10 @@ public sealed class Store(
     private readonly Database _database = new(folder, isPersonal);
     private readonly StoreRules _rules = rules ?? new();
 
+    // The damaged values already told, by player and key, so that the log names each once.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), bool> _damageTold =
+        new();
+
     public Task OpenAsync() => _database.ReadAsync(_ => true);
 
     /// <summary>
@@ -33,7 +37,31 @@ public sealed class Store(
     }
 
     /// <summary>Reads all of the store; answers what is wrong with it, or null when it is sound.</summary>
-    public Task<string?> CheckAsync() => Task.Run(_database.CheckWhole);
+    /// <summary>The store's files are sound, and so is every value that players saved: else what is not.</summary>
+    public async Task<string?> CheckAsync()
+    {
+        if (await Task.Run(_database.CheckWhole) is { } fault)
+            return fault;
+        List<(string Player, string Key)> unreadable;
+        try
+        {
+            unreadable = await _database.ReadAsync(SaveTable.Unreadable);
+        }
+        catch (Exception error)
+            when (error is UnauthorizedAccessException or IOException or InvalidDataException)
+        {
+            // The files are sound, but this user can't open the store as reading its values takes.
+            return error.Message;
+        }
+        return unreadable.Count == 0
+            ? null
+            : string.Join(
+                Environment.NewLine,
+                unreadable.Select(value =>
+                    $"Player {value.Player}'s saved value {value.Key} cannot be read. The game puts it back from a copy as it saves again; or delete the value."
+                )
+            );
+    }
 
     public async Task<Credentials> CreatePlayerAsync()
     {
@@ -71,8 +99,18 @@ public sealed class Store(
         return revision;
     }
 
-    public Task<StoredValues> LoadAsync(string token, LoadRequest request) =>
-        ReadAs(token, (sql, player) => SaveTable.Load(sql, player, request));
+    public async Task<StoredValues> LoadAsync(string token, LoadRequest request)
+    {
+        var (player, stored) = await ReadAs(
+            token,
+            (sql, player) => (player, SaveTable.Load(sql, player, request))
+        );
+        foreach (var key in stored.Damaged.Where(key => _damageTold.TryAdd((player, key), true)))
+            _database.Notice?.Invoke(
+                $"Player {player}'s saved value {key} cannot be read; loads leave it out, and the game puts it back from a copy as it saves again."
+            );
+        return stored;
+    }
 
     public Task DeleteAsync(string token, DeleteRequest request) =>
         WriteAs(token, (sql, player) => SaveTable.Delete(sql, player, request));
@@ -143,7 +181,10 @@ public sealed class Store(
         CancellationToken cancel
     ) => GetOwnEntryAsync(token, request);
 
-    /// <summary>Told, in one line, when the disk refuses the store's writes and when it takes them again.</summary>
+    /// <summary>
+    /// Told, in one line, when the disk refuses the store's writes and when it takes them again, and of each
+    /// player's value that can't be read, once.
+    /// </summary>
     public Action<string>? Notice
     {
         set => _database.Notice = value;

@@ -15,8 +15,8 @@ public sealed record StoreRules
     /// <summary>Feet a second that no hero outruns: the wizard's top speed is 17.1.</summary>
     public double FastestClimb { get; init; } = 20;
 
-    /// <summary>The largest saved record of a player: no more than the game reads back.</summary>
-    public int RecordBytes { get; init; } = Web.MaxAnswerBytes;
+    /// <summary>The largest saved record of a player, which the game's largest fits.</summary>
+    public int RecordBytes { get; init; } = ICloudSaves.LongestRecordBytes;
 
     /// <summary>
     /// The levels that have boards of their own; null takes any level id, which suits a store that serves one

@@ -114,6 +114,27 @@ public sealed class CrowdedCloudTests : MetaTest
         Assert.Equal((300 + 2 * 7, 300 + 2 * 7), (Gold(), Progress.GetGoldBalance()));
     }
 
+    /// <summary>
+    /// A save that the cloud holds up without any other device saving, as a busy host that keeps asking it to
+    /// come back later does: the player is told once it has been on its way for 30 s, and not before.
+    /// </summary>
+    [Fact]
+    public void A_save_held_up_for_long_is_told_whatever_holds_it_up()
+    {
+        Launch().RunUntil(() => Progress.IsLoaded, withinSeconds: 5f);
+        var held = new TaskCompletionSource();
+        Outside.BeforeCall = name => name == "SaveAsync" ? held.Task : Task.CompletedTask;
+        Progress.ResetAllProgress();
+
+        Game.RunSeconds(29f);
+        Assert.DoesNotContain(Busy, Game.VisibleTexts());
+        Game.RunSeconds(1.5f);
+        Assert.Contains(Busy, Game.VisibleTexts());
+
+        held.SetResult();
+        Game.RunUntil(() => Generation() == 1, withinSeconds: 5f);
+    }
+
     private int Generation() =>
         Convert.ToInt32(
             Outside.Saved.GetValueOrDefault(SaveKeys.KeyGeneration, 0L),

@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Hosting;
+using Torvane.Server;
+
 namespace Torvane.Game.Tests.Meta;
 
 /// <summary>The game against the services of a desktop. The game's clock stands still while they work.</summary>
@@ -208,6 +211,150 @@ public sealed class RealBackendTests : MetaTest
                 .Select(constant => (string)constant.GetRawConstantValue()!),
             .. new[] { "wizard", "ranger", "knight" }.Select(SaveKeys.UpgradeKeyFor),
         ];
+
+    /// <summary>
+    /// A value of the host's store is changed by hand into one that is no saved value. The host leaves it out of
+    /// the player's load and names it, says so once, and its check names the player and the key; a new device
+    /// plays on the rest of the record, and the folder that holds the value puts it back.
+    /// </summary>
+    [Theory]
+    [InlineData("meta_gold", "garbage{", 120)]
+    [InlineData("meta_gold", "''", 120)]
+    [InlineData("meta_earned", "{\"accounts\":{}}", 0)]
+    [InlineData("meta_earned", "garbage{", 0)]
+    public void A_stored_value_that_cannot_be_read_is_left_out_named_as_damage_and_put_back_from_a_copy(
+        string key,
+        string json,
+        int shownFresh
+    )
+    {
+        using var store = OpenHostStore();
+        using var host = StartHost(store);
+        var told = new List<string>();
+        store.Notice = line =>
+        {
+            lock (told)
+                told.Add(line);
+        };
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => PlayTo(600));
+        using (var sql = OpenHostFile())
+            Store(sql, key, json);
+        var fault = Finished(store.CheckAsync());
+        Assert.Contains($"saved value {key} cannot be read", fault, StringComparison.Ordinal);
+        Assert.Contains("Player ", fault, StringComparison.Ordinal);
+
+        // Another installation of the same player: it signs in with the player's token.
+        var fresh = Directory.CreateDirectory(Path.Combine(DataFolder, "fresh")).FullName;
+        foreach (var token in Directory.GetFiles(DataFolder, "*.token"))
+            File.Copy(token, Path.Combine(fresh, Path.GetFileName(token)));
+        Session(
+            address,
+            () =>
+            {
+                Assert.True(Services.IsSignedIn);
+                Assert.Equal(shownFresh, Progress.GetGoldBalance());
+                Assert.Contains(
+                    Game.LogEntries,
+                    entry =>
+                        entry.Message.Contains($"could not read the saved {key}", StringComparison.Ordinal)
+                );
+            },
+            fresh
+        );
+        Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()));
+        Session(address, () => Assert.Equal(120, Progress.GetGoldBalance()), fresh);
+
+        Assert.Null(Finished(store.CheckAsync()));
+        lock (told)
+            Assert.Single(
+                told,
+                line => line.Contains($"saved value {key} cannot be read", StringComparison.Ordinal)
+            );
+    }
+
+    /// <summary>
+    /// A player of 1,600 installations, each of which has folded an offline launch, saves three times in a row
+    /// (at the load, and twice more) through a host with its shipped limits: each record is larger than a host
+    /// took before, and together they pass the saves' allowance of one address, which the game waits out. Each
+    /// lands, and none is told.
+    /// </summary>
+    [Fact]
+    public void The_largest_records_go_through_a_host_of_shipped_limits_waiting_out_its_allowance()
+    {
+        using var store = OpenHostStore();
+        using var host = StoreHost.Create(store, "http://127.0.0.1:0", new HostSettings());
+        host.Start();
+        var address = new Uri(host.Urls.Single());
+        Session(address, () => PlayTo(600));
+        using (var sql = OpenHostFile())
+        {
+            var ledger = System.Text.Json.Nodes.JsonNode.Parse(Stored(sql, "meta_earned"))!.AsObject();
+            var folded = new System.Text.Json.Nodes.JsonObject();
+            for (var i = 0; i < 1600; i++)
+            {
+                var device = $"{i * 7919 + 104729:x12}";
+                ledger["accounts"]!.AsArray().Add(device);
+                ledger["gold"]!.AsArray().Add(10);
+                ledger["spent"]!.AsArray().Add(0);
+                ledger["runs"]!.AsArray().Add(1);
+                folded[device] = 1768392000000L + i;
+            }
+            ledger["folded"] = folded;
+            Store(sql, "meta_earned", System.Text.Json.JsonSerializer.Serialize(ledger.ToJsonString()));
+            Store(sql, "meta_gold", "16120");
+        }
+
+        Session(
+            address,
+            () =>
+            {
+                Assert.Equal(16120, Progress.GetGoldBalance());
+                for (var save = 0; save < 2; save++)
+                {
+                    Progress.AddGold(1);
+                    Progress.SaveNow();
+                    AwaitServices(() => !Progress.IsDirty);
+                }
+                Assert.DoesNotContain(
+                    Game.VisibleTexts(),
+                    text => text.StartsWith("Progress not saved", StringComparison.Ordinal)
+                );
+            }
+        );
+        using (var sql = OpenHostFile())
+            Assert.Equal("16122", Stored(sql, "meta_gold", asText: false));
+    }
+
+    // The file of the host's store, opened beside the host, as a hand that edits it would.
+    private Microsoft.Data.Sqlite.SqliteConnection OpenHostFile()
+    {
+        var sql = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataFolder, "host", "store.db")}"
+        );
+        sql.Open();
+        return sql;
+    }
+
+    // A stored value as its JSON, or the text that it holds.
+    private static string Stored(Microsoft.Data.Sqlite.SqliteConnection sql, string key, bool asText = true)
+    {
+        using var read = sql.CreateCommand();
+        read.CommandText = "SELECT json FROM saves WHERE key = $key";
+        read.Parameters.AddWithValue("$key", key);
+        var json = (string)read.ExecuteScalar()!;
+        return asText ? System.Text.Json.JsonSerializer.Deserialize<string>(json)! : json;
+    }
+
+    // Replaces the JSON of the player's one stored value of that key.
+    private static void Store(Microsoft.Data.Sqlite.SqliteConnection sql, string key, string json)
+    {
+        using var write = sql.CreateCommand();
+        write.CommandText = "UPDATE saves SET json = $json WHERE key = $key";
+        write.Parameters.AddWithValue("$json", json);
+        write.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, write.ExecuteNonQuery());
+    }
 
     private void Session(Uri? server, Action play, string? folder = null)
     {

@@ -15,11 +15,12 @@ public sealed class SaveFormatTests : MetaTest
         Buy("wizard", "MetaHP", 2);
         Launch();
         var device = Preferences.GetString("device_id");
+        var written = ((string)Outside.Saved["meta_written"]).Replace("\"", "\\\"", StringComparison.Ordinal);
 
         Assert.Equal(
-            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades","meta_generation","meta_earned","meta_earned_1","meta_earned_2","meta_earned_3","meta_earned_4","meta_earned_5","meta_earned_6","meta_earned_7","meta_earned_8","meta_earned_9","meta_earned_10","meta_earned_11","meta_earned_12","meta_earned_13","meta_earned_14","meta_earned_15","meta_purchases","meta_choice_times","meta_format"],"""
+            """{"keys":["meta_gold","meta_best_distance","meta_best_time","meta_best_kills","meta_player_name","meta_has_played","meta_best_distance_milestone","meta_best_distance_per_level","meta_selected_character","meta_run_count","meta_review_prompt_shown","meta_new_personal_best","meta_upgrades_wizard","meta_upgrades","meta_generation","meta_earned","meta_earned_1","meta_earned_2","meta_earned_3","meta_earned_4","meta_earned_5","meta_earned_6","meta_earned_7","meta_earned_8","meta_earned_9","meta_earned_10","meta_earned_11","meta_earned_12","meta_earned_13","meta_earned_14","meta_earned_15","meta_purchases","meta_choice_times","meta_format","meta_written"],"""
                 + $$$"""
-                "values":["180","900","95.5","0","","1","{{{Progress.BestDistanceMilestone}}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","0","{\"accounts\":[\"{{{device}}}\"],\"gold\":[355],\"spent\":[0],\"runs\":[1]}","","","","","","","","","","","","","","","","{\"wizard\":{\"MetaHP\":[70,105]}}","{\"name\":0,\"hero\":1768392000016,\"best\":1768392000049}","2"]}
+                "values":["180","900","95.5","0","","1","{{{Progress.BestDistanceMilestone}}}","{\"levelIds\":[\"shadowlands\"],\"distances\":[900]}","wizard","1","0","1","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","{\"ids\":[\"MetaHP\"],\"counts\":[2]}","0","{\"accounts\":[\"{{{device}}}\"],\"gold\":[355],\"spent\":[0],\"runs\":[1]}","","","","","","","","","","","","","","","","{\"wizard\":{\"MetaHP\":[70,105]}}","{\"name\":0,\"hero\":1768392000016,\"best\":1768392000049}","2","{{{written}}}"]}
                 """,
             Preferences.GetString("meta_local_backup")
         );
@@ -275,6 +276,8 @@ public sealed class SaveFormatTests : MetaTest
         KeepAsBackup(DataFolder, paged);
         foreach (var (key, value) in paged)
             Outside.Saved[key] = value;
+        Launch();
+        Quit();
 
         EarlierBuild.Play(DataFolder, cloud: null, earned: 5);
 

@@ -54,6 +54,12 @@ public static class GameLog
 
     public static void Error(bool category, string message) => Write(category, LogLevel.Error, message);
 
+    /// <summary>
+    /// Damage to saved progress, or what the player may lose by it: always written, whatever categories the log
+    /// follows, since such a line is what tells afterwards where progress went.
+    /// </summary>
+    public static void Damage(string message) => Engine.Hosting.Log.Write(LogLevel.Warning, message);
+
     public static void Error(
         bool category,
         [InterpolatedStringHandlerArgument(nameof(category))] ref LogLine line

@@ -200,18 +200,16 @@ public sealed partial class MetaProgression
 
     // A cloud that could not be read is not an empty one: without a backup nothing is known, not even whether
     // the player is new, and the record notes that it holds this device's progress alone.
+    // A load that the host refused won't come right by waiting, so the log says so whatever it follows.
     private void LoadFromDevice(Exception error)
     {
-        if (LocalSaveBackup.HasBackup())
-            GameLog.Warn(
-                GameLog.Meta,
-                $"[MetaProgression] Cloud load failed, restoring from local backup: {error.Message}"
-            );
+        var warning = LocalSaveBackup.HasBackup()
+            ? $"[MetaProgression] Cloud load failed, restoring from local backup: {error.Message}"
+            : $"[MetaProgression] Cloud load failed (using defaults): {error.Message}";
+        if (BackendException.KindOf(error) == FailureKind.Refusal)
+            GameLog.Damage(warning);
         else
-            GameLog.Warn(
-                GameLog.Meta,
-                $"[MetaProgression] Cloud load failed (using defaults): {error.Message}"
-            );
+            GameLog.Warn(GameLog.Meta, warning);
         LoadBackup();
     }
 

@@ -18,7 +18,13 @@ public sealed partial class MetaProgression
     // earn until it lands. Once it has tried for so long, the player is told; it goes on trying.
     private const float FirstCrowdedPause = 1f;
     private const float LongestCrowdedPause = 8f;
-    private const float CrowdedBeforeTold = 30f;
+
+    // Real seconds that a record may be on its way to the cloud before the player is told, whatever it waits for:
+    // other games' saves, a host that asks it to come back later, or a slow network.
+    private const float OnItsWayBeforeTold = 30f;
+
+    // Counts the stretches of uploads until one lands, so that the watch of an earlier stretch tells nothing.
+    private int _uploadStretches;
 
     // Real seconds. A game that has lately met other games' saves, and is asked for saves faster than the cloud
     // takes them, leaves a gap between its uploads, so that theirs, which must read the cloud again before they can
@@ -44,8 +50,8 @@ public sealed partial class MetaProgression
     {
         _uploading = true;
         var stored = false;
-        float? crowdedSince = null;
         var pause = FirstCrowdedPause;
+        TellIfNotLandedSoon().Forget();
         try
         {
             while (_uploadWanted)
@@ -55,13 +61,12 @@ public sealed partial class MetaProgression
                 stored = end == UploadEnd.Stored;
                 if (end != UploadEnd.Crowded)
                 {
+                    if (stored)
+                        TellIfNotLandedSoon().Forget();
                     if (stored && _uploadWanted && Time.RealNow - _metOthersAt < OthersRemembered)
                         await this.Pause(GiveWayPause);
                     continue;
                 }
-                crowdedSince ??= Time.RealNow;
-                if (Time.RealNow - crowdedSince >= CrowdedBeforeTold)
-                    ReportNotSaved(SaveProblem.CloudBusy);
                 GameLog.Warn(
                     GameLog.Meta,
                     $"[MetaProgression] Other games keep saving at the same moment — trying again in {pause:0} s."
@@ -76,6 +81,16 @@ public sealed partial class MetaProgression
             _uploading = false;
         }
         return stored;
+    }
+
+    // Tells the player once a record has been on its way for long, unless one has landed or the uploads have
+    // ended (failed, and kept in the backup for the next save) by then.
+    private async Task TellIfNotLandedSoon()
+    {
+        var stretch = ++_uploadStretches;
+        await this.Pause(OnItsWayBeforeTold);
+        if (_uploading && stretch == _uploadStretches)
+            ReportNotSaved(SaveProblem.CloudBusy);
     }
 
     private enum UploadEnd

@@ -90,8 +90,13 @@ public sealed partial class MetaProgression(
     {
         // A new generation, which every copy of the old record gives way to when it meets it.
         var blank = new ProgressRecord { Generation = _record.Generation + 1 };
-        // An empty table is still saved, and so replaces the hero's purchases where an earlier game reads them.
-        blank.HeroesWithKeys.UnionWith([.. _record.PurchaseTables().Keys, .. _record.HeroesWithKeys]);
+        // An empty table is still saved, and so replaces the hero's purchases where an earlier game reads them:
+        // every hero's, those of levels that this device never read (bought on another, say) too.
+        blank.HeroesWithKeys.UnionWith([
+            .. _record.PurchaseTables().Keys,
+            .. _record.HeroesWithKeys,
+            .. Catalog.All<CharacterDefinition>().Select(hero => hero.characterId),
+        ]);
         _record = blank;
         _testingGold = 0;
         LocalSaveBackup.ClearBackup();

@@ -23,6 +23,7 @@ internal sealed class EarlierGameBalances(Func<string, int, int> priceOf)
         KeyChoiceTimes,
         KeyFormat,
         KeyGeneration,
+        KeyWritten,
     ];
 
     /// <summary>
@@ -62,6 +63,13 @@ internal sealed class EarlierGameBalances(Func<string, int, int> priceOf)
         var seen = new Balances(gold, data.GetInt(KeyRunCount) ?? 0, ReadPurchaseTables(data));
         if (seen.Text == written.Text)
             return;
+        if (!WrittenByEarlierGame(data, seen))
+        {
+            GameLog.Damage(
+                "[MetaProgression] Saved progress's balances differ from its ledger, which has changed since they were written: the difference is not counted."
+            );
+            return;
+        }
         var paid = 0L;
         foreach (var (heroId, table) in seen.Tables)
         {
@@ -78,6 +86,28 @@ internal sealed class EarlierGameBalances(Func<string, int, int> priceOf)
         var account = AccountPrefix + Hash($"{seen.Text}|{written.Text}");
         ProgressRecord.KeepLarger(record.Earned, account, Math.Max(0, seen.Gold - written.Gold + paid));
         ProgressRecord.KeepLarger(record.Runs, account, Math.Max(0, seen.Runs - written.Runs));
+    }
+
+    /// <summary>The text of the balances that a record of this game writes, for its mark.</summary>
+    public static string TextOf(ProgressRecord record) => Balances.Of(record).Text;
+
+    /// <summary>
+    /// The record shows that an earlier game wrote the balances it holds since this game wrote its mark: a game of
+    /// the balances alone, which leaves every value of the ledger as it was; or a build of the ledger from before
+    /// its pages, which rewrites the first page alone, and the balances as that page alone comes to, the entry of
+    /// the other pages counted as an account. A record without the mark, or that holds the balances the mark was
+    /// written with, shows no such thing.
+    /// </summary>
+    private static bool WrittenByEarlierGame(SaveData data, Balances seen)
+    {
+        if (WrittenBalances.Read(data) is not { } mark || mark.Wrote(seen.Text))
+            return false;
+        if (mark.Kept(data))
+            return true;
+        return !mark.Kept(data, 0)
+            && Enumerable.Range(1, EarnedPages - 1).All(page => mark.Kept(data, page))
+            && LedgerPages.FirstPageAlone(data) is var (gold, runs)
+            && (gold, runs) == (seen.Gold, seen.Runs);
     }
 
     /// <summary>The two copies hold the same balances, as an earlier game that wrote both leaves them.</summary>

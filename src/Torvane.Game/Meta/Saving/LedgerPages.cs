@@ -20,13 +20,27 @@ internal static class LedgerPages
     /// </summary>
     public const string OtherPagesEntry = "other-pages";
 
+    /// <summary>
+    /// An entry of another page that takes back, for a build of the pages that knows neither entry, what the entry
+    /// of the other pages adds: it spent all that entry earned. Such a build counts both as accounts, and so sees
+    /// each coin once; a build that reads the first page alone never meets it. It falls on a page other than the
+    /// first in any build's hash, so that it stays apart from the other entry when such a build rewrites the pages.
+    /// </summary>
+    public const string OtherPagesSpentEntry = "other-pages-spent";
+
     /// <summary>The pages of the record's ledger: one, or else every page, an empty one too.</summary>
     public static List<string> Write(ProgressRecord record)
     {
         var accounts = record.Accounts.Order(StringComparer.Ordinal).ToList();
-        var whole = Page(record, accounts, record.Folded.Keys);
+        var whole = Page(record, accounts, record.Folded.Keys, null);
         if (whole.Length <= ICloudSaves.LongestText)
             return [whole];
+        var others = accounts.Where(account => PageOf(account) != 0).ToList();
+        var (earned, spent, runs) = (
+            others.Sum(account => record.Earned.GetValueOrDefault(account)),
+            others.Sum(account => record.Spent.GetValueOrDefault(account)),
+            others.Sum(account => record.Runs.GetValueOrDefault(account))
+        );
         var pages = Enumerable
             .Range(0, EarnedPages)
             .Select(page =>
@@ -34,15 +48,14 @@ internal static class LedgerPages
                     record,
                     [.. accounts.Where(account => PageOf(account) == page)],
                     record.Folded.Keys.Where(device => PageOf(device) == page),
-                    page == 0 ? [.. accounts.Where(account => PageOf(account) != 0)] : null
+                    page == 0 ? (OtherPagesEntry, earned, spent, runs)
+                        : page == PageOf(OtherPagesSpentEntry) ? (OtherPagesSpentEntry, spent, earned, 0)
+                        : null
                 )
             )
             .ToList();
         if (pages.Any(page => page.Length > ICloudSaves.LongestText))
-            GameLog.Warn(
-                GameLog.Meta,
-                "[MetaProgression] Saved progress has more accounts than the cloud can keep."
-            );
+            GameLog.Damage("[MetaProgression] Saved progress has more accounts than the cloud can keep.");
         return pages;
     }
 
@@ -69,7 +82,7 @@ internal static class LedgerPages
             var key = EarnedPageKey(page);
             if ((page == 0 || paged) && data.GetString(key).Length == 0)
             {
-                GameLog.Warn(GameLog.Meta, $"[MetaProgression] Saved progress has lost {key}.");
+                GameLog.Damage($"[MetaProgression] Saved progress has lost {key}.");
                 json.Damage();
             }
             paged |= ReadPage(data, key, record, json);
@@ -97,7 +110,7 @@ internal static class LedgerPages
                 json.Damage();
                 continue;
             }
-            if (account == OtherPagesEntry)
+            if (account is OtherPagesEntry or OtherPagesSpentEntry)
             {
                 others = true;
                 continue;
@@ -116,13 +129,41 @@ internal static class LedgerPages
         return others;
     }
 
+    /// <summary>
+    /// The gold (never below zero) and the run count that a build reading the first page alone as the whole
+    /// ledger, with every level bought, shows and writes; null where that page holds no entry of the other pages,
+    /// or can't be read.
+    /// </summary>
+    public static (long Gold, long Runs)? FirstPageAlone(SaveData data)
+    {
+        try
+        {
+            var page = CompactJson.Read<EarningsSave>(data.GetString(KeyEarned));
+            if (!page.Accounts.Contains(OtherPagesEntry))
+                return null;
+            using var bought = JsonDocument.Parse(
+                data.GetString(KeyPurchases) is { Length: > 0 } text ? text : "{}"
+            );
+            var paid = bought
+                .RootElement.EnumerateObject()
+                .SelectMany(hero => hero.Value.EnumerateObject())
+                .SelectMany(upgrade => upgrade.Value.EnumerateArray())
+                .Sum(price => price.GetInt64());
+            return (Math.Max(0, page.Gold.Sum() - page.Spent.Sum() - paid), page.Runs.Sum());
+        }
+        catch (Exception fault) when (fault is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
     // The accounts of one page and the watermarks of its devices, and on the first page of several, what the
-    // accounts of the others come to.
+    // accounts of the others come to; on the page of that entry's counterpart, the counterpart.
     private static string Page(
         ProgressRecord record,
         List<string> accounts,
         IEnumerable<string> devices,
-        List<string>? others = null
+        (string Name, long Gold, long Spent, long Runs)? entry
     )
     {
         var folded = new OrderedDictionary<string, long>(
@@ -138,12 +179,12 @@ internal static class LedgerPages
             Runs = [.. accounts.Select(account => record.Runs.GetValueOrDefault(account))],
             Folded = folded.Count > 0 ? folded : null,
         };
-        if (others is not null)
+        if (entry is var (name, gold, spent, runs))
         {
-            page.Accounts.Add(OtherPagesEntry);
-            page.Gold.Add(others.Sum(account => record.Earned.GetValueOrDefault(account)));
-            page.Spent.Add(others.Sum(account => record.Spent.GetValueOrDefault(account)));
-            page.Runs.Add(others.Sum(account => record.Runs.GetValueOrDefault(account)));
+            page.Accounts.Add(name);
+            page.Gold.Add(gold);
+            page.Spent.Add(spent);
+            page.Runs.Add(runs);
         }
         return CompactJson.Write(page);
     }

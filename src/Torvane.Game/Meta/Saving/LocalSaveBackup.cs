@@ -60,7 +60,7 @@ public static class LocalSaveBackup
         }
         catch (JsonException error)
         {
-            GameLog.Warn(GameLog.Meta, $"[LocalSaveBackup] Failed to load backup: {error.Message}");
+            GameLog.Damage($"[LocalSaveBackup] Failed to load backup: {error.Message}");
             return null;
         }
     }

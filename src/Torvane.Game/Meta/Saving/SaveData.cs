@@ -4,7 +4,11 @@ namespace Torvane.Game.Meta;
 
 /// <summary>Saved progress as it is stored: numbers and texts by key, in the order in which they were added.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1710")]
-public sealed class SaveData : OrderedDictionary<string, object>;
+public sealed class SaveData : OrderedDictionary<string, object>
+{
+    /// <summary>The keys whose values were stored but could not be read, and are missing for that reason.</summary>
+    public HashSet<string> Damaged { get; } = [];
+}
 
 /// <summary>Reads stored values by what their key means, whatever type they were stored as.</summary>
 internal static class StoredValues
@@ -38,7 +42,7 @@ internal static class StoredValues
         }
         catch (System.Text.Json.JsonException error)
         {
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            GameLog.Damage($"[MetaProgression] Failed to parse {description}: {error.Message}");
             return new T();
         }
     }

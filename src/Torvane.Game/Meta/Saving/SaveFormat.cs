@@ -163,6 +163,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             }
         );
         data[KeyFormat] = pages.Count > 1 ? Version : OnePageVersion;
+        data[KeyWritten] = WrittenBalances.Write(EarlierGameBalances.TextOf(record), data);
         if (record.StartedWithoutCloud)
             data[KeyStartedWithoutCloud] = 1;
         return data;
@@ -187,6 +188,11 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
     private bool ReadLedger(SaveData data, ProgressRecord record)
     {
         var json = new TolerantJson();
+        foreach (var key in data.Damaged.Order(StringComparer.Ordinal))
+        {
+            GameLog.Damage($"[MetaProgression] The cloud could not read the saved {key}.");
+            json.Damage();
+        }
         LedgerPages.Read(data, record, json);
         record.DropFolded();
         foreach (var (heroId, upgrades) in json.Fields(json.Parse(data, KeyPurchases, "purchases")))
@@ -213,10 +219,7 @@ internal sealed class SaveFormat(Func<string, int, int> priceOf)
             }
         }
         if (json.Damaged > 0)
-            GameLog.Warn(
-                GameLog.Meta,
-                $"[MetaProgression] Skipped {json.Damaged} damaged entries of saved progress."
-            );
+            GameLog.Damage($"[MetaProgression] Skipped {json.Damaged} damaged entries of saved progress.");
         return json.Damaged == 0;
     }
 

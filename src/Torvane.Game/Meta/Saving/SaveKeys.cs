@@ -48,6 +48,12 @@ public static class SaveKeys
     public const string KeyFormat = "meta_format";
 
     /// <summary>
+    /// What this game wrote beside the balances: a digest of them and of each value of the ledger, so that a
+    /// record shows whether an earlier game has changed its balances since, or something else its ledger.
+    /// </summary>
+    public const string KeyWritten = "meta_written";
+
+    /// <summary>
     /// Only in this device's backup: its record was begun where neither the cloud's record nor a backup could be
     /// read, so it holds this device's progress alone, to be added to the cloud's.
     /// </summary>
@@ -90,6 +96,7 @@ public static class SaveKeys
             KeyPurchases,
             KeyChoiceTimes,
             KeyFormat,
+            KeyWritten,
             .. heroIds.Select(UpgradeKeyFor),
         ];
 

@@ -27,7 +27,7 @@ internal sealed class TolerantJson
         }
         catch (JsonException error)
         {
-            GameLog.Warn(GameLog.Meta, $"[MetaProgression] Failed to parse {description}: {error.Message}");
+            GameLog.Damage($"[MetaProgression] Failed to parse {description}: {error.Message}");
             Damaged++;
             return null;
         }
@@ -60,7 +60,8 @@ internal sealed class TolerantJson
     {
         if (index >= counts.Count)
             return 0;
-        if (Whole(counts[index]) is { } count)
+        // A count only grows from 0: one below that is damaged.
+        if (Whole(counts[index]) is { } count and >= 0)
             return count;
         Damaged++;
         return 0;

@@ -41,6 +41,7 @@ public sealed partial class GameManager
             if (SaveKeys.ReadTyped(stored, key) is { } value)
                 data[key] = value;
         }
+        data.Damaged.UnionWith(stored.Damaged);
         return new(data, stored.Revision);
     }
 
