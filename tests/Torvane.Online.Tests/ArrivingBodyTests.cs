@@ -87,9 +87,15 @@ public sealed class ArrivingBodyTests : IAsyncDisposable
 
         var honest = Save(20, 16 * 1024);
         using var game = await RawHttp.ConnectAsync(host, IPAddress.Parse("127.0.0.3"));
+        // The room of one address holds one of the strangers' bodies, and turns the second away as it comes: it
+        // may have begun to wait before that, so the game's body is counted from what the host holds once it has.
+        if (roomOfOneAddress)
+            await begun[^1].Answer.WaitAsync(Stop);
+        var kept = begun.Count(stranger => !stranger.Answer.IsCompleted);
+        Assert.True(SpinWait.SpinUntil(() => _rig.Clock.Pauses == kept, TimeSpan.FromMinutes(1)));
         await game.SendAsync(Bytes(Head(ann.Token, honest.Length) + honest[..(honest.Length / 2)]), Stop);
         var answer = RawHttp.ReadAnswerAsync(game);
-        WaitForBodies(3, answer);
+        WaitForBodies(kept + 1, answer);
         await game.SendAsync(Bytes(honest[(honest.Length / 2)..]), Stop);
         var honestStatus = (await answer).Status;
         var answered = new List<RawHttp.Answer>();
