@@ -42,7 +42,9 @@ public sealed class CatalogTests : GameTest
         var content = new ContentFolder(Path.Combine(DataFolder, "content"));
         Write(content, "Upgrades/torn", "{ ");
 
-        Assert.Throws<ContentException>(() => Launch(adjust: settings => settings with { Content = content }));
+        Assert.Throws<ContentException>(() =>
+            Launch(adjust: settings => settings with { Content = content })
+        );
 
         Assert.Equal("bone_wastes", Catalog.Get<LevelDefinition>("bone_wastes").Id);
         Assert.DoesNotContain(Catalog.All<UpgradeDefinition>(), card => card.Name == "torn");
