@@ -44,6 +44,15 @@ public abstract class GameTest : IDisposable
         );
     }
 
+    /// <summary>A definition as this test's game loaded it: the game is launched first if need be, since
+    /// until then the catalog holds whatever the last launch gave, perhaps another test's content.</summary>
+    protected T Definition<T>(string id)
+        where T : DataAsset
+    {
+        _ = Game;
+        return Catalog.Get<T>(id);
+    }
+
     protected void Quit()
     {
         (var quitting, _game) = (_game, null);

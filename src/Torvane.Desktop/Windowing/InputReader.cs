@@ -21,6 +21,9 @@ internal sealed class InputReader : IWindowListener
     /// </summary>
     private readonly bool _hearsEvents;
 
+    /// <summary>Whether Control was held at the end of the last reading of Raylib's queues.</summary>
+    private bool _controlWasDown;
+
     public InputReader(InputState input)
     {
         _input = input;
@@ -103,7 +106,10 @@ internal sealed class InputReader : IWindowListener
         var typed = new Queue<int>();
         while (Raylib.GetCharPressed() is var codePoint and not 0)
             typed.Enqueue(codePoint);
-        var control = IsControlDown();
+        // Control as it was when each key went down: held since the last reading, or pressed before the key in
+        // this one. Its release shows only in the state at the end, so a key after it keeps Control, and its
+        // character then comes after the keys of the reading rather than being lost.
+        var control = _controlWasDown;
 
         // The queue also holds the keys that are up again by now.
         while ((KeyboardKey)Raylib.GetKeyPressed() is var pressed and not KeyboardKey.Null)
@@ -113,9 +119,11 @@ internal sealed class InputReader : IWindowListener
                 if (Array.IndexOf(sources, pressed) >= 0)
                     _input.Press(key);
             }
+            control |= Array.IndexOf(SourcesOf(Key.Control), pressed) >= 0;
             if (Types(pressed) && !control && typed.TryDequeue(out var codePoint))
                 _input.Type(char.ConvertFromUtf32(codePoint));
         }
+        _controlWasDown = IsControlDown();
 
         foreach (var (key, sources) in Bindings)
         {

@@ -6,7 +6,13 @@ namespace Torvane.Game.Content;
 /// <summary>Every definition under content/data, loaded at launch and checked together with the art.</summary>
 public static class Catalog
 {
-    private static readonly List<DataAsset> Assets = [];
+    private static List<DataAsset> _loaded = [];
+
+    // Files refer to each other while they load, so lookups read the content being loaded until it is
+    // taken or refused: a refused load leaves the definitions that the last good one gave.
+    private static List<DataAsset>? _loading;
+
+    private static List<DataAsset> Assets => _loading ?? _loaded;
 
     /// <summary>All of a kind, in the order of their files' names.</summary>
     public static IReadOnlyList<T> All<T>()
@@ -23,18 +29,24 @@ public static class Catalog
     {
         // Every asset exists before any is filled in, so that files can refer to each other in any order.
         var files = CreateAssets(content).ToList();
-        Assets.Clear();
-        Assets.AddRange(files.Select(entry => entry.Asset));
+        _loading = [.. files.Select(entry => entry.Asset)];
+        try
+        {
+            var faults = MediaCheck.FindFaults(content);
+            foreach (var (file, asset) in files)
+                faults.AddRange(Fill(asset, content, file).Select(fault => $"{file}: {fault}"));
+            foreach (var (file, asset) in files)
+                faults.AddRange(Check(asset).Select(fault => $"{file}: {fault}"));
+            faults.AddRange(RequiredContent.FindMissing(content));
 
-        var faults = MediaCheck.FindFaults(content);
-        foreach (var (file, asset) in files)
-            faults.AddRange(Fill(asset, content, file).Select(fault => $"{file}: {fault}"));
-        foreach (var (file, asset) in files)
-            faults.AddRange(Check(asset).Select(fault => $"{file}: {fault}"));
-        faults.AddRange(RequiredContent.FindMissing(content));
-
-        if (faults.Count > 0)
-            throw new ContentException(faults);
+            if (faults.Count > 0)
+                throw new ContentException(faults);
+            _loaded = _loading;
+        }
+        finally
+        {
+            _loading = null;
+        }
     }
 
     internal static DataAsset? Named(Type kind, string name) =>

@@ -57,6 +57,10 @@ public sealed class OpenWindow : IDisposable
 
     public static OpenWindow OfSample() => new("Torvane.Desktop.Sample", []);
 
+    /// <summary>Opens the sample of a copy of the build, such as one whose graphics library has been changed.</summary>
+    public static OpenWindow OfSampleIn(string folder) =>
+        new(Path.Combine(folder, "Torvane.Desktop.Sample"), []);
+
     /// <summary>What the window shows at this moment.</summary>
     public Func<float, float, Pixel> Capture()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Torvane.Desktop.Tests.Journey;
@@ -24,6 +25,9 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     private string Phase => LastMatch(PhaseChange()) ?? "MainMenu";
 
     private bool HasCardsToChoose => LastMatch(OfferOrPick()) == "Offering";
+
+    /// <summary>The run's own clock, as its last wave logged it.</summary>
+    private int SecondsPlayed => int.Parse(LastMatch(WaveStart()) ?? "0", CultureInfo.InvariantCulture);
 
     /// <param name="control">Its path in the screen map.</param>
     /// <param name="across">Where on its width.</param>
@@ -85,14 +89,14 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
     public void AwaitPauseMenu(Action? meanwhile = null) =>
         Play(done: () => Phase == "Paused" && ToneOf("ResumeButton", BesideTheWord) == Tone.Green, meanwhile);
 
-    /// <summary>Leaves the run to itself for a while, and checks that nothing but a level-up has paused it since.</summary>
-    public void AssertPlaysOn(TimeSpan time)
+    /// <summary>
+    /// Takes the cards of every level-up until the run's own clock has gone on by some seconds, which it can't while
+    /// anything else pauses it. Only a game that keeps time in its log (one that cannot end) can be asked.
+    /// </summary>
+    public void AssertPlaysOn(int seconds)
     {
-        Thread.Sleep(time);
-        Assert.False(
-            Phase == "Paused" && !HasCardsToChoose,
-            $"The run is on the pause menu.\n{window.Program}"
-        );
+        var until = SecondsPlayed + seconds;
+        Play(done: () => SecondsPlayed >= until);
     }
 
     public void QuitAndRelaunch()
@@ -109,6 +113,9 @@ internal sealed partial class Player(OpenWindow window, ScreenMap map)
 
     [GeneratedRegex(@"Phase changed to: (\w+)")]
     private static partial Regex PhaseChange();
+
+    [GeneratedRegex(@"\[WaveManager\] Wave \d+ started at (\d+)s\.")]
+    private static partial Regex WaveStart();
 
     [GeneratedRegex(@"\[UpgradeSystem\] (Offering|Applied)")]
     private static partial Regex OfferOrPick();

@@ -18,7 +18,7 @@ public sealed class PointerFocusTests : IDisposable
     [Fact]
     public void Under_a_window_manager_whose_focus_follows_the_pointer_a_player_who_comes_back_resumes_and_plays_on()
     {
-        var (window, player, playing) = (_played.Window, _played.Player, TimeSpan.FromSeconds(2.5));
+        var (window, player, playing) = (_played.Window, _played.Player, 3);
         player.AwaitLog("Phase changed to: Playing");
         window.PointAt(0, 0);
         // A level-up's card is picked with the pointer, which brings it back.

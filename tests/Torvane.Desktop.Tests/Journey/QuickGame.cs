@@ -6,12 +6,16 @@ namespace Torvane.Desktop.Tests.Journey;
 /// <summary>
 /// A copy of the built game with a balance of its own, so that a run takes the same short course however the
 /// real one is tuned: two harmless waves that feed the hero, and a third that kills at a touch. A test that
-/// needs no death leaves the third out, so that however slowly the machine lets it work, the run waits for it.
+/// needs no death leaves the third out, so that however slowly the machine lets it work, the run waits for it; its
+/// run keeps time in the log instead.
 /// </summary>
 /// <remarks>The tests that play it run one at a time, since their screen maps each run a headless game.</remarks>
 internal sealed class QuickGame : IDisposable
 {
     public const int UpgradeCost = 30;
+
+    /// <summary>The last second of a run that cannot end that its log marks, far beyond the longest that a test plays.</summary>
+    private const int LastTick = 900;
 
     private const string Waves = """
         [
@@ -23,7 +27,7 @@ internal sealed class QuickGame : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("torvane-game-");
 
-    /// <param name="isDeadly">Whether the third wave comes, 20 s into a run.</param>
+    /// <param name="isDeadly">Whether the third wave comes, 20 s into a run; if not, harmless waves keep time.</param>
     public QuickGame(bool isDeadly = true)
     {
         CopyFiles(AppContext.BaseDirectory, Folder, SearchOption.TopDirectoryOnly);
@@ -35,7 +39,7 @@ internal sealed class QuickGame : IDisposable
 
         var waves = JsonNode.Parse(Waves)!.AsArray();
         if (!isDeadly)
-            waves.RemoveAt(waves.Count - 1);
+            KeepTime(waves);
         Edit("Waves", table => table["waves"] = waves.DeepClone());
         Edit("Enemies", enemy => (enemy["maxHP"], enemy["moveSpeed"], enemy["xpValue"]) = (1, 6, 10));
         Edit("Upgrades", card => card["unlockDistanceFt"] = 0);
@@ -47,6 +51,22 @@ internal sealed class QuickGame : IDisposable
     }
 
     public string Folder => _folder.FullName;
+
+    /// <summary>
+    /// Puts a copy of the second wave at each second of the run in place of the third, so that the log shows how far
+    /// the run's own clock has gone: "Wave 9 started at 15s."
+    /// </summary>
+    private static void KeepTime(JsonArray waves)
+    {
+        var harmless = waves[1]!;
+        waves.RemoveAt(waves.Count - 1);
+        for (var second = harmless["startTime"]!.GetValue<int>() + 1; second <= LastTick; second++)
+        {
+            var tick = harmless.DeepClone();
+            (tick["waveLevel"], tick["startTime"]) = (waves.Count + 1, second);
+            waves.Add(tick);
+        }
+    }
 
     /// <summary>Gives the copy a graphics library without its table of symbols, as a distribution may ship it.</summary>
     public void StripGraphicsLibrary()

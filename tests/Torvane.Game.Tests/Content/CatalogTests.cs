@@ -35,6 +35,21 @@ public sealed class CatalogTests : GameTest
         Assert.All(expected, fault => Assert.Contains(fault, refusal.Message));
     }
 
+    [Fact]
+    public void A_start_refused_for_its_content_leaves_the_last_good_definitions_in_place()
+    {
+        Game.RunFrames();
+        var content = new ContentFolder(Path.Combine(DataFolder, "content"));
+        Write(content, "Upgrades/torn", "{ ");
+
+        Assert.Throws<ContentException>(() =>
+            Launch(adjust: settings => settings with { Content = content })
+        );
+
+        Assert.Equal("bone_wastes", Catalog.Get<LevelDefinition>("bone_wastes").Id);
+        Assert.DoesNotContain(Catalog.All<UpgradeDefinition>(), card => card.Name == "torn");
+    }
+
     private static void Write(ContentFolder content, string name, string json)
     {
         var file = new FileInfo(content.PathOf($"data/{name}.json"));

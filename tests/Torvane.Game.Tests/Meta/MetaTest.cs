@@ -23,7 +23,7 @@ public abstract class MetaTest : GameTest
         return host;
     }
 
-    protected static MetaUpgradeDefinition Upgrade(string id) => Catalog.Get<MetaUpgradeDefinition>(id);
+    protected MetaUpgradeDefinition Upgrade(string id) => Definition<MetaUpgradeDefinition>(id);
 
     protected T Answer<T>(Task<T> call)
     {

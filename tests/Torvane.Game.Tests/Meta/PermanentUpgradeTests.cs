@@ -81,7 +81,7 @@ public sealed class PermanentUpgradeTests : MetaTest
         Assert.Equal((hp + Bonus("MetaHP", 1), maxHP + Bonus("MetaHP", 1)), (health.CurrentHP, health.MaxHP));
     }
 
-    private static float Bonus(string id, int purchases) => Upgrade(id).bonusValue * purchases;
+    private float Bonus(string id, int purchases) => Upgrade(id).bonusValue * purchases;
 
     private static PlayerStats BaseOf(string hero)
     {

@@ -60,7 +60,7 @@ public sealed class MainMenuTests : MenuTest
     [InlineData(0, true)]
     public void The_second_level_opens_at_exactly_its_distance(int beyond, bool open)
     {
-        var needed = Catalog.Get<LevelDefinition>("bone_wastes").unlockRequirement;
+        var needed = Definition<LevelDefinition>("bone_wastes").unlockRequirement;
         PlayTo(needed + beyond);
         Game.LeaveRun();
 
