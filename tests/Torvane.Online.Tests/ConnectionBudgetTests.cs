@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Microsoft.AspNetCore.Builder;
 using Torvane.Server;
 
 namespace Torvane.Online.Tests;
@@ -11,32 +10,23 @@ public sealed class ConnectionBudgetTests : IAsyncDisposable
 {
     private const string Status = $"POST /{Wire.Status} HTTP/1.1\r\nHost: x\r\nContent-Length: 0\r\n\r\n";
     private readonly Rig _rig = new();
-    private WebApplication? _host;
 
     private static CancellationToken Stop => TestContext.Current.CancellationToken;
 
-    public async ValueTask DisposeAsync()
-    {
-        if (_host is not null)
-            await _host.DisposeAsync();
-        await _rig.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => _rig.DisposeAsync();
 
     [Fact]
     public async Task Two_addresses_that_the_host_listens_on_share_one_budget_of_connections()
     {
-        _host = StoreHost.Create(
-            _rig.Store,
-            "http://127.0.0.1:0;http://127.0.0.2:0",
+        var host = await _rig.StartHostAsync(
             HostSettings.Unlimited with
             {
                 MaxConnections = 2,
                 ConnectionsPerAddress = 0,
             },
-            _rig.Clock
+            "http://127.0.0.1:0;http://127.0.0.2:0"
         );
-        await _host.StartAsync(Stop);
-        var (first, second) = (new Uri(_host.Urls.First()), new Uri(_host.Urls.Last()));
+        var (first, second) = (new Uri(host.Urls.First()), new Uri(host.Urls.Last()));
         Assert.NotEqual(first.Host, second.Host);
 
         // Each is answered and then left open, so that the host holds it while it waits for the next request.

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 
 namespace Torvane.Online.Tests;
@@ -9,16 +7,10 @@ namespace Torvane.Online.Tests;
 public sealed class FullHostScoreTests : IAsyncDisposable
 {
     private readonly Rig _rig = new();
-    private WebApplication? _host;
 
     private static CancellationToken Stop => TestContext.Current.CancellationToken;
 
-    public async ValueTask DisposeAsync()
-    {
-        if (_host is not null)
-            await _host.DisposeAsync();
-        await _rig.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => _rig.DisposeAsync();
 
     /// <summary>A full host makes room again as boards end; a score that breaks its rules never fits.</summary>
     [Theory]
@@ -32,7 +24,7 @@ public sealed class FullHostScoreTests : IAsyncDisposable
     {
         var submitted = new List<string>();
         var refusals = 1;
-        var host = await HostAsync(async context =>
+        var host = await _rig.StandInAsync(async context =>
         {
             var route = context.Request.Path.Value!.TrimStart('/');
             if (route == Wire.CreatePlayer)
@@ -74,16 +66,5 @@ public sealed class FullHostScoreTests : IAsyncDisposable
             Assert.IsType<InvalidRequestException>(refused);
             Assert.Empty(Directory.GetFiles(_rig.PathOf("ann"), "scores-*.json"));
         }
-    }
-
-    /// <summary>A host of the test's own making, which answers every request as it is told.</summary>
-    private async Task<Uri> HostAsync(RequestDelegate answer)
-    {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        _host = builder.Build();
-        _host.Run(answer);
-        await _host.StartAsync(Stop);
-        return new Uri(_host.Urls.Single());
     }
 }

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Torvane.Server;
 
 namespace Torvane.Online.Tests;
@@ -29,9 +31,22 @@ public sealed class Rig : IAsyncDisposable
     }
 
     /// <summary>Another host of the same store, whose limits count time by the rig's clock.</summary>
-    public async Task<WebApplication> StartHostAsync(HostSettings settings)
+    /// <param name="urls">Where it listens, separated by ';'.</param>
+    public Task<WebApplication> StartHostAsync(HostSettings settings, string urls = "http://127.0.0.1:0") =>
+        StartAsync(StoreHost.Create(Store, urls, settings, Clock));
+
+    /// <summary>A host of the test's own making in place of the real one, which answers every request as it is told.</summary>
+    public async Task<Uri> StandInAsync(RequestDelegate answer)
     {
-        var host = StoreHost.Create(Store, "http://127.0.0.1:0", settings, Clock);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        var standIn = builder.Build();
+        standIn.Run(answer);
+        return new Uri((await StartAsync(standIn)).Urls.Single());
+    }
+
+    private async Task<WebApplication> StartAsync(WebApplication host)
+    {
         _hosts.Add(host);
         await host.StartAsync();
         return host;

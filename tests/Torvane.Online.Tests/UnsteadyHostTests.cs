@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 
 namespace Torvane.Online.Tests;
@@ -10,16 +8,10 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
 {
     private static readonly TimeSpan Ample = TimeSpan.FromMinutes(1);
     private readonly Rig _rig = new();
-    private readonly List<WebApplication> _standIns = [];
 
     private static CancellationToken Stop => TestContext.Current.CancellationToken;
 
-    public async ValueTask DisposeAsync()
-    {
-        foreach (var standIn in _standIns)
-            await standIn.DisposeAsync();
-        await _rig.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => _rig.DisposeAsync();
 
     [Theory]
     [InlineData("0")]
@@ -29,7 +21,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
     )
     {
         var requests = 0;
-        var host = await StandInAsync(context =>
+        var host = await _rig.StandInAsync(context =>
         {
             Interlocked.Increment(ref requests);
             context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
@@ -92,7 +84,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
             (507, "application/json", "{", typeof(StoreFullException), "The host answered with status 507."),
         ];
         var next = 0;
-        var host = await StandInAsync(async context =>
+        var host = await _rig.StandInAsync(async context =>
         {
             var (status, type, body, _, _) = cases[next];
             context.Response.StatusCode = status;
@@ -123,7 +115,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
     {
         var submitted = new List<string>();
         var refusals = 1;
-        var host = await StandInAsync(async context =>
+        var host = await _rig.StandInAsync(async context =>
         {
             var route = context.Request.Path.Value!.TrimStart('/');
             if (route == Wire.CreatePlayer)
@@ -174,7 +166,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
     [Fact]
     public async Task A_game_that_has_quit_no_longer_waits_to_send_its_kept_scores_and_leaves_their_file_alone()
     {
-        var host = await StandInAsync(async context =>
+        var host = await _rig.StandInAsync(async context =>
         {
             if (context.Request.Path.Value!.TrimStart('/') == Wire.CreatePlayer)
                 await context.Response.WriteAsJsonAsync(new Credentials("ann", "token"), Wire.Json);
@@ -225,7 +217,7 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
     public async Task A_call_past_its_time_limit_is_given_up_at_the_host_as_well()
     {
         var (started, ended) = (new TaskCompletionSource(), new TaskCompletionSource());
-        var host = await StandInAsync(async context =>
+        var host = await _rig.StandInAsync(async context =>
         {
             started.TrySetResult();
             try
@@ -244,17 +236,5 @@ public sealed class UnsteadyHostTests : IAsyncDisposable
         Assert.Equal(FailureKind.Outage, BackendException.KindOf(Assert.IsType<TimeoutException>(failure)));
         Assert.True(started.Task.IsCompleted);
         await ended.Task.WaitAsync(Ample, Stop);
-    }
-
-    /// <summary>A host of the test's own making, which answers every request as it is told.</summary>
-    private async Task<Uri> StandInAsync(Func<HttpContext, Task> answer)
-    {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        var standIn = builder.Build();
-        standIn.Run(context => answer(context));
-        _standIns.Add(standIn);
-        await standIn.StartAsync(Stop);
-        return new Uri(standIn.Urls.Single());
     }
 }
